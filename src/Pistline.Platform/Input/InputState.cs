@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Keys, pointer and gamepad as this frame sees them. A host (or a test) sets what is held for the next frame;
+/// at the start of each frame the runtime works out what was pressed and released since the last one.
+/// The pointer is in canvas units (720 × 1280, origin at the centre, y up); the mouse stands in for touch.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly bool[] _nextKeys = new bool[KeyCount];
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _previousKeys = new bool[KeyCount];
+    private readonly bool[] _nextButtons = new bool[ButtonCount];
+    private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _previousButtons = new bool[ButtonCount];
+    private readonly float[] _nextAxes = new float[AxisCount];
+    private readonly float[] _axes = new float[AxisCount];
+    private bool _nextPointerDown;
+    private bool _previousPointerDown;
+    private Vector2 _nextPointer;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerDown { get; private set; }
+
+    public bool PointerPressed => PointerDown && !_previousPointerDown;
+
+    public bool PointerReleased => !PointerDown && _previousPointerDown;
+
+    public bool GamepadConnected { get; private set; }
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public bool GetButton(GamepadButton button) => _buttons[(int)button];
+
+    public bool GetButtonDown(GamepadButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
+
+    public bool GetButtonUp(GamepadButton button) => !_buttons[(int)button] && _previousButtons[(int)button];
+
+    public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
+
+    /// <summary>From the next frame on, the key counts as held (or not).</summary>
+    public void SetKey(Key key, bool down) => _nextKeys[(int)key] = down;
+
+    public void SetPointer(Vector2 canvasPosition, bool down)
+    {
+        _nextPointer = canvasPosition;
+        _nextPointerDown = down;
+    }
+
+    public void SetGamepad(bool connected) => GamepadConnected = connected;
+
+    public void SetButton(GamepadButton button, bool down) => _nextButtons[(int)button] = down;
+
+    public void SetAxis(GamepadAxis axis, float value) => _nextAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Lets go of everything (a window losing focus must not leave the brake held).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_nextKeys);
+        Array.Clear(_nextButtons);
+        Array.Clear(_nextAxes);
+        _nextPointerDown = false;
+    }
+
+    internal void BeginFrame()
+    {
+        Array.Copy(_keys, _previousKeys, KeyCount);
+        Array.Copy(_nextKeys, _keys, KeyCount);
+        Array.Copy(_buttons, _previousButtons, ButtonCount);
+        Array.Copy(_nextButtons, _buttons, ButtonCount);
+        Array.Copy(_nextAxes, _axes, AxisCount);
+        _previousPointerDown = PointerDown;
+        PointerDown = _nextPointerDown;
+        PointerPosition = _nextPointer;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>Queries on the running game's physics world.</summary>
+public static class Physics2D
+{
+    /// <summary>
+    /// The nearest non-trigger collider along the ray from <paramref name="origin"/>, up to <paramref name="distance"/>.
+    /// Shapes that contain the origin are not reported.
+    /// </summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance) =>
+        Runtime.Require().Physics.Raycast(origin, direction, distance, null);
+
+    /// <summary>As <see cref="Raycast(Vector2, Vector2, float)"/>, skipping the colliders of one body (the caster's own).</summary>
+    public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
+        Runtime.Require().Physics.Raycast(origin, direction, distance, ignore);
+}

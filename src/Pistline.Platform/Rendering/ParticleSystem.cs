@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// A small emitter: particles leave the object along its up axis within a spread, slow down, grow or shrink and
+/// fade from the start colour to the end colour. Particles live in game time, so a pause freezes them.
+/// The particle store is allocated once; a full store drops new particles.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    private Particle[] _particles = new Particle[64];
+    private float _emitDebt;
+
+    public Sprite? Sprite { get; set; }
+
+    public int SortingOrder { get; set; } = 20;
+
+    /// <summary>Continuous emission on or off.</summary>
+    public bool Emitting { get; set; } = true;
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float EmissionRate { get; set; } = 20f;
+
+    /// <summary>Particles sent out at once each time the object becomes active.</summary>
+    public int BurstOnEnable { get; set; }
+
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            if (value != _particles.Length)
+            {
+                _particles = new Particle[Math.Max(1, value)];
+                Count = 0;
+            }
+        }
+    }
+
+    public float MinLifetime { get; set; } = 0.5f;
+
+    public float MaxLifetime { get; set; } = 1f;
+
+    public float MinSpeed { get; set; } = 1f;
+
+    public float MaxSpeed { get; set; } = 2f;
+
+    /// <summary>Full spread of directions around the up axis, in degrees (360 for all round).</summary>
+    public float SpreadAngle { get; set; } = 30f;
+
+    /// <summary>Emission direction against the object's up axis, in degrees.</summary>
+    public float DirectionAngle { get; set; }
+
+    /// <summary>Share of speed lost per second.</summary>
+    public float Damping { get; set; } = 1f;
+
+    /// <summary>A steady pull in world units per second squared (smoke rising, sparks falling in a firework).</summary>
+    public Vector2 Gravity { get; set; }
+
+    public float StartSize { get; set; } = 0.3f;
+
+    public float EndSize { get; set; } = 0.1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Random turn per second given to each particle, up to this many degrees either way.</summary>
+    public float MaxSpin { get; set; }
+
+    /// <summary>Particles that move with the object rather than staying where they were emitted.</summary>
+    public bool LocalSpace { get; set; }
+
+    /// <summary>Random offset of each particle's start from the object, in world units.</summary>
+    public float StartRadius { get; set; }
+
+    /// <summary>Live particles now.</summary>
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
+
+    /// <summary>Sends out this many particles at once.</summary>
+    public void Emit(int count)
+    {
+        RandomSource random = Runtime.Require().Particles.Random;
+        for (int i = 0; i < count; i++)
+        {
+            Spawn(random);
+        }
+    }
+
+    public void Clear()
+    {
+        Count = 0;
+        _emitDebt = 0f;
+    }
+
+    internal override void Attach() => Runtime.Require().Particles.Systems.Add(this);
+
+    internal override void Wake()
+    {
+        if (BurstOnEnable > 0)
+        {
+            Emit(BurstOnEnable);
+        }
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        if (active)
+        {
+            Wake();
+        }
+        else
+        {
+            Clear();
+        }
+    }
+
+    internal void Advance(float dt, RandomSource random)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        float keep = MathF.Max(0f, 1f - (Damping * dt));
+        for (int i = 0; i < Count; i++)
+        {
+            ref Particle p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[Count - 1];
+                Count--;
+                i--;
+                continue;
+            }
+
+            p.Velocity = (p.Velocity * keep) + (Gravity * dt);
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+        }
+
+        if (Emitting && EmissionRate > 0f)
+        {
+            _emitDebt += EmissionRate * dt;
+            while (_emitDebt >= 1f)
+            {
+                _emitDebt -= 1f;
+                Spawn(random);
+            }
+        }
+    }
+
+    private void Spawn(RandomSource random)
+    {
+        if (Count >= _particles.Length)
+        {
+            return;
+        }
+
+        float angle = (LocalSpace ? 0f : Transform.Rotation) + DirectionAngle + random.Range(-SpreadAngle / 2f, SpreadAngle / 2f);
+        float rad = angle * Mathf.Deg2Rad;
+        var dir = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
+        float speed = random.Range(MinSpeed, MaxSpeed);
+        Vector2 origin = LocalSpace ? Vector2.Zero : Transform.Position2D;
+        if (StartRadius > 0f)
+        {
+            float a = random.Range(0f, MathF.PI * 2f);
+            float r = StartRadius * MathF.Sqrt(random.Value);
+            origin += new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+
+        _particles[Count++] = new Particle
+        {
+            Position = origin,
+            Velocity = dir * speed,
+            Lifetime = random.Range(MinLifetime, MaxLifetime),
+            Rotation = random.Range(0f, 360f),
+            Spin = random.Range(-MaxSpin, MaxSpin),
+            Size = 1f,
+        };
+    }
+}

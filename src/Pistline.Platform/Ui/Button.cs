@@ -1,0 +1,84 @@
+namespace Pistline.Platform;
+
+/// <summary>
+/// Makes its object's widget pressable. Press and release come as the pointer goes down and up on it; a click
+/// when it goes up still over the button. A button that is not interactable takes no pointer input and looks dimmed.
+/// </summary>
+public sealed class Button : Component
+{
+    private bool _interactable = true;
+
+    public event Action? Clicked;
+
+    public event Action? Pressed;
+
+    public event Action? Released;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value && IsPressed)
+            {
+                Release();
+            }
+        }
+    }
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Tint over the widget while held down.</summary>
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Tint over the widget while not interactable.</summary>
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
+
+    /// <summary>Sprite shown while held down, if any.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>Sprite shown while not interactable, if any.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
+    /// <summary>The widget that is the button's hit area: the first widget on its object.</summary>
+    public Widget? Target { get; internal set; }
+
+    public bool CanTakeInput => _interactable && !IsDestroyed && GameObject.ActiveInHierarchy && Target is not null;
+
+    internal void Press()
+    {
+        IsPressed = true;
+        Pressed?.Invoke();
+    }
+
+    internal void Release()
+    {
+        if (!IsPressed)
+        {
+            return;
+        }
+
+        IsPressed = false;
+        Released?.Invoke();
+    }
+
+    internal void Click() => Clicked?.Invoke();
+
+    internal override void Attach()
+    {
+        Target = GameObject.GetComponent<Widget>();
+        if (Target is not null)
+        {
+            Target.Button = this;
+        }
+    }
+
+    internal override void ActiveChanged(bool active)
+    {
+        if (!active)
+        {
+            Release();
+        }
+    }
+}

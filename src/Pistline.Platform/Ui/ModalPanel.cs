@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Marks an open panel that owns the pointer: while its object is active, nothing drawn before it (under it)
+/// can be pressed, wherever the pointer is. Put it first on the panel's root so the panel's own buttons lie above it.
+/// </summary>
+public sealed class ModalPanel : Widget
+{
+    /// <summary>A dimming colour drawn over what lies under the panel; clear for none.</summary>
+    public Color Dim { get; set; } = new(0f, 0f, 0f, 0.45f);
+
+    internal override void Attach()
+    {
+        base.Attach();
+        Size = Canvas.ReferenceSize * 4f;
+        BlocksPointer = true;
+    }
+}

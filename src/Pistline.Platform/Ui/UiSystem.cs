@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Lays the canvases out in draw order (canvas sort order, then each tree depth-first in child order: later is on
+/// top) and routes the pointer to the topmost interactable button under it. A widget that blocks the pointer,
+/// or an open <see cref="ModalPanel"/>, stops the search.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Widget> _drawList = [];
+    private Button? _pressed;
+
+    internal UiSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>The widgets as last laid out, bottom first.</summary>
+    public IReadOnlyList<Widget> DrawList => _drawList;
+
+    /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
+    public void Layout()
+    {
+        _drawList.Clear();
+        SortCanvases();
+        for (int i = 0; i < Canvases.Count; i++)
+        {
+            Canvas c = Canvases[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                Collect(c.Transform);
+            }
+        }
+    }
+
+    /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
+    public Button? HitTest(Vector2 point)
+    {
+        Layout();
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            Widget w = _drawList[i];
+            if (w is ModalPanel)
+            {
+                return null;
+            }
+
+            if (!w.Rect.Contains(point))
+            {
+                continue;
+            }
+
+            if (w.Button is { } button && button.CanTakeInput)
+            {
+                return button;
+            }
+
+            if (w.BlocksPointer)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    internal void ProcessPointer()
+    {
+        InputState input = _runtime.Input;
+        if (_pressed is not null && !_pressed.CanTakeInput)
+        {
+            _pressed.Release();
+            _pressed = null;
+        }
+
+        if (input.PointerPressed)
+        {
+            _pressed = HitTest(input.PointerPosition);
+            _pressed?.Press();
+        }
+        else if (input.PointerReleased && _pressed is not null)
+        {
+            Button pressed = _pressed;
+            _pressed = null;
+            pressed.Release();
+            if (HitTest(input.PointerPosition) == pressed)
+            {
+                pressed.Click();
+            }
+        }
+    }
+
+    internal void Compact()
+    {
+        Canvases.RemoveAll(static c => c.IsDestroyed);
+        if (_pressed is not null && _pressed.IsDestroyed)
+        {
+            _pressed = null;
+        }
+    }
+
+    private void Collect(Transform t)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget w)
+            {
+                _drawList.Add(w);
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i));
+        }
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, in place, and the list is short and nearly always sorted already.
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            Canvas c = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Canvases[j].SortOrder > c.SortOrder)
+            {
+                Canvases[j + 1] = Canvases[j];
+                j--;
+            }
+
+            Canvases[j + 1] = c;
+        }
+    }
+}
