@@ -79,7 +79,7 @@ public sealed class ScreenManager
             op.FramesLoading++;
             if (op.FramesLoading < LoadFrames)
             {
-                op.Progress = MathF.Min(0.9f, 0.9f * op.FramesLoading / (LoadFrames - 1));
+                op.Progress = op.FramesLoading >= LoadFrames - 1 ? 0.9f : 0.9f * op.FramesLoading / (LoadFrames - 1);
                 continue;
             }
 
