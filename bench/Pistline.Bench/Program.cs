@@ -1,0 +1,21 @@
+using BenchmarkDotNet.Running;
+
+namespace Pistline.Bench;
+
+/// <summary>
+/// Benchmarks. With no special command the arguments go to BenchmarkDotNet (`-- --filter *`);
+/// `race [options]` runs the whole-race simulations.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "race")
+        {
+            return RaceBench.Run(args[1..]);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}
