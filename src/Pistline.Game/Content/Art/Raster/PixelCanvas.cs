@@ -1,0 +1,342 @@
+using System.Numerics;
+using Pistline.Platform;
+
+namespace Pistline.Content;
+
+/// <summary>
+/// A software canvas for baking sprites once at start.
+/// <para>
+/// Pixels are premultiplied RGBA floats, rows top to bottom. Callers draw in units with y up: the unit point
+/// <see cref="Center"/> sits at the middle of the canvas and one unit is <see cref="PixelsPerUnit"/> pixels, so a world
+/// sprite is painted at 64 pixels per unit in world sizes and a UI sprite at 1 pixel per canvas unit.
+/// <see cref="ForUnits"/> sizes a canvas to a rectangle of world space (road pieces painted from track geometry).
+/// </para>
+/// <para>
+/// Drawing: build a <see cref="Path"/> (<see cref="NewPath"/>: polygons, circles, ellipses, rounded rectangles, thick
+/// polylines, outlines) and <see cref="Fill"/> it with a <see cref="Paint"/> (colour, linear or radial gradient, or a
+/// function such as <see cref="ValueNoise"/> grain), blended source-over, atop (shading clipped to what is drawn) or as an
+/// eraser. Edges are anti-aliased. Shortcuts cover the common shapes; <see cref="FillShadow"/> and <see cref="Blur"/>
+/// give soft shadows and glows; <see cref="Composite"/> lays one canvas over another; <see cref="ToTexture"/> bakes the
+/// result (straight alpha, transparent pixels bled with their neighbours' colour so filtering leaves no dark fringe).
+/// </para>
+/// </summary>
+public sealed class PixelCanvas
+{
+    private readonly float[] _px;
+
+    public PixelCanvas(int width, int height, float pixelsPerUnit = 1f, Vector2 center = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        Center = center;
+        _px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The unit point at the middle of the canvas.</summary>
+    public Vector2 Center { get; }
+
+    /// <summary>Size of the canvas in units.</summary>
+    public Vector2 UnitSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>The canvas's extent in units, from its lower left corner.</summary>
+    public Rect UnitBounds => new(Center.X - (UnitSize.X / 2f), Center.Y - (UnitSize.Y / 2f), UnitSize.X, UnitSize.Y);
+
+    /// <summary>A canvas covering <paramref name="units"/> (rounded up to whole pixels) at <paramref name="pixelsPerUnit"/>.</summary>
+    public static PixelCanvas ForUnits(Rect units, float pixelsPerUnit)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(units.Width * pixelsPerUnit));
+        int h = Math.Max(1, (int)MathF.Ceiling(units.Height * pixelsPerUnit));
+        return new PixelCanvas(w, h, pixelsPerUnit, units.Center);
+    }
+
+    public Vector2 ToPixel(Vector2 unit) =>
+        new(((unit.X - Center.X) * PixelsPerUnit) + (Width / 2f), (Height / 2f) - ((unit.Y - Center.Y) * PixelsPerUnit));
+
+    public Vector2 ToUnits(Vector2 pixel) =>
+        new(((pixel.X - (Width / 2f)) / PixelsPerUnit) + Center.X, (((Height / 2f) - pixel.Y) / PixelsPerUnit) + Center.Y);
+
+    /// <summary>An empty path flattened for this canvas's resolution.</summary>
+    public Path NewPath() => new(PixelsPerUnit);
+
+    /// <summary>A transparent canvas of the same size and mapping, for layers and shadows.</summary>
+    public PixelCanvas NewLayer() => new(Width, Height, PixelsPerUnit, Center);
+
+    public void Clear(Color color)
+    {
+        var c = Premultiply(color);
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            _px[i] = c.X;
+            _px[i + 1] = c.Y;
+            _px[i + 2] = c.Z;
+            _px[i + 3] = c.W;
+        }
+    }
+
+    public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero, BlendMode mode = BlendMode.Normal)
+    {
+        var pixelContours = new List<Vector2[]>(path.Contours.Count);
+        foreach (var contour in path.Contours)
+        {
+            var p = new Vector2[contour.Length];
+            for (int i = 0; i < p.Length; i++)
+            {
+                p[i] = ToPixel(contour[i]);
+            }
+
+            pixelContours.Add(p);
+        }
+
+        Vector4 solid = paint.IsSolid ? Premultiply(paint.SolidColor) : default;
+        CoverageRasterizer.Rasterize(pixelContours, Width, Height, rule, (y, x0, coverage) =>
+        {
+            int row = y * Width;
+            for (int i = 0; i < coverage.Length; i++)
+            {
+                float cov = coverage[i];
+                if (cov <= 0f)
+                {
+                    continue;
+                }
+
+                int x = x0 + i;
+                Vector4 src = paint.IsSolid ? solid : Premultiply(paint.At(ToUnits(new Vector2(x + 0.5f, y + 0.5f))));
+                Blend((row + x) * 4, src * cov, mode);
+            }
+        });
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint) => Fill(NewPath().Polygon(points), paint);
+
+    public void FillCircle(Vector2 center, float radius, Paint paint) => Fill(NewPath().Circle(center, radius), paint);
+
+    public void FillEllipse(Vector2 center, float radiusX, float radiusY, Paint paint, float rotationDegrees = 0f) =>
+        Fill(NewPath().Ellipse(center, radiusX, radiusY, rotationDegrees), paint);
+
+    public void FillRect(Vector2 center, Vector2 size, Paint paint, float rotationDegrees = 0f) =>
+        Fill(NewPath().Rect(center, size, rotationDegrees), paint);
+
+    public void FillRoundedRect(Vector2 center, Vector2 size, float radius, Paint paint, float rotationDegrees = 0f) =>
+        Fill(NewPath().RoundedRect(center, size, radius, rotationDegrees), paint);
+
+    public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Paint paint, LineCap cap = LineCap.Round, bool closed = false) =>
+        Fill(NewPath().Polyline(points, width, cap, closed), paint);
+
+    /// <summary>Draws the outline of <paramref name="shape"/>, a band <paramref name="width"/> units wide centred on its edge.</summary>
+    public void Stroke(Path shape, float width, Paint paint) => Fill(NewPath().Outline(shape, width), paint);
+
+    /// <summary>A soft shadow of <paramref name="shape"/>, moved by <paramref name="offset"/> and blurred by <paramref name="blur"/> units.</summary>
+    public void FillShadow(Path shape, Vector2 offset, float blur, Color color)
+    {
+        var layer = NewLayer();
+        layer.Fill(shape.Transformed(Matrix3x2.CreateTranslation(offset)), color);
+        layer.Blur(blur);
+        Composite(layer);
+    }
+
+    /// <summary>A soft blur of the whole canvas; three box passes each way approximate a Gaussian of that radius in units.</summary>
+    public void Blur(float radius)
+    {
+        int r = (int)MathF.Round(radius * PixelsPerUnit / 1.7f);
+        if (r < 1)
+        {
+            return;
+        }
+
+        var tmp = new float[Math.Max(Width, Height) * 4];
+        for (int pass = 0; pass < 3; pass++)
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                BoxLine(y * Width * 4, 4, Width, r, tmp);
+            }
+
+            for (int x = 0; x < Width; x++)
+            {
+                BoxLine(x * 4, Width * 4, Height, r, tmp);
+            }
+        }
+    }
+
+    /// <summary>Lays <paramref name="layer"/> (same size) over this canvas.</summary>
+    public void Composite(PixelCanvas layer, float opacity = 1f, BlendMode mode = BlendMode.Normal)
+    {
+        if (layer.Width != Width || layer.Height != Height)
+        {
+            throw new ArgumentException("layers must match the canvas size", nameof(layer));
+        }
+
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            float a = layer._px[i + 3];
+            if (a > 0f)
+            {
+                Blend(i, new Vector4(layer._px[i], layer._px[i + 1], layer._px[i + 2], a) * opacity, mode);
+            }
+        }
+    }
+
+    /// <summary>Multiplies every pixel's colour and alpha (a tint or a fade).</summary>
+    public void Multiply(Color color)
+    {
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            _px[i] *= color.R * color.A;
+            _px[i + 1] *= color.G * color.A;
+            _px[i + 2] *= color.B * color.A;
+            _px[i + 3] *= color.A;
+        }
+    }
+
+    /// <summary>The colour at a pixel (straight alpha), x from the left and y from the top.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = ((y * Width) + x) * 4;
+        float a = _px[i + 3];
+        return a <= 0f ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+    }
+
+    /// <summary>RGBA bytes, rows top to bottom, straight alpha.</summary>
+    public byte[] ToRgba()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int i = 0; i < _px.Length; i += 4)
+        {
+            float a = _px[i + 3];
+            if (a <= 0f)
+            {
+                continue;
+            }
+
+            float inv = 1f / a;
+            bytes[i] = ToByte(_px[i] * inv);
+            bytes[i + 1] = ToByte(_px[i + 1] * inv);
+            bytes[i + 2] = ToByte(_px[i + 2] * inv);
+            bytes[i + 3] = ToByte(a);
+        }
+
+        BleedEdges(bytes);
+        return bytes;
+    }
+
+    public Texture ToTexture(string name, bool repeat = false) => new(name, Width, Height, ToRgba()) { Repeat = repeat };
+
+    private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+
+    private void Blend(int i, Vector4 src, BlendMode mode)
+    {
+        var dst = new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
+        Vector4 o = mode switch
+        {
+            BlendMode.Atop => (src * dst.W) + (dst * (1f - src.W)),
+            BlendMode.Erase => dst * (1f - src.W),
+            _ => src + (dst * (1f - src.W)),
+        };
+        _px[i] = o.X;
+        _px[i + 1] = o.Y;
+        _px[i + 2] = o.Z;
+        _px[i + 3] = MathF.Min(1f, o.W);
+    }
+
+    private void BoxLine(int start, int stride, int count, int r, float[] tmp)
+    {
+        float inv = 1f / ((2 * r) + 1);
+        for (int c = 0; c < 4; c++)
+        {
+            float sum = 0f;
+            for (int k = 0; k <= Math.Min(r, count - 1); k++)
+            {
+                sum += _px[start + (k * stride) + c];
+            }
+
+            for (int k = 0; k < count; k++)
+            {
+                tmp[(k * 4) + c] = sum * inv;
+                int add = k + r + 1;
+                int sub = k - r;
+                if (add < count)
+                {
+                    sum += _px[start + (add * stride) + c];
+                }
+
+                if (sub >= 0)
+                {
+                    sum -= _px[start + (sub * stride) + c];
+                }
+            }
+        }
+
+        for (int k = 0; k < count; k++)
+        {
+            int p = start + (k * stride);
+            _px[p] = tmp[k * 4];
+            _px[p + 1] = tmp[(k * 4) + 1];
+            _px[p + 2] = tmp[(k * 4) + 2];
+            _px[p + 3] = tmp[(k * 4) + 3];
+        }
+    }
+
+    // Filtering blends a transparent pixel's colour into its neighbours; give those pixels the colour next to them.
+    private void BleedEdges(byte[] bytes)
+    {
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int i = ((y * Width) + x) * 4;
+                if (bytes[i + 3] != 0)
+                {
+                    continue;
+                }
+
+                float r = 0f, g = 0f, b = 0f, w = 0f;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    int yy = y + dy;
+                    if (yy < 0 || yy >= Height)
+                    {
+                        continue;
+                    }
+
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int xx = x + dx;
+                        if (xx < 0 || xx >= Width)
+                        {
+                            continue;
+                        }
+
+                        int j = ((yy * Width) + xx) * 4;
+                        float a = _px[j + 3];
+                        if (a > 0f)
+                        {
+                            r += _px[j];
+                            g += _px[j + 1];
+                            b += _px[j + 2];
+                            w += a;
+                        }
+                    }
+                }
+
+                if (w > 0f)
+                {
+                    bytes[i] = ToByte(r / w);
+                    bytes[i + 1] = ToByte(g / w);
+                    bytes[i + 2] = ToByte(b / w);
+                }
+            }
+        }
+    }
+}
