@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Keeps a second running copy of the game off the same data folder: an exclusive OS lock on a lock file, held for
+/// the life of the process. The OS drops the lock when the process dies, so a lock file left behind by a crash
+/// does not block the next start; the file itself is never deleted (deleting it would race a starting copy).
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    public const string FileName = "pistline.lock";
+
+    private readonly FileStream _stream;
+
+    private InstanceLock(FileStream stream, string path)
+    {
+        _stream = stream;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    /// <summary>
+    /// Takes the data folder; <see cref="GameAlreadyRunningException"/> when another copy holds it,
+    /// <see cref="DataDirectoryException"/> when the lock file cannot be made.
+    /// </summary>
+    public static InstanceLock Acquire(string dataDir)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDir);
+        string folder = System.IO.Path.GetFullPath(dataDir);
+        string path = System.IO.Path.Combine(folder, FileName);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (IsHeldElsewhere(ex))
+        {
+            throw new GameAlreadyRunningException($"Pistline is already running with data in {folder}.", ex);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new DataDirectoryException($"Pistline cannot lock its data folder {folder}: {ex.Message}", ex);
+        }
+
+        try
+        {
+            // For a person looking at the folder: which process holds it.
+            byte[] pid = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+            stream.SetLength(0);
+            stream.Write(pid);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // The lock is what matters; the note is a courtesy.
+        }
+
+        return new InstanceLock(stream, path);
+    }
+
+    public void Dispose() => _stream.Dispose();
+
+    /// <summary>A sharing or lock violation (Windows), or the lock call refused (EWOULDBLOCK on Linux and macOS).</summary>
+    private static bool IsHeldElsewhere(IOException ex)
+    {
+        int code = ex.HResult & 0xFFFF;
+        return OperatingSystem.IsWindows() ? code is 32 or 33 : code is 11 or 35;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Security;
+using System.Text.Json;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// One store file on disk, read once and written safely. Shared by the preferences and the settings so both
+/// treat a damaged file and a failing disk the same way.
+///
+/// Reading: a missing file is empty. A file that cannot be read at all (bad JSON, wrong shape, too large) is moved
+/// aside under a time-stamped name and the store starts empty, with one warning naming both paths. A good file with
+/// a few unusable entries keeps its good entries; the bad ones are left out with one warning, and the original is
+/// copied aside first so nothing the player had is deleted.
+///
+/// Writing: a temporary file in the same folder, flushed to disk, then renamed over the old file, so a crash leaves
+/// either the old or the new file, never half of one. A failed write warns once (until a write succeeds again) and
+/// never throws: the frame loop must go on, and the caller keeps its values to try again.
+/// </summary>
+internal sealed class StoreFile
+{
+    /// <summary>Far beyond any real store; a larger file is garbage and is not read into memory.</summary>
+    internal const long MaxBytes = 4 * 1024 * 1024;
+
+    private readonly TextWriter _warnings;
+    private bool _failing;
+    private bool _readOnly;
+
+    public StoreFile(string path, TextWriter? warnings)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Path = System.IO.Path.GetFullPath(path);
+        _warnings = warnings ?? Console.Error;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Where the last damaged file went, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public StoreContents Load(out bool existed)
+    {
+        existed = false;
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(Path);
+            if (!info.Exists)
+            {
+                return new StoreContents();
+            }
+
+            existed = true;
+            if (info.Length > MaxBytes)
+            {
+                return MoveAside($"it is larger than {MaxBytes} bytes");
+            }
+
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            return MoveAside(ex.Message);
+        }
+
+        var dropped = new List<string>();
+        StoreContents contents;
+        try
+        {
+            contents = StoreFormat.Read(bytes, dropped);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidDataException or InvalidOperationException)
+        {
+            return MoveAside(ex.Message);
+        }
+
+        if (dropped.Count > 0)
+        {
+            KeepCopyOfEntries(dropped);
+        }
+
+        return contents;
+    }
+
+    /// <summary>Writes the contents safely; false (after one warning per run of failures) when the disk refused.</summary>
+    public bool Save(StoreContents contents)
+    {
+        if (_readOnly)
+        {
+            return false;
+        }
+
+        string temporary = Path + ".tmp";
+        try
+        {
+            byte[] bytes = StoreFormat.Write(contents);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            TryDelete(temporary);
+            if (!_failing)
+            {
+                _failing = true;
+                Warn($"could not save {Path} ({ex.Message}); the values are kept in memory and saved again on the next change.");
+            }
+
+            return false;
+        }
+
+        if (_failing)
+        {
+            _failing = false;
+            Warn($"saved {Path} again.");
+        }
+
+        return true;
+    }
+
+    private static bool IsFileError(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // A leftover temporary file is overwritten by the next save.
+        }
+    }
+
+    private StoreContents MoveAside(string reason)
+    {
+        string aside = AsidePath("unreadable");
+        try
+        {
+            File.Move(Path, aside);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // Starting empty and saving would overwrite what the player had: stay in memory for this run instead.
+            _readOnly = true;
+            Warn($"could not read {Path} ({reason}) nor move it aside to {aside} ({ex.Message}); starting empty, and nothing is saved this run so the file stays as it is.");
+            return new StoreContents();
+        }
+
+        SetAsidePath = aside;
+        Warn($"could not read {Path} ({reason}); moved it to {aside} and started empty.");
+        return new StoreContents();
+    }
+
+    private void KeepCopyOfEntries(List<string> dropped)
+    {
+        string aside = AsidePath("bad-entries");
+        string what = string.Join(", ", dropped);
+        try
+        {
+            File.Copy(Path, aside);
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            Warn($"left out entries of {Path} that cannot be used: {what}; could not copy the file to {aside} ({ex.Message}).");
+            return;
+        }
+
+        SetAsidePath = aside;
+        Warn($"left out entries of {Path} that cannot be used: {what}; the original file was copied to {aside}.");
+    }
+
+    /// <summary>"preferences.json" → "preferences.unreadable-20261223-113550.json", numbered if that exists.</summary>
+    private string AsidePath(string why)
+    {
+        string folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
+        string stem = System.IO.Path.GetFileNameWithoutExtension(Path);
+        string extension = System.IO.Path.GetExtension(Path);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}{extension}");
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
+        {
+            candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}-{n}{extension}");
+        }
+
+        return candidate;
+    }
+
+    private void Warn(string message) => _warnings.WriteLine("Pistline: " + message);
+}
