@@ -1,7 +1,13 @@
 namespace Pistline.Platform;
 
-/// <summary>A circle centred on the offset.</summary>
+/// <summary>A circle centred on the offset; a scaled object scales it by its larger axis.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set => Set(ref _radius, value);
+    }
 }

@@ -9,28 +9,46 @@ namespace Pistline.Platform;
 public abstract class Collider2D : Component
 {
     private bool _isTrigger;
+    private Vector2 _offset;
+    private float _friction = 0.4f;
+    private float _restitution;
 
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            Runtime.Require().Physics.ColliderChanged(this);
-        }
+        set => Set(ref _isTrigger, value);
     }
 
     /// <summary>Offset of the shape from its object's origin, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set => Set(ref _offset, value);
+    }
 
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => _friction;
+        set => Set(ref _friction, value);
+    }
 
-    public float Restitution { get; set; }
+    public float Restitution
+    {
+        get => _restitution;
+        set => Set(ref _restitution, value);
+    }
 
     /// <summary>The body the shape moves with, if any.</summary>
     public Rigidbody2D? AttachedRigidbody { get; internal set; }
 
-    internal object? Handle { get; set; }
+    internal PhysicsShape? Handle { get; set; }
+
+    /// <summary>Stores a shape setting and rebuilds the shape in the world if it is there.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        field = value;
+        Runtime.Current?.Physics.ColliderChanged(this);
+    }
 
     internal override void Wake() => Runtime.Require().Physics.AddCollider(this);
 

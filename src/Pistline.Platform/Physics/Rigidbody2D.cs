@@ -5,6 +5,8 @@ namespace Pistline.Platform;
 /// <summary>
 /// A physics body on the plane, no gravity. Angular velocity is in degrees per second, positive counter-clockwise.
 /// The colliders on its object (and on children without a body of their own) move with it.
+/// For a car: add the Rigidbody2D and its BoxCollider2D in either order, set Mass and LinearDrag; top speed under
+/// a constant force F is F / (Mass × LinearDrag) × (1 − 0.02 × LinearDrag).
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -24,7 +26,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Mass of the body; the colliders' shapes spread it.</summary>
+    /// <summary>Mass of the body, spread over its solid colliders by area (triggers weigh nothing).</summary>
     public float Mass
     {
         get => _mass;
@@ -46,6 +48,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Angular damping: each step keeps 1 − step × drag of the turn rate.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -87,7 +90,14 @@ public sealed class Rigidbody2D : Component
     /// <summary>An instant change of momentum.</summary>
     public void AddImpulse(Vector2 impulse) => Runtime.Require().Physics.AddImpulse(this, impulse);
 
-    internal object? Handle { get; set; }
+    internal PhysicsBody? Handle { get; set; }
+
+    // Set before the body is in the world (in Awake of a fresh copy, say); handed over when it joins.
+    internal Vector2 PendingVelocity { get; set; }
+
+    internal float PendingAngularVelocity { get; set; }
+
+    internal Vector2 PendingForce { get; set; }
 
     internal override void Wake() => Runtime.Require().Physics.AddBody(this);
 

@@ -1,0 +1,8 @@
+namespace Pistline.Platform;
+
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

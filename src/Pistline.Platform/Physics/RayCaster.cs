@@ -1,0 +1,78 @@
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Nearest solid hit along a ray. The engine reports fixtures in no particular order and includes sensors;
+/// this keeps the closest non-sensor that is not on the ignored body. The report delegate is made once and its
+/// state lives in fields, so a cast allocates nothing of ours (opponents cast several rays every step).
+/// Shapes that contain the ray's start are not reported: the engine skips them, and so a ray cast from inside a
+/// car never hits that car even without naming it as ignored.
+/// </summary>
+internal sealed class RayCaster
+{
+    private readonly RayCastReportFixtureDelegate _report;
+    private AetherBody? _ignore;
+    private Fixture? _best;
+    private AVector2 _point;
+    private AVector2 _normal;
+    private float _fraction;
+
+    public RayCaster()
+    {
+        _report = Report;
+    }
+
+    public RaycastHit2D Cast(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-6f) || !(distance > 0f) || !float.IsFinite(distance) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return default;
+        }
+
+        Vector2 end = origin + (direction / length * distance);
+        _ignore = ignore;
+        _best = null;
+        _fraction = 1f;
+        try
+        {
+            world.RayCast(_report, origin.ToAether(), end.ToAether());
+        }
+        finally
+        {
+            _ignore = null;
+        }
+
+        Fixture? best = _best;
+        _best = null;
+        if (best?.Tag is not PhysicsShape shape)
+        {
+            return default;
+        }
+
+        return new RaycastHit2D(shape.Collider, _point.ToNumerics(), _normal.ToNumerics(), _fraction * distance);
+    }
+
+    private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape)
+        {
+            return -1f;
+        }
+
+        if (_best is null || fraction < _fraction)
+        {
+            _best = fixture;
+            _point = point;
+            _normal = normal;
+            _fraction = fraction;
+        }
+
+        // Clip the ray here: only nearer fixtures are reported from now on.
+        return fraction;
+    }
+}
