@@ -6,7 +6,7 @@ namespace Pistline.Platform;
 /// Only one runtime exists at a time (the game keeps its managers in static fields); disposing it clears it.
 ///
 /// Frame order, top to bottom in <see cref="RunFrame"/>:
-/// input (and pointer events on buttons) → pending Starts → physics steps, 0 to 8 from the scaled-time
+/// input (and pointer events on buttons) → ad service events → pending Starts → physics steps, 0 to 8 from the scaled-time
 /// accumulator (each: pending Starts, FixedUpdate, the simulation step, contact callbacks) → pending Starts →
 /// Update → routines → LateUpdate → particles and audio → screen load progress → render → preferences flush.
 /// </summary>
@@ -119,6 +119,7 @@ public sealed class Runtime : IDisposable
 
         Input.BeginFrame();
         Ui.ProcessPointer();
+        Ads?.Pump(realDelta);
 
         RunPendingStarts();
 

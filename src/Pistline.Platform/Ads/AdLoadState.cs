@@ -1,0 +1,8 @@
+namespace Pistline.Platform;
+
+internal enum AdLoadState
+{
+    Idle,
+    Loading,
+    Loaded,
+}

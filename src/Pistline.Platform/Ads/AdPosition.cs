@@ -1,0 +1,7 @@
+namespace Pistline.Platform;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}
