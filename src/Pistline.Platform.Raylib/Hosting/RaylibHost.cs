@@ -1,0 +1,221 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// The desktop window the game runs in: opens it (portrait, sized to the monitor, resizable, vsync at 60 fps),
+/// feeds the runtime the window's input and real frame time, lets the runtime draw through
+/// <see cref="Renderer"/>, mirrors the audio model onto the sound device when there is one, and toggles
+/// fullscreen on F11 or Alt+Enter.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly InputReader _input = new();
+    private readonly AudioMirror _audio;
+    private long _lastFrame;
+    private (int W, int H, Vector2 Position)? _windowed;
+    private bool _disposed;
+
+    private RaylibHost(HostOptions options)
+    {
+        Renderer = new FrameRenderer();
+        if (!options.Silent)
+        {
+            RL.InitAudioDevice();
+        }
+
+        AudioReady = !options.Silent && RL.IsAudioDeviceReady();
+        _audio = new AudioMirror(AudioReady, options.EncodeWav);
+    }
+
+    public FrameRenderer Renderer { get; }
+
+    public IDisplay Display { get; } = new WindowDisplay();
+
+    public FrameStats Stats { get; } = new();
+
+    public bool AudioReady { get; }
+
+    /// <summary>Whether a window could open here at all; on Linux that needs an X11 or Wayland display.</summary>
+    public static bool HasDisplay(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window, or says why it cannot.</summary>
+    public static RaylibHost? TryOpen(HostOptions options, out string? error)
+    {
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it on a desktop, or under xvfb-run for a virtual one";
+            return null;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        (int w0, int h0) = options.WindowSize ?? (WindowSizing.FallbackWidth / 2, WindowSizing.FallbackHeight / 2);
+        RL.InitWindow(w0, h0, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            error = "could not open a window: the display or its OpenGL driver refused";
+            return null;
+        }
+
+        PlaceWindow(options);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        var host = new RaylibHost(options);
+        if (options.Fullscreen)
+        {
+            host.ToggleFullscreen();
+        }
+
+        error = null;
+        return host;
+    }
+
+    /// <summary>Frames until the window is closed or the game quits.</summary>
+    public void Run(Runtime runtime)
+    {
+        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            Frame(runtime);
+        }
+    }
+
+    /// <summary>
+    /// One frame: input, the runtime's frame (which draws), audio, then the display. A fixed delta replaces the
+    /// real frame time (tours want the same pictures every run); a path saves the finished picture as PNG.
+    /// </summary>
+    public bool Frame(Runtime runtime, double? fixedDelta = null, string? screenshotPath = null)
+    {
+        long start = Stopwatch.GetTimestamp();
+        double dt = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, start).TotalSeconds;
+        _lastFrame = start;
+
+        HandleWindowKeys();
+        _input.Read(runtime.Input);
+        runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
+        _audio.Update(runtime);
+        Renderer.Begin();
+
+        bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
+        Stats.Add(start, Stopwatch.GetTimestamp());
+        Renderer.End();
+        return saved;
+    }
+
+    public bool ShouldClose(Runtime runtime) => RL.WindowShouldClose() || runtime.QuitRequested;
+
+    /// <summary>Fullscreen on the current monitor at its own resolution, or back to the window as it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!RL.IsWindowFullscreen())
+        {
+            _windowed = (RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetWindowPosition());
+            int m = RL.GetCurrentMonitor();
+            RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+            RL.ToggleFullscreen();
+            return;
+        }
+
+        RL.ToggleFullscreen();
+        if (_windowed is { } w)
+        {
+            RL.SetWindowSize(w.W, w.H);
+            RL.SetWindowPosition((int)w.Position.X, (int)w.Position.Y);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Dispose();
+        if (AudioReady)
+        {
+            RL.CloseAudioDevice();
+        }
+
+        Renderer.Dispose();
+        RL.CloseWindow();
+    }
+
+    /// <summary>Writes the frame drawn so far as a PNG; only between the render phase and the end of the frame.</summary>
+    internal static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Image image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
+    private static void PlaceWindow(HostOptions options)
+    {
+        int m = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(m);
+        int mh = RL.GetMonitorHeight(m);
+        (int w, int h) = options.WindowSize ?? WindowSizing.Default(mw, mh);
+        RL.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            Vector2 origin = RL.GetMonitorPosition(m);
+            RL.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+        }
+
+        RL.SetWindowMinSize(180, 320);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    private static unsafe void SetIcon(Sprite icon)
+    {
+        RectInt src = icon.Source;
+        byte[] rgba = new byte[src.Width * src.Height * 4];
+        byte[] all = icon.Texture.Rgba;
+        int stride = icon.Texture.Width * 4;
+        for (int row = 0; row < src.Height; row++)
+        {
+            Array.Copy(all, ((src.Y + row) * stride) + (src.X * 4), rgba, row * src.Width * 4, src.Width * 4);
+        }
+
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = src.Width,
+                Height = src.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            RL.SetWindowIcon(image);
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// Copies the window's keyboard, mouse (standing in for touch, in canvas units) and first gamepad into the
+/// runtime's input for the next frame. A window that loses focus lets go of everything, so no key stays held.
+/// </summary>
+internal sealed class InputReader
+{
+    private static readonly (GamepadAxis Axis, Raylib_cs.GamepadAxis Raylib)[] Axes =
+    [
+        (GamepadAxis.LeftX, Raylib_cs.GamepadAxis.LeftX),
+        (GamepadAxis.LeftY, Raylib_cs.GamepadAxis.LeftY),
+        (GamepadAxis.RightX, Raylib_cs.GamepadAxis.RightX),
+        (GamepadAxis.RightY, Raylib_cs.GamepadAxis.RightY),
+    ];
+
+    private bool _hadFocus = true;
+    private bool _leftTriggerMoved;
+    private bool _rightTriggerMoved;
+
+    public void Read(InputState input)
+    {
+        bool focused = RL.IsWindowFocused();
+        if (!focused)
+        {
+            if (_hadFocus)
+            {
+                input.ReleaseAll();
+            }
+
+            _hadFocus = false;
+            return;
+        }
+
+        _hadFocus = true;
+        foreach ((Key key, KeyboardKey rk) in KeyMap.Keys)
+        {
+            input.SetKey(key, RL.IsKeyDown(rk));
+        }
+
+        if (RL.IsKeyDown(KeyboardKey.KpEnter))
+        {
+            input.SetKey(Key.Enter, true);
+        }
+
+        int w = RL.GetRenderWidth();
+        int h = RL.GetRenderHeight();
+        Vector2 mouse = MouseInRenderPixels(w, h);
+        input.SetPointer(CanvasFit.For(w, h).ToCanvas(mouse), RL.IsMouseButtonDown(MouseButton.Left));
+
+        ReadGamepad(input);
+    }
+
+    /// <summary>A trigger axis from raylib's −1 … 1 to our 0 … 1; a pad that reports 0 before first use must not read as half pressed.</summary>
+    public static float TriggerValue(float raw, ref bool moved)
+    {
+        if (raw != 0f)
+        {
+            moved = true;
+        }
+
+        return moved ? Math.Clamp((raw + 1f) / 2f, 0f, 1f) : 0f;
+    }
+
+    private static Vector2 MouseInRenderPixels(int renderWidth, int renderHeight)
+    {
+        Vector2 m = RL.GetMousePosition();
+        if (RL.IsWindowFullscreen())
+        {
+            return m;
+        }
+
+        // On a scaled desktop the cursor comes in screen points and drawing in framebuffer pixels.
+        int sw = Math.Max(1, RL.GetScreenWidth());
+        int sh = Math.Max(1, RL.GetScreenHeight());
+        return new Vector2(m.X * renderWidth / sw, m.Y * renderHeight / sh);
+    }
+
+    private void ReadGamepad(InputState input)
+    {
+        bool connected = RL.IsGamepadAvailable(0);
+        input.SetGamepad(connected);
+        if (!connected)
+        {
+            foreach ((GamepadButton b, _) in KeyMap.Buttons)
+            {
+                input.SetButton(b, false);
+            }
+
+            foreach ((GamepadAxis a, _) in Axes)
+            {
+                input.SetAxis(a, 0f);
+            }
+
+            input.SetAxis(GamepadAxis.LeftTrigger, 0f);
+            input.SetAxis(GamepadAxis.RightTrigger, 0f);
+            return;
+        }
+
+        foreach ((GamepadButton b, Raylib_cs.GamepadButton rb) in KeyMap.Buttons)
+        {
+            input.SetButton(b, RL.IsGamepadButtonDown(0, rb));
+        }
+
+        foreach ((GamepadAxis a, Raylib_cs.GamepadAxis ra) in Axes)
+        {
+            input.SetAxis(a, RL.GetGamepadAxisMovement(0, ra));
+        }
+
+        input.SetAxis(GamepadAxis.LeftTrigger, TriggerValue(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger), ref _leftTriggerMoved));
+        input.SetAxis(GamepadAxis.RightTrigger, TriggerValue(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger), ref _rightTriggerMoved));
+    }
+}

@@ -1,0 +1,69 @@
+using RL = Raylib_cs.Raylib;
+
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// The runtime's render phase in the window: begins the frame, draws the cameras and then the UI at the size
+/// the window renders at (which after a fullscreen toggle is not the windowed screen size). The host ends the frame.
+/// </summary>
+public sealed class FrameRenderer : IFrameRenderer, IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+
+    internal FrameRenderer()
+    {
+        _textures = new TextureCache();
+        _fonts = new FontSet();
+        _world = new WorldRenderer(_textures);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
+
+    /// <summary>True between the render phase's begin and the host's end of the frame.</summary>
+    public bool FrameBegun { get; private set; }
+
+    public int TextureCount => _textures.TextureCount;
+
+    public long UploadedBytes => _textures.UploadedBytes;
+
+    internal TextureCache Textures => _textures;
+
+    internal FontSet Fonts => _fonts;
+
+    public void Render(Runtime runtime)
+    {
+        int w = RL.GetRenderWidth();
+        int h = RL.GetRenderHeight();
+        Begin();
+        _world.Render(runtime, w, h);
+        _ui.Render(runtime, w, h);
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+
+    internal void Begin()
+    {
+        if (FrameBegun)
+        {
+            return;
+        }
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        FrameBegun = true;
+    }
+
+    internal void End()
+    {
+        Begin();
+        RL.EndDrawing();
+        FrameBegun = false;
+    }
+}

@@ -1,0 +1,151 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// Our textures and render targets on the GPU, uploaded on first use and found again by id. Pictures nobody
+/// drew for a while (the road pieces of a race left long ago) are given back, and uploaded again if they return.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+    private const int IdleFramesBeforeUnload = 1800;
+
+    private readonly Dictionary<int, Entry<Texture2D>> _textures = [];
+    private readonly Dictionary<int, Entry<RenderTexture2D>> _targets = [];
+    private readonly List<int> _stale = [];
+    private int _frame;
+
+    public TextureCache()
+    {
+        Raylib_cs.Image white = RL.GenImageColor(4, 4, Raylib_cs.Color.White);
+        White = RL.LoadTextureFromImage(white);
+        RL.UnloadImage(white);
+    }
+
+    /// <summary>A plain white texture for flat colour boxes.</summary>
+    public Texture2D White { get; }
+
+    public int TextureCount => _textures.Count;
+
+    public long UploadedBytes { get; private set; }
+
+    public Texture2D Get(Texture texture)
+    {
+        if (_textures.TryGetValue(texture.Id, out Entry<Texture2D> entry))
+        {
+            entry.LastUsed = _frame;
+            _textures[texture.Id] = entry;
+            return entry.Value;
+        }
+
+        Texture2D uploaded = Upload(texture);
+        _textures[texture.Id] = new Entry<Texture2D>(uploaded, _frame, texture.ByteSize);
+        UploadedBytes += texture.ByteSize;
+        return uploaded;
+    }
+
+    public RenderTexture2D Get(RenderTexture target)
+    {
+        if (_targets.TryGetValue(target.Id, out Entry<RenderTexture2D> entry))
+        {
+            entry.LastUsed = _frame;
+            _targets[target.Id] = entry;
+            return entry.Value;
+        }
+
+        RenderTexture2D made = RL.LoadRenderTexture(target.Width, target.Height);
+        RL.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(made.Texture, TextureWrap.Clamp);
+        _targets[target.Id] = new Entry<RenderTexture2D>(made, _frame, (long)target.Width * target.Height * 4);
+        return made;
+    }
+
+    /// <summary>Called once per frame: gives back what has been idle long enough.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (KeyValuePair<int, Entry<Texture2D>> kv in _textures)
+        {
+            if (_frame - kv.Value.LastUsed > IdleFramesBeforeUnload)
+            {
+                _stale.Add(kv.Key);
+            }
+        }
+
+        foreach (int id in _stale)
+        {
+            Entry<Texture2D> e = _textures[id];
+            RL.UnloadTexture(e.Value);
+            UploadedBytes -= e.Bytes;
+            _textures.Remove(id);
+        }
+
+        _stale.Clear();
+        foreach (KeyValuePair<int, Entry<RenderTexture2D>> kv in _targets)
+        {
+            if (_frame - kv.Value.LastUsed > IdleFramesBeforeUnload)
+            {
+                _stale.Add(kv.Key);
+            }
+        }
+
+        foreach (int id in _stale)
+        {
+            RL.UnloadRenderTexture(_targets[id].Value);
+            _targets.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry<Texture2D> e in _textures.Values)
+        {
+            RL.UnloadTexture(e.Value);
+        }
+
+        foreach (Entry<RenderTexture2D> e in _targets.Values)
+        {
+            RL.UnloadRenderTexture(e.Value);
+        }
+
+        _textures.Clear();
+        _targets.Clear();
+        RL.UnloadTexture(White);
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        Texture2D uploaded;
+        fixed (byte* pixels = texture.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = RL.LoadTextureFromImage(image);
+        }
+
+        RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+        RL.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return uploaded;
+    }
+
+    private struct Entry<T>(T value, int lastUsed, long bytes)
+    {
+        public T Value = value;
+        public int LastUsed = lastUsed;
+        public long Bytes = bytes;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// Draws the laid-out UI over the world: the canvas scaled to fit the window and centred, each widget in draw
+/// order. Buttons tint (and may swap the sprite of) their target while held or disabled; an open modal panel
+/// dims everything drawn before it.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly FontSet _fonts;
+    private readonly List<QuadPiece> _pieces = [];
+    private readonly List<TextLine> _lines = [];
+
+    public UiRenderer(TextureCache textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    public void Render(Runtime runtime, int windowWidth, int windowHeight)
+    {
+        CanvasFit fit = CanvasFit.For(windowWidth, windowHeight);
+        _fonts.EnsureFor(fit.Scale);
+        var view = new WorldView(Vector2.Zero, 0f, fit.Scale, new Vector2(windowWidth / 2f, windowHeight / 2f), new Vector2(windowWidth, windowHeight));
+        runtime.Ui.Layout();
+        IReadOnlyList<Widget> list = runtime.Ui.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case ModalPanel modal:
+                    if (modal.Dim.A > 0f)
+                    {
+                        QuadDrawer.Fill(_textures.White, 0, 0, windowWidth, windowHeight, ColorConvert.ToRaylib(modal.Dim));
+                    }
+
+                    break;
+                case Image image:
+                    DrawImage(view, image);
+                    break;
+                case Label label:
+                    DrawLabel(fit, label);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(in WorldView view, Image image)
+    {
+        Color tint = image.Color;
+        Sprite? sprite = image.Sprite;
+        if (image.Button is { } button)
+        {
+            if (!button.Interactable)
+            {
+                tint *= button.DisabledTint;
+                sprite = button.DisabledSprite ?? sprite;
+            }
+            else if (button.IsPressed)
+            {
+                tint *= button.PressedTint;
+                sprite = button.PressedSprite ?? sprite;
+            }
+        }
+
+        if (tint.A <= 0f || image.FillAmount <= 0f && image.FillMethod != FillMethod.None)
+        {
+            return;
+        }
+
+        Texture2D texture;
+        RectInt source;
+        bool bottomUp = false;
+        if (image.Texture is { } target)
+        {
+            texture = _textures.Get(target).Texture;
+            source = new RectInt(0, 0, target.Width, target.Height);
+            bottomUp = true;
+        }
+        else if (sprite is not null)
+        {
+            texture = _textures.Get(sprite.Texture);
+            source = sprite.Source;
+        }
+        else
+        {
+            texture = _textures.White;
+            source = new RectInt(1, 1, 2, 2);
+        }
+
+        float x0 = -image.Size.X / 2f;
+        float y0 = -image.Size.Y / 2f;
+        float x1 = -x0;
+        float y1 = -y0;
+        if (image.PreserveAspect && (sprite is not null || image.Texture is not null))
+        {
+            (x0, y0, x1, y1) = PictureLayout.PreserveAspect(x0, y0, x1, y1, source.Width, source.Height);
+        }
+
+        _pieces.Clear();
+        if (image.Sliced && sprite is not null && image.Texture is null && sprite.Border != Vector4.Zero)
+        {
+            PictureLayout.Sliced(x0, y0, x1, y1, source, sprite.Border, 1f, _pieces);
+        }
+        else
+        {
+            _pieces.Add(PictureLayout.Whole(x0, y0, x1, y1, source));
+        }
+
+        // Filling shows the part of the box from the left or the bottom edge.
+        float cx1 = x1;
+        float cy1 = y1;
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            cx1 = x0 + ((x1 - x0) * image.FillAmount);
+        }
+        else if (image.FillMethod == FillMethod.Vertical)
+        {
+            cy1 = y0 + ((y1 - y0) * image.FillAmount);
+        }
+
+        var placement = Placement.Of(image.Transform);
+        RColor rtint = ColorConvert.ToRaylib(tint);
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            if (_pieces[i].TryClip(x0, y0, cx1, cy1, out QuadPiece piece))
+            {
+                QuadDrawer.Draw(view, placement, piece, texture, bottomUp, rtint);
+            }
+        }
+    }
+
+    private void DrawLabel(in CanvasFit fit, Label label)
+    {
+        string text = label.Text;
+        if (string.IsNullOrEmpty(text) || label.Color.A <= 0f || label.FontSize <= 0f)
+        {
+            return;
+        }
+
+        Vector3 scale = label.Transform.LossyScale;
+        float sx = MathF.Abs(scale.X);
+        float sy = MathF.Abs(scale.Y);
+        float size = label.FontSize * fit.Scale * sy;
+        if (size < 1f || sx <= 0f)
+        {
+            return;
+        }
+
+        GameFont font = _fonts.Get(label.Bold);
+        Rect box = label.Rect;
+        float boxWidth = box.Width * fit.Scale;
+        float maxWidth = label.Wrap ? boxWidth : float.PositiveInfinity;
+        TextLayout.Layout(text, size, maxWidth, font, _lines);
+
+        float lineHeight = size * 1.15f;
+        Vector2 topLeftBox = fit.ToWindow(new Vector2(box.X, box.YMax));
+        Vector2 centre = fit.ToWindow(box.Center);
+        float blockTop = centre.Y - (lineHeight * _lines.Count / 2f) + ((lineHeight - size) / 2f);
+
+        if (label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0f)
+        {
+            var offset = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * (fit.Scale * sy);
+            DrawLines(font, text, topLeftBox.X + offset.X, boxWidth, blockTop + offset.Y, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.ShadowColor));
+        }
+
+        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+        {
+            float o = MathF.Max(1f, label.OutlineWidth * fit.Scale * sy);
+            RColor oc = ColorConvert.ToRaylib(label.OutlineColor);
+            for (int d = 0; d < 8; d++)
+            {
+                float a = d * MathF.PI / 4f;
+                DrawLines(font, text, topLeftBox.X + (MathF.Cos(a) * o), boxWidth, blockTop + (MathF.Sin(a) * o), lineHeight, size, label.Alignment, oc);
+            }
+        }
+
+        DrawLines(font, text, topLeftBox.X, boxWidth, blockTop, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.Color));
+    }
+
+    private void DrawLines(GameFont font, string text, float left, float boxWidth, float top, float lineHeight, float size, TextAlign align, RColor tint)
+    {
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            TextLine line = _lines[i];
+            float x = align switch
+            {
+                TextAlign.Left => left,
+                TextAlign.Right => left + boxWidth - line.Width,
+                _ => left + ((boxWidth - line.Width) / 2f),
+            };
+            font.DrawLine(text, line.Start, line.Length, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, tint);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+namespace Pistline.Platform.Raylib;
+
+/// <summary>
+/// The game's regular and bold faces, found on the system and baked at a pixel size that suits the window:
+/// larger windows get a larger bake so big titles stay sharp; mipmaps keep small text clean. With no font on
+/// the machine the built-in one stands in, after a single warning.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private GameFont? _regular;
+    private GameFont? _bold;
+    private GameFont? _builtIn;
+    private bool _gaveUp;
+
+    public FontSet()
+    {
+        _regularPath = FontLocator.Find(bold: false);
+        _boldPath = FontLocator.Find(bold: true) ?? _regularPath;
+        if (_regularPath is null)
+        {
+            Console.Error.WriteLine("pistline: warning: no TrueType font found on this system; using the built-in font (some letters will show as '?')");
+        }
+    }
+
+    public int BakedSize { get; private set; }
+
+    public string? RegularPath => _regularPath;
+
+    /// <summary>The bake size for a canvas scale (window pixels per canvas unit).</summary>
+    public static int SizeForScale(float canvasScale) => canvasScale switch
+    {
+        <= 0.7f => 64,
+        <= 1.15f => 96,
+        _ => 128,
+    };
+
+    /// <summary>Bakes the faces again when the window's canvas scale asks for another size.</summary>
+    public void EnsureFor(float canvasScale)
+    {
+        if (_regularPath is null || _gaveUp)
+        {
+            return;
+        }
+
+        int size = SizeForScale(canvasScale);
+        if (size == BakedSize)
+        {
+            return;
+        }
+
+        _regular?.Dispose();
+        _bold?.Dispose();
+        _regular = GameFont.Load(_regularPath, size);
+        _bold = _boldPath == _regularPath ? null : GameFont.Load(_boldPath!, size);
+        BakedSize = size;
+        if (_regular is null)
+        {
+            _gaveUp = true;
+            Console.Error.WriteLine($"pistline: warning: could not load the font {_regularPath}; using the built-in font");
+        }
+    }
+
+    public GameFont Get(bool bold)
+    {
+        if (bold && _bold is not null)
+        {
+            return _bold;
+        }
+
+        return _regular ?? (_builtIn ??= GameFont.BuiltIn());
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        _bold?.Dispose();
+        _regular = null;
+        _bold = null;
+    }
+}
