@@ -1,13 +1,16 @@
+using System.Diagnostics;
 using Pistline.Platform;
 
 namespace Pistline.Content;
 
 /// <summary>
-/// Every clip and tune of the game, synthesised by our own code at start.
-/// (Placeholder clips until the sound lands: short quiet tones.)
+/// Every clip and tune of the game, synthesised by our own code at start. Clips are made side by side
+/// (the tunes split their own work further), then registered in a fixed order.
 /// </summary>
 public sealed class SoundLibrary
 {
+    private const int RaceTuneCount = 2;
+
     private readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
     private readonly List<AudioClip> _all = [];
 
@@ -30,37 +33,28 @@ public sealed class SoundLibrary
 
     public IReadOnlyList<AudioClip> RaceTunes { get; private set; } = [];
 
+    /// <summary>How long the last <see cref="Build"/> took, for start-up measurements.</summary>
+    public TimeSpan BuildTime { get; private set; }
+
     public static SoundLibrary Build()
     {
+        var watch = Stopwatch.StartNew();
+        List<(string Name, Func<AudioClip> Make)> recipes = Recipes();
+        var made = new AudioClip[recipes.Count];
+
+        // The tunes come first in the list: they are the longest jobs, so they start first.
+        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
+
         var lib = new SoundLibrary();
-        lib.Add(Tone(ClipNames.ButtonClick, 880f, 0.05f));
-        lib.Add(Tone(ClipNames.Engine, 110f, 1f));
-        lib.Add(Tone(ClipNames.CoinPickup, 1320f, 0.1f));
-        lib.Add(Tone(ClipNames.BoostPickup, 660f, 0.2f));
-        lib.Add(Tone(ClipNames.StartBeep, 440f, 0.2f));
-        lib.Add(Tone(ClipNames.StartGo, 880f, 0.4f));
-        var crashes = new List<AudioClip>();
-        for (int i = 1; i <= 7; i++)
+        foreach (AudioClip clip in made)
         {
-            crashes.Add(lib.Add(Tone(ClipNames.CrashPrefix + i, 80f + (i * 10f), 0.2f)));
+            lib.Add(clip);
         }
 
-        var fireworks = new List<AudioClip>();
-        for (int i = 1; i <= 3; i++)
-        {
-            fireworks.Add(lib.Add(Tone(ClipNames.FireworkPrefix + i, 300f * i, 0.2f)));
-        }
-
-        lib.Add(Tone(ClipNames.MenuTune, 220f, 2f));
-        var tunes = new List<AudioClip>();
-        for (int i = 1; i <= 2; i++)
-        {
-            tunes.Add(lib.Add(Tone(ClipNames.RaceTunePrefix + i, 330f, 2f)));
-        }
-
-        lib.Crashes = crashes;
-        lib.Fireworks = fireworks;
-        lib.RaceTunes = tunes;
+        lib.Crashes = Numbered(lib, ClipNames.CrashPrefix, CrashSounds.Count);
+        lib.Fireworks = Numbered(lib, ClipNames.FireworkPrefix, FireworkSounds.Count);
+        lib.RaceTunes = Numbered(lib, ClipNames.RaceTunePrefix, RaceTuneCount);
+        lib.BuildTime = watch.Elapsed;
         return lib;
     }
 
@@ -74,22 +68,55 @@ public sealed class SoundLibrary
         return found;
     }
 
-    private AudioClip Add(AudioClip clip)
+    private static List<(string Name, Func<AudioClip> Make)> Recipes()
     {
-        _byName[clip.Name] = clip;
-        _all.Add(clip);
-        return clip;
-    }
-
-    private static AudioClip Tone(string name, float hz, float seconds)
-    {
-        int n = (int)(44100 * seconds);
-        var s = new float[n];
-        for (int i = 0; i < n; i++)
+        var list = new List<(string, Func<AudioClip>)>
         {
-            s[i] = 0.2f * MathF.Sin(2f * MathF.PI * hz * i / 44100f);
+            Tune(ClipNames.RaceTunePrefix + "1", RaceScoreOne.Compose),
+            Tune(ClipNames.RaceTunePrefix + "2", RaceScoreTwo.Compose),
+            Tune(ClipNames.MenuTune, MenuScore.Compose),
+            Effect(ClipNames.Engine, EngineSound.Build),
+            Effect(ClipNames.ButtonClick, UiSounds.Click),
+            Effect(ClipNames.CoinPickup, UiSounds.Coin),
+            Effect(ClipNames.BoostPickup, UiSounds.Boost),
+            Effect(ClipNames.StartBeep, UiSounds.Beep),
+            Effect(ClipNames.StartGo, UiSounds.Go),
+        };
+        for (int i = 1; i <= CrashSounds.Count; i++)
+        {
+            int n = i;
+            list.Add(Effect(ClipNames.CrashPrefix + n, () => CrashSounds.Build(n)));
         }
 
-        return new AudioClip(name, s) { IsMusic = name.StartsWith("music.", StringComparison.Ordinal) };
+        for (int i = 1; i <= FireworkSounds.Count; i++)
+        {
+            int n = i;
+            list.Add(Effect(ClipNames.FireworkPrefix + n, () => FireworkSounds.Build(n)));
+        }
+
+        return list;
+    }
+
+    private static (string, Func<AudioClip>) Effect(string name, Func<float[]> make) =>
+        (name, () => new AudioClip(name, make()));
+
+    private static (string, Func<AudioClip>) Tune(string name, Func<Song> compose) =>
+        (name, () => new AudioClip(name, TuneRenderer.Render(compose()), channels: 2) { IsMusic = true });
+
+    private static List<AudioClip> Numbered(SoundLibrary lib, string prefix, int count)
+    {
+        var list = new List<AudioClip>(count);
+        for (int i = 1; i <= count; i++)
+        {
+            list.Add(lib.Get(prefix + i));
+        }
+
+        return list;
+    }
+
+    private void Add(AudioClip clip)
+    {
+        _byName.Add(clip.Name, clip);
+        _all.Add(clip);
     }
 }
