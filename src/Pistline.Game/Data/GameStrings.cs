@@ -1,0 +1,359 @@
+using System.Globalization;
+
+namespace Pistline.Data;
+
+/// <summary>
+/// Every fixed string of the game: preferences key stems, screen names, tags, the link settings, and each text the
+/// player reads in English, Turkish and Spanish. Screens read texts through <see cref="GeneralLanguageControl"/>,
+/// never from the language blocks here.
+/// </summary>
+public static class GameStrings
+{
+    // Preferences key stems; a per-car or per-level key is the stem followed by the number (see NumberedKey).
+    public const string levelSelectSaveString = "levelSave";
+    public const string carSelectSaveString = "carSelectSave";
+    public const string carBuySaveString = "carBuySave";
+    public const string carSpeedSaveString = "carSpeedSave";
+    public const string carAccelerationSaveString = "carAccelerationSave";
+    public const string carControlSaveString = "carControlSave";
+    public const string carNitroSaveString = "carNitroSave";
+    public const string carCoinSaveString = "carCoinSave";
+    public const string gameMoneySaveString = "TP";
+    public const string soundSaveString = "soundSave";
+    public const string musicSaveString = "musicSave";
+    public const string dahaOnceOynamaControlString = "dooc";
+    public const string starsSaveString = "starSave";
+    public const string raceTimeSaveString = "raceTime";
+    public const string languageSaveString = "lan";
+
+    // Screen names, in screen list order.
+    public const string mmLevelName = "MM";
+    public const string carSelectLevelName = "CarSelect";
+    public const string levelSelectLevelName = "LevelSelect";
+    public const string gameScreenName = "GameScreen";
+
+    // Tags race objects are told apart by.
+    public const string wpTag = "WP";
+    public const string targetTag = "target";
+    public const string obstacleTag = "obstacle";
+    public const string roadCreateTag = "roadCreateTransform";
+    public const string fisekTag = "fiseks";
+    public const string finishTag = "Finish";
+    public const string oilTag = "oil";
+    public const string speedTag = "speed";
+    public const string nitroTag = "nitro";
+    public const string coinTag = "coin";
+
+    // Link targets are settings (settings.json), read from the current link settings rather than fixed here.
+    public static string blogS => LinkSettings.Current.Blog;
+
+    public static string fbS => LinkSettings.Current.Facebook;
+
+    public static string twitterS => LinkSettings.Current.Twitter;
+
+    public static string instagramS => LinkSettings.Current.Instagram;
+
+    public static string rateGameS => LinkSettings.Current.RateGame;
+
+    public const string boslukString = " ";
+
+    public const string englishquitGameString = "Are you sure you want to quit the game?";
+    public const string englishactiveString = "ACTIVE";
+    public const string englishdeactiveString = "DEACTIVE";
+    public const string englishtotalStarsString = "TOTAL STARS: ";
+    public const string englishsectionString = "Section - ";
+    public const string englishraceTimeString = "Race Time: ";
+    public const string englishcoinsString = " COINS";
+    public const string englishloadingString = "LOADING";
+    public const string englishbolumSonuS = "All chapters in the game are complete. New sections will be added very soon.";
+    public const string englishmissingAmountS = "Missing amount: ";
+    public const string englishWanttoComplete = " Want to complete?";
+    public const string englishlevelString = "Level - ";
+    public const string englishplayString = "play";
+    public const string englishsettingString = "settings";
+    public const string englishexitString = "exit";
+    public const string englishmoneyShopString = "money shop";
+    public const string englishgarageString = "garage";
+    public const string englishlevelSelectionString = "level selection";
+    public const string englishrateTextString = "Please rate game. Your ideas are very valuable to us.";
+    public const string englishrateGameString = "Rate Game";
+    public const string englishsoundString = "sound";
+    public const string englishmusicString = "music";
+    public const string englishwatchandwonString = "watch and won";
+    public const string englishbuyString = "buy";
+    public const string englishspeedString = "speed";
+    public const string englishaccelerationString = "acceleration";
+    public const string englishcarControlString = "maneuver";
+    public const string englishleftString = "left";
+    public const string englishrightString = "right";
+    public const string englishselectString = "select";
+    public const string englishbackString = "back";
+    public const string englishopenSectionString = "open section";
+    public const string englishrakingString = "leaderboard";
+    public const string englishbreakString = "break";
+    public const string englishpauseString = "pause";
+    public const string englishrestartString = "restart";
+    public const string englishresumeString = "resume";
+    public const string englishmainmenuString = "main menu";
+    public const string englishendoftheraceString = "end of the race";
+    public const string englishsecondsString = " seconds";
+    public const string englishprizeString = "prize";
+    public const string englishnextlevelString = "next level";
+    public const string englishmoney75 = "75 Money";
+    public const string englishcoomingsoon = "Cooming Soon!";
+    public const string englishOpenSections = "Open Sections";
+
+    public const string turkishquitGameString = "Oyundan cikmak istediginize emin misiniz?";
+    public const string turkishactiveString = "aktif";
+    public const string turkishdeactiveString = "deaktif";
+    public const string turkishtotalStarsString = "toplam yildiz: ";
+    public const string turkishsectionString = "bolum - ";
+    public const string turkishraceTimeString = "yaris zamani: ";
+    public const string turkishcoinsString = " Altin";
+    public const string turkishloadingString = "yukleniyor";
+    public const string turkishbolumSonuS = "Oyunda tum bolumer tamamlandı. cok yakinda yeni bolumler eklenecek.";
+    public const string turkishmissingAmountS = "eksik miktar: ";
+    public const string turkishWanttoComplete = " tamamlamak ister misiniz?";
+    public const string turkishlevelString = "seviye - ";
+    public const string turkishplayString = "oyna";
+    public const string turkishsettingString = "ayarlar";
+    public const string turkishexitString = "cikis";
+    public const string turkishmoneyShopString = "altin dukkani";
+    public const string turkishgarageString = "garaj";
+    public const string turkishlevelSelectionString = "seviye secimi";
+    public const string turkishrateTextString = "lutfen oyunumuzu derecelendirin. Fikirleriniz bizim icin cok degerli.";
+    public const string turkishrateGameString = "derecelendir";
+    public const string turkishsoundString = "ses";
+    public const string turkishmusicString = "muzik";
+    public const string turkishwatchandwonString = "izle ve kazan";
+    public const string turkishbuyString = "AL";
+    public const string turkishspeedString = "hiz";
+    public const string turkishaccelerationString = "ivmelenme";
+    public const string turkishcarControlString = "manevra";
+    public const string turkishleftString = "sol";
+    public const string turkishrightString = "sag";
+    public const string turkishselectString = "sec";
+    public const string turkishbackString = "geri";
+    public const string turkishopenSectionString = "bolum ac";
+    public const string turkishrakingString = "siralama";
+    public const string turkishbreakString = "fren";
+    public const string turkishpauseString = "mola";
+    public const string turkishrestartString = "tekrarla";
+    public const string turkishresumeString = "devam et";
+    public const string turkishmainmenuString = "ana menu";
+    public const string turkishendoftheraceString = "yaris sonu";
+    public const string turkishsecondsString = " saniye";
+    public const string turkishprizeString = "odul";
+    public const string turkishnextlevelString = "sonraki seviye";
+    public const string turkishmoney75 = "75 Altin";
+    public const string turkishcoomingsoon = "Cok yakinda!";
+    public const string turkishOpenSections = "bolumleri ac";
+
+    public const string spanishquitGameString = "Esta seguro que quiere salir del juego?";
+    public const string spanishactiveString = "active";
+    public const string spanishdeactiveString = "deactive";
+    public const string spanishtotalStarsString = "total de estrellas: ";
+    public const string spanishsectionString = "Seccion  - ";
+    public const string spanishraceTimeString = "Tiempo de carrera: ";
+    public const string spanishcoinsString = " MONEDAS";
+    public const string spanishloadingString = "CARGANDO";
+    public const string spanishbolumSonuS = "Todos los capítulos del juego estan completos. Muy pronto se agregaran nuevas secciones.";
+    public const string spanishmissingAmountS = "Cantidad faltante: ";
+    public const string spanishWanttoComplete = " Quieres completar?";
+    public const string spanishlevelString = "nivel - ";
+    public const string spanishplayString = "play";
+    public const string spanishsettingString = "configuracion";
+    public const string spanishexitString = "salida";
+    public const string spanishmoneyShopString = "tienda de dinero";
+    public const string spanishgarageString = "garage";
+    public const string spanishlevelSelectionString = "seleccion de nivel";
+    public const string spanishrateTextString = "Califique el juego. Sus ideas son muy valiosas para nosotros.";
+    public const string spanishrateGameString = "Valorar juego";
+    public const string spanishsoundString = "sonido";
+    public const string spanishmusicString = "musica";
+    public const string spanishwatchandwonString = "ver y ganar";
+    public const string spanishbuyString = "comprar";
+    public const string spanishspeedString = "velocidad";
+    public const string spanishaccelerationString = "aceleracion";
+    public const string spanishcarControlString = "maniobra";
+    public const string spanishleftString = "left";
+    public const string spanishrightString = "right";
+    public const string spanishselectString = "select";
+    public const string spanishbackString = "back";
+    public const string spanishopenSectionString = "seccion abierta";
+    public const string spanishrakingString = "tabla de clasificacion";
+    public const string spanishbreakString = "break";
+    public const string spanishpauseString = "pausa";
+    public const string spanishrestartString = "reiniciar";
+    public const string spanishresumeString = "resume";
+    public const string spanishmainmenuString = "menu principal";
+    public const string spanishendoftheraceString = "fin de la carrera";
+    public const string spanishsecondsString = " segundos";
+    public const string spanishprizeString = "premio";
+    public const string spanishnextlevelString = "siguiente nivel";
+    public const string spanishmoney75 = "75 dinero";
+    public const string spanishcoomingsoon = "proximamente!";
+    public const string spanishOpenSections = "secciones abiertas";
+
+    // The English block in text-set order (GeneralLanguageControl fills its fields from it in this order).
+    internal static readonly string[] EnglishBlock =
+    [
+        englishquitGameString,
+        englishactiveString,
+        englishdeactiveString,
+        englishtotalStarsString,
+        englishsectionString,
+        englishraceTimeString,
+        englishcoinsString,
+        englishloadingString,
+        englishbolumSonuS,
+        englishmissingAmountS,
+        englishWanttoComplete,
+        englishlevelString,
+        englishplayString,
+        englishsettingString,
+        englishexitString,
+        englishmoneyShopString,
+        englishgarageString,
+        englishlevelSelectionString,
+        englishrateTextString,
+        englishrateGameString,
+        englishsoundString,
+        englishmusicString,
+        englishwatchandwonString,
+        englishbuyString,
+        englishspeedString,
+        englishaccelerationString,
+        englishcarControlString,
+        englishleftString,
+        englishrightString,
+        englishselectString,
+        englishbackString,
+        englishopenSectionString,
+        englishrakingString,
+        englishbreakString,
+        englishpauseString,
+        englishrestartString,
+        englishresumeString,
+        englishmainmenuString,
+        englishendoftheraceString,
+        englishsecondsString,
+        englishprizeString,
+        englishnextlevelString,
+        englishmoney75,
+        englishcoomingsoon,
+        englishOpenSections,
+    ];
+
+    // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
+    internal static readonly string[] TurkishBlock =
+    [
+        turkishquitGameString,
+        turkishactiveString,
+        turkishdeactiveString,
+        turkishtotalStarsString,
+        turkishsectionString,
+        turkishraceTimeString,
+        turkishcoinsString,
+        turkishloadingString,
+        turkishbolumSonuS,
+        turkishmissingAmountS,
+        turkishWanttoComplete,
+        turkishlevelString,
+        turkishplayString,
+        turkishsettingString,
+        turkishexitString,
+        turkishmoneyShopString,
+        turkishgarageString,
+        turkishlevelSelectionString,
+        turkishrateTextString,
+        turkishrateGameString,
+        turkishsoundString,
+        turkishmusicString,
+        turkishwatchandwonString,
+        turkishbuyString,
+        turkishspeedString,
+        turkishaccelerationString,
+        turkishcarControlString,
+        turkishleftString,
+        turkishrightString,
+        turkishselectString,
+        turkishbackString,
+        turkishopenSectionString,
+        turkishrakingString,
+        turkishbreakString,
+        turkishpauseString,
+        turkishrestartString,
+        turkishresumeString,
+        turkishmainmenuString,
+        turkishendoftheraceString,
+        turkishsecondsString,
+        turkishprizeString,
+        turkishnextlevelString,
+        turkishmoney75,
+        turkishcoomingsoon,
+        turkishOpenSections,
+    ];
+
+    // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
+    internal static readonly string[] SpanishBlock =
+    [
+        spanishquitGameString,
+        spanishactiveString,
+        spanishdeactiveString,
+        spanishtotalStarsString,
+        spanishsectionString,
+        spanishraceTimeString,
+        spanishcoinsString,
+        spanishloadingString,
+        spanishbolumSonuS,
+        spanishmissingAmountS,
+        spanishWanttoComplete,
+        spanishlevelString,
+        spanishplayString,
+        spanishsettingString,
+        spanishexitString,
+        spanishmoneyShopString,
+        spanishgarageString,
+        spanishlevelSelectionString,
+        spanishrateTextString,
+        spanishrateGameString,
+        spanishsoundString,
+        spanishmusicString,
+        spanishwatchandwonString,
+        spanishbuyString,
+        spanishspeedString,
+        spanishaccelerationString,
+        spanishcarControlString,
+        spanishleftString,
+        spanishrightString,
+        spanishselectString,
+        spanishbackString,
+        spanishopenSectionString,
+        spanishrakingString,
+        spanishbreakString,
+        spanishpauseString,
+        spanishrestartString,
+        spanishresumeString,
+        spanishmainmenuString,
+        spanishendoftheraceString,
+        spanishsecondsString,
+        spanishprizeString,
+        spanishnextlevelString,
+        spanishmoney75,
+        spanishcoomingsoon,
+        spanishOpenSections,
+    ];
+
+    /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>
+    public static string NumberedKey(string stem, int number) => stem + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The block of a saved language value (0 English, 1 Turkish, 2 Spanish), or null for any other value.</summary>
+    internal static string[]? LanguageBlock(int language) => language switch
+    {
+        0 => EnglishBlock,
+        1 => TurkishBlock,
+        2 => SpanishBlock,
+        _ => null,
+    };
+}

@@ -1,0 +1,71 @@
+using Pistline.Platform;
+
+namespace Pistline.Data;
+
+/// <summary>
+/// The player car's race numbers from the selected car's base row and its saved upgrade levels, worked out once on
+/// the race screen's first frame. The race layout creates this object before <see cref="OtherCarGetAttiributes"/>
+/// and before the cars, so their first-frame steps read finished values (Starts run in creation order).
+/// </summary>
+public sealed class PlayerCarGetAttiributes : Behaviour
+{
+    public static PlayerCarGetAttiributes? getAttiributes;
+
+    private int carSaveNumber;
+
+    public float carSpeed;
+
+    public float carAcc;
+
+    public float carControl;
+
+    public float carNitro;
+
+    public int carCoin;
+
+    public int carNitroSave;
+
+    public int carCoinSave;
+
+    public override void Awake() => getAttiributes = this;
+
+    public override void Start()
+    {
+        CarGetSaves();
+        CarGetSpeed();
+        CarGetAcc();
+        CarGetControl();
+        CarGetNitro();
+        CarGetCoin();
+    }
+
+    public void CarGetSaves() => carSaveNumber = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
+
+    // A number that is not a car selects no row: the lookups give 0 and only the upgrade terms count.
+    public void CarGetSpeed() =>
+        carSpeed = (GameFloats.speedIncreaseFloat * Level(GameStrings.carSpeedSaveString)) + GameFloats.CarSpeed(carSaveNumber);
+
+    public void CarGetAcc() =>
+        carAcc = (GameFloats.accIncreaseFloat * Level(GameStrings.carAccelerationSaveString)) + GameFloats.CarAcceleration(carSaveNumber);
+
+    public void CarGetControl() =>
+        carControl = (GameFloats.controlIncreaseFloat * Level(GameStrings.carControlSaveString)) + GameFloats.CarControl(carSaveNumber);
+
+    // Level 1 burns the base seconds; level 0 (base - 1) never burns, since such a car gets no nitro pickup.
+    public void CarGetNitro()
+    {
+        int n = Level(GameStrings.carNitroSaveString);
+        carNitroSave = n;
+        carNitro = GameIntegers.CarNitro(carSaveNumber);
+        carNitro += n + GameIntegers.zero - 1;
+    }
+
+    public void CarGetCoin()
+    {
+        int c = Level(GameStrings.carCoinSaveString);
+        carCoinSave = c;
+        carCoin = c;
+    }
+
+    private int Level(string stem) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(stem, carSaveNumber));
+}

@@ -1,0 +1,75 @@
+using Pistline.Content;
+using Pistline.Data;
+using Pistline.Platform;
+using Pistline.Screens;
+
+namespace Pistline;
+
+/// <summary>
+/// Starts and ends a game the same way for every host (window, headless driver, tools): one runtime with the four
+/// screens registered, opened on the main menu.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>
+    /// Creates the runtime, registers the screens and loads "MM" at once: its objects have run Awake and OnEnable,
+    /// its first frame has not run yet. The options must carry a preferences store.
+    /// </summary>
+    public static Runtime Start(RuntimeOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Preferences is null)
+        {
+            throw new ArgumentException("the game needs a preferences store: set RuntimeOptions.Preferences", nameof(options));
+        }
+
+        // Pictures and sounds are made once per process; make them before the first layout asks.
+        _ = GameContent.Shared;
+        var runtime = new Runtime(options);
+        try
+        {
+            ScreenList.Register(runtime.Screens);
+            runtime.Screens.LoadImmediate(GameStrings.mmLevelName);
+        }
+        catch
+        {
+            Shutdown(runtime);
+            throw;
+        }
+
+        return runtime;
+    }
+
+    /// <summary>
+    /// Opens settings.json in the data folder with every default the game has (creating or completing the file)
+    /// and applies it. Call before <see cref="Start"/>.
+    /// </summary>
+    public static SettingsStore OpenSettings(string dataDirectory)
+    {
+        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues())
+        {
+            defaults.Add(pair.Key, pair.Value);
+        }
+
+        SettingsStore settings = SettingsStore.OpenIn(dataDirectory, defaults);
+        ApplySettings(settings);
+        return settings;
+    }
+
+    public static void ApplySettings(SettingsStore settings) => LinkSettings.Current = LinkSettings.Read(settings);
+
+    /// <summary>Disposes the runtime (which flushes the store) and clears every static the game keeps.</summary>
+    public static void Shutdown(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        try
+        {
+            runtime.Dispose();
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
+    }
+}

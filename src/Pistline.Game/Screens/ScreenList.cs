@@ -1,0 +1,16 @@
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.Screens;
+
+/// <summary>The four screens in list order; a screen's position is what the screen-loaded handlers test.</summary>
+public static class ScreenList
+{
+    public static void Register(ScreenManager screens)
+    {
+        screens.Register(GameStrings.mmLevelName, MainMenuScreen.Build);
+        screens.Register(GameStrings.carSelectLevelName, static () => PlaceholderScreen.Build("garage"));
+        screens.Register(GameStrings.levelSelectLevelName, static () => PlaceholderScreen.Build("level selection"));
+        screens.Register(GameStrings.gameScreenName, static () => PlaceholderScreen.Build("race")); // until GameScreenLayout.Build
+    }
+}
