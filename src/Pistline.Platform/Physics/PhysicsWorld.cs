@@ -25,7 +25,8 @@ namespace Pistline.Platform;
 /// Taking a collider out ends its open trigger contacts: the still-active other side gets OnTriggerExit2D, the
 /// inactive side's behaviours are not called. The engine reports those ends at once, even between steps; they
 /// are kept with the step's own events and delivered at the next delivery (in the same delivery when a contact
-/// handler did it). Back in the world, an overlap is found on the next step and reported as a fresh enter.
+/// handler did it). Back in the world, an overlap is reported as a fresh enter after the next step or the one
+/// after (the engine pairs a re-enabled body at the end of a step).
 ///
 /// Bodies of rigidbodies never sleep: a sleeping body would miss a trigger switched on or an obstacle moved onto
 /// it by code, and a race has only a handful of them.
