@@ -54,7 +54,14 @@ internal sealed class RayCaster
             return default;
         }
 
-        return new RaycastHit2D(shape.Collider, _point.ToNumerics(), _normal.ToNumerics(), _fraction * distance);
+        // Edges are two-sided but the engine gives their normal one fixed way: turn it to face the ray.
+        Vector2 normal = _normal.ToNumerics();
+        if (Vector2.Dot(normal, direction) > 0f)
+        {
+            normal = -normal;
+        }
+
+        return new RaycastHit2D(shape.Collider, _point.ToNumerics(), normal, _fraction * distance);
     }
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)

@@ -114,15 +114,22 @@ public sealed class BodyMotionTests
     }
 
     [Theory]
-    [InlineData(30f, false)]
-    [InlineData(95f, false)]
-    [InlineData(95f, true)]
-    public void A_fast_body_does_not_pass_through_a_wall_chain(float speed, bool circle)
+    [InlineData(30f, false, false)]
+    [InlineData(95f, false, false)]
+    [InlineData(95f, true, false)]
+    [InlineData(95f, false, true)]
+    public void A_fast_body_does_not_pass_through_a_wall_chain(float speed, bool circle, bool clockwise)
     {
         using var rt = new Runtime();
         GameObject walls = Scene.Object("walls", Vector2.Zero);
         var edge = walls.AddComponent<EdgeCollider2D>();
-        edge.Points = [new(-20f, -20f), new(20f, -20f), new(20f, 20f), new(-20f, 20f)];
+        Vector2[] corners = [new(-20f, -20f), new(20f, -20f), new(20f, 20f), new(-20f, 20f)];
+        if (clockwise)
+        {
+            Array.Reverse(corners);
+        }
+
+        edge.Points = corners;
         edge.Loop = true;
 
         GameObject go = Scene.Object("bullet", Vector2.Zero, 30f);

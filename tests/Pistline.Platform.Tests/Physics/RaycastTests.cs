@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Pistline.Platform.Tests.Physics;
+
+[Collection("Runtime")]
+public sealed class RaycastTests
+{
+    [Theory]
+    [InlineData(0f, 1f, 10f, false, "body", 3.5f)]
+    [InlineData(0f, 2f, 10f, false, "body", 3.5f)]
+    [InlineData(0f, 1f, 10f, true, "wall", 5.5f)]
+    [InlineData(0f, 1f, 3f, false, null, 0f)]
+    [InlineData(6f, 1f, 10f, false, null, 0f)]
+    [InlineData(2f, 1f, 10f, false, "body", 1.5f)]
+    public void A_ray_reports_the_nearest_solid_collider_skipping_triggers_and_the_ignored_body(
+        float startX, float directionLength, float distance, bool ignoreBody, string? expected, float expectedDistance)
+    {
+        using var rt = new Runtime();
+        Scene.Box("trigger", new Vector2(2f, 0f), Vector2.One, trigger: true);
+        GameObject bodyObject = Scene.Object("body", new Vector2(4f, 0f));
+        var body = bodyObject.AddComponent<Rigidbody2D>();
+        bodyObject.AddComponent<BoxCollider2D>();
+        Scene.Box("wall", new Vector2(6f, 0f), Vector2.One);
+        rt.Steps(1);
+
+        RaycastHit2D hit = Physics2D.Raycast(new Vector2(startX, 0f), new Vector2(directionLength, 0f), distance, ignoreBody ? body : null);
+
+        Assert.Equal(expected, hit.Collider?.GameObject.Name);
+        if (expected is not null)
+        {
+            Assert.Equal(expectedDistance, hit.Distance, 1e-3f);
+            Assert.Equal(startX + expectedDistance, hit.Point.X, 1e-3f);
+            Assert.Equal(new Vector2(-1f, 0f), hit.Normal);
+        }
+    }
+
+    // Each shape is placed with offset, scale and turn; the ray must meet its surface where the placement puts it.
+    [Theory]
+    [InlineData("box", 0f, -10f, 0f, 1f, 0f, 10f)]
+    [InlineData("box", 10f, 2f, -1f, 0f, 1f, 9f)]
+    [InlineData("circle", 0f, 0f, 1f, 0f, -1f, 8f)]
+    [InlineData("polygon", 1f, -5f, 0f, 1f, 0f, 5f)]
+    [InlineData("polygon", 5f, 5f, -1f, -1f, 0.7071f, 4f * 1.41421356f)]
+    [InlineData("child edge", -5f, 2f, 1f, 0f, -1f, 5f)]
+    [InlineData("child edge", 5f, 2f, -1f, 0f, 1f, 5f)]
+    public void Shapes_sit_where_their_object_offset_scale_and_turn_put_them(
+        string shape, float x, float y, float dx, float dy, float normalX, float expectedDistance)
+    {
+        using var rt = new Runtime();
+        switch (shape)
+        {
+            case "box":
+                // Local x 0..2, y −0.5..0.5, doubled, then turned a quarter: world x −1..1, y 0..4.
+                GameObject boxObject = Scene.Object("box", Vector2.Zero, 90f);
+                boxObject.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                var box = boxObject.AddComponent<BoxCollider2D>();
+                box.Size = new Vector2(2f, 1f);
+                box.Offset = new Vector2(1f, 0f);
+                break;
+            case "circle":
+                // Centre 5 + 2 × 3 = 11, radius 1 × 3.
+                GameObject circleObject = Scene.Object("circle", new Vector2(5f, 0f));
+                circleObject.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+                var circle = circleObject.AddComponent<CircleCollider2D>();
+                circle.Radius = 1f;
+                circle.Offset = new Vector2(2f, 0f);
+                break;
+            case "polygon":
+                Scene.Object("polygon", Vector2.Zero).AddComponent<PolygonCollider2D>().Points = [new(0f, 0f), new(0f, 2f), new(2f, 0f)];
+                break;
+            default:
+                // An edge on a child of a turned body: the child sits at (0, 2), the edge runs from (0, 1) to (0, 3).
+                GameObject parent = Scene.Object("parent", Vector2.Zero, 90f);
+                parent.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+                GameObject child = Scene.Object("child", Vector2.Zero, 0f, parent.Transform);
+                child.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+                child.AddComponent<EdgeCollider2D>().Points = [new(-1f, 0f), new(1f, 0f)];
+                break;
+        }
+
+        rt.Steps(1);
+        RaycastHit2D hit = Physics2D.Raycast(new Vector2(x, y), new Vector2(dx, dy), 20f);
+
+        Assert.True(hit.Hit, $"the ray missed the {shape}");
+        Assert.Equal(expectedDistance, hit.Distance, 0.02f);
+        Assert.Equal(normalX, hit.Normal.X, 1e-3f);
+    }
+}
