@@ -75,6 +75,7 @@ public sealed class HeadlessGame : IDisposable
                 Seed = seed,
                 Preferences = preferences,
                 Links = links,
+                Ads = new LocalAdsService(),
                 Display = new HeadlessDisplay(),
             });
             var game = new HeadlessGame(runtime, preferences, settings, links, folderLock);
