@@ -64,14 +64,13 @@ public sealed class HeadlessGameTests
         using var game = HeadlessGame.Start(dir.Path);
         Assert.False(game.Click("NoSuchBut"));
         Assert.False(game.Click("SettingCloseBut")); // hidden
-        Assert.True(game.Click("PlayBut"));
+        Assert.True(game.Click("SiteBut"));
+        game.Runtime.FindActiveObject("RateGameBut")!.GetComponent<Button>()!.Interactable = false;
+        Assert.False(game.Click("RateGameBut"));
 
         MainMenuScreen.ShowSettingsPanel(game.Runtime);
-        Assert.False(game.Click("PlayBut"));
+        Assert.False(game.Click("SiteBut"));
         Assert.True(game.Click("SettingCloseBut"));
-
-        game.Runtime.FindActiveObject("PlayBut")!.GetComponent<Button>()!.Interactable = false;
-        Assert.False(game.Click("PlayBut"));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class SoundManagerTests
         game.LoadScreen("MM");
         long before = game.Runtime.Audio.TotalEvents;
 
-        Assert.True(game.Click("GarageBut"));
+        Assert.True(game.Click("SiteBut"));
 
         bool clicked = game.Runtime.Audio.Recent((int)(game.Runtime.Audio.TotalEvents - before))
             .Exists(e => e.Kind == AudioEventKind.OneShot && e.Clip == GameContent.Shared.Sounds.ButtonClick);
