@@ -1,0 +1,84 @@
+using Pistline.Platform.Raylib;
+
+namespace Pistline.Platform.Tests.Raylib;
+
+public class HostHelpersTests
+{
+    [Theory]
+    [InlineData(1280, 1440, 729, 1296)]   // portrait at 90 % of the height
+    [InlineData(1920, 1080, 547, 972)]
+    [InlineData(600, 1440, 540, 960)]     // a narrow monitor limits the width instead
+    [InlineData(0, 0, 720, 1280)]         // no monitor information
+    public void The_opening_window_is_portrait_and_fits_the_monitor(int mw, int mh, int w, int h)
+    {
+        Assert.Equal((w, h), WindowSizing.Default(mw, mh));
+    }
+
+    [Theory]
+    [InlineData("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")]
+    [InlineData("  /fonts/Some.OTF\n", "/fonts/Some.OTF")]
+    [InlineData("/usr/share/fonts/X11/Type1/c0648bt_.pfb", null)] // a face raylib cannot load
+    [InlineData("/missing/DejaVuSans.ttf", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void Only_an_existing_truetype_or_opentype_match_is_taken(string? output, string? expected)
+    {
+        static bool Exists(string p) => !p.StartsWith("/missing", StringComparison.Ordinal);
+
+        Assert.Equal(expected, FontLocator.AcceptMatch(output, Exists));
+    }
+
+    [Fact]
+    public void The_first_existing_candidate_wins()
+    {
+        Assert.Equal("b.ttf", FontLocator.FirstExisting(["a.ttf", "b.ttf", "c.ttf"], p => p != "a.ttf"));
+        Assert.Null(FontLocator.FirstExisting(["a.ttf"], _ => false));
+    }
+
+    [Fact]
+    public void The_baked_characters_cover_the_three_languages()
+    {
+        var set = new HashSet<int>(TextCodepoints.All);
+
+        foreach (char c in "AZaz09 ıİşŞğĞçÇöÖüÜíáéóúñÑ¿¡€…“”")
+        {
+            Assert.Contains(c, set);
+        }
+
+        Assert.Equal(set.Count, TextCodepoints.All.Length);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f, 0f }, 0f)]        // a pad that reports 0 before its trigger is touched
+    [InlineData(new[] { -1f }, 0f)]
+    [InlineData(new[] { 0.5f, -1f }, 0f)]     // released after use
+    [InlineData(new[] { -1f, 0f }, 0.5f)]     // half pressed once it has moved
+    [InlineData(new[] { 1f }, 1f)]
+    public void Trigger_axes_read_zero_to_one(float[] readings, float expected)
+    {
+        bool moved = false;
+        float value = 0f;
+        foreach (float r in readings)
+        {
+            value = InputReader.TriggerValue(r, ref moved);
+        }
+
+        Assert.Equal(expected, value, 3);
+    }
+
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData(":99", "", true)]
+    [InlineData("", "wayland-0", true)]
+    public void A_window_needs_a_display_on_linux(string display, string wayland, bool expected)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+
+        Assert.Equal(expected, RaylibHost.HasDisplay(Env));
+    }
+}
