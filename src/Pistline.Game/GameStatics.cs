@@ -1,31 +1,49 @@
+using System.Reflection;
 using Pistline.Data;
-using Pistline.Menus;
+using Pistline.Platform;
 using Pistline.Race;
 
 namespace Pistline;
 
 /// <summary>
 /// The game keeps its managers and screen controllers in static fields, so one game runs per process and each run
-/// must start from a clean slate. <see cref="Reset"/> clears every such field; <see cref="GameBoot.Shutdown"/> and
+/// must start from a clean slate. <see cref="Reset"/> clears them all; <see cref="GameBoot.Shutdown"/> and
 /// <c>HeadlessGame.Dispose</c> call it after the runtime is gone.
-/// Whoever adds a static instance field (or any other static state) to a game class adds its line here.
+/// Static fields that hold a behaviour (the instance fields: <c>MoneyManager.money</c>, <c>SoundManager.sound</c> …)
+/// are found and cleared without a line here, so a new manager cannot be forgotten. Any other static state
+/// (flags, settings, caches) adds its line below.
 /// </summary>
 public static class GameStatics
 {
+    private static readonly Lazy<FieldInfo[]> InstanceFields = new(FindInstanceFields);
+
     public static void Reset()
     {
-        // Game data and saved state
-        LevelManager.levelManager = null;
-        MoneyManager.money = null;
-        GeneralLanguageControl.generalLanguage = null;
-        PlayerCarGetAttiributes.getAttiributes = null;
+        foreach (FieldInfo field in InstanceFields.Value)
+        {
+            field.SetValue(null, null);
+        }
+
         LinkSettings.Current = LinkSettings.Defaults;
-
-        // Menus
-        SoundManager.sound = null;
-        YokOlmazNesne.yokOlmaz = null;
-
-        // Race
         Autopilot.Enabled = false;
+    }
+
+    /// <summary>Every writable static field of this assembly whose type is a behaviour.</summary>
+    internal static FieldInfo[] FindInstanceFields()
+    {
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var found = new List<FieldInfo>();
+        foreach (Type type in typeof(GameStatics).Assembly.GetTypes())
+        {
+            foreach (FieldInfo field in type.GetFields(statics))
+            {
+                if (!field.IsInitOnly && !field.IsLiteral && typeof(Behaviour).IsAssignableFrom(field.FieldType))
+                {
+                    found.Add(field);
+                }
+            }
+        }
+
+        return [.. found];
     }
 }

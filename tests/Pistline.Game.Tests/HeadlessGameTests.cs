@@ -30,11 +30,8 @@ public sealed class HeadlessGameTests
         }
 
         Assert.Null(Runtime.Current);
-        Assert.Null(LevelManager.levelManager);
-        Assert.Null(MoneyManager.money);
-        Assert.Null(GeneralLanguageControl.generalLanguage);
-        Assert.Null(SoundManager.sound);
-        Assert.Null(YokOlmazNesne.yokOlmaz);
+        Assert.Contains(GameStatics.FindInstanceFields(), f => f.Name == nameof(MoneyManager.money));
+        Assert.All(GameStatics.FindInstanceFields(), f => Assert.Null(f.GetValue(null)));
         Assert.False(Pistline.Race.Autopilot.Enabled);
 
         using var next = HeadlessGame.Start(other.Path);
