@@ -42,7 +42,7 @@ internal static class Dsp
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Saw(float t, float dt) => (2f * t) - 1f - Blep(t, dt);
 
-    /// <summary>Band-limited pulse of the given width (0.5 = square) as the difference of two saws.</summary>
+    /// <summary>Band-limited pulse of the given width (0.5 = square) as the difference of two saws; zero mean at any width.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Pulse(float t, float dt, float width)
     {
@@ -52,7 +52,7 @@ internal static class Dsp
             t2 -= 1f;
         }
 
-        return Saw(t, dt) - Saw(t2, dt) + (2f * width) - 1f;
+        return Saw(t, dt) - Saw(t2, dt);
     }
 
     /// <summary>Gentle saturation that rounds peaks instead of clipping them.</summary>

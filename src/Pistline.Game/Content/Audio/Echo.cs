@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pistline.Content;
 
 /// <summary>A ping-pong echo: repeats bounce left and right and darken as they fade.</summary>
@@ -17,14 +19,30 @@ internal sealed class Echo
         _feedback = feedback;
     }
 
-    public void Process(float input, out float left, out float right)
+    /// <summary>Adds the echoes of <paramref name="input"/> to the two outputs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right)
     {
-        left = _left[_pos];
-        right = _right[_pos];
-        _lowL += 0.45f * (left - _lowL);
-        _lowR += 0.45f * (right - _lowR);
-        _left[_pos] = input + (_lowR * _feedback);
-        _right[_pos] = _lowL * _feedback;
-        _pos = _pos + 1 == _left.Length ? 0 : _pos + 1;
+        float[] bl = _left, br = _right;
+        int pos = _pos;
+        float lowL = _lowL, lowR = _lowR, fb = _feedback;
+        for (int i = 0; i < input.Length; i++)
+        {
+            float l = bl[pos], r = br[pos];
+            lowL += 0.45f * (l - lowL);
+            lowR += 0.45f * (r - lowR);
+            bl[pos] = input[i] + (lowR * fb);
+            br[pos] = lowL * fb;
+            left[i] += l;
+            right[i] += r;
+            if (++pos == bl.Length)
+            {
+                pos = 0;
+            }
+        }
+
+        _pos = pos;
+        _lowL = lowL;
+        _lowR = lowR;
     }
 }

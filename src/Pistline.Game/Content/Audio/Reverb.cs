@@ -4,71 +4,88 @@ namespace Pistline.Content;
 
 /// <summary>
 /// A small room: four damped feedback combs and two all-passes per side (different lengths left and right
-/// give the stereo width). Mono in, stereo out.
+/// give the stereo width). Mono in, stereo out, processed a block at a time, one filter over the whole block
+/// after the other, which keeps each inner loop tight.
 /// </summary>
 internal sealed class Reverb
 {
+    private const int StereoSpread = 23;
+    private const float Damp = 0.3f;
     private static readonly int[] CombLengths = [1116, 1188, 1277, 1356];
     private static readonly int[] AllPassLengths = [556, 441];
-    private const int StereoSpread = 23;
 
-    private readonly float[][] _combs = new float[8][];
-    private readonly float[] _combLow = new float[8];
-    private readonly int[] _combPos = new int[8];
-    private readonly float[][] _allPasses = new float[4][];
-    private readonly int[] _allPassPos = new int[4];
+    private readonly DelayLine[] _combs = new DelayLine[8];
+    private readonly DelayLine[] _allPasses = new DelayLine[4];
     private readonly float _feedback;
-    private const float Damp = 0.3f;
 
     public Reverb(float feedback)
     {
         _feedback = feedback;
         for (int c = 0; c < 8; c++)
         {
-            _combs[c] = new float[CombLengths[c & 3] + (c >= 4 ? StereoSpread : 0)];
+            _combs[c] = new DelayLine(CombLengths[c & 3] + (c >= 4 ? StereoSpread : 0));
         }
 
         for (int a = 0; a < 4; a++)
         {
-            _allPasses[a] = new float[AllPassLengths[a & 1] + (a >= 2 ? StereoSpread : 0)];
+            _allPasses[a] = new DelayLine(AllPassLengths[a & 1] + (a >= 2 ? StereoSpread : 0));
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Process(float input, out float left, out float right)
+    /// <summary>Writes (not adds) the wet signal of <paramref name="input"/> to the two outputs.</summary>
+    public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right)
     {
-        float x = input * 0.25f;
-        float l = 0f, r = 0f;
+        left.Clear();
+        right.Clear();
         for (int c = 0; c < 8; c++)
         {
-            float[] buf = _combs[c];
-            int pos = _combPos[c];
+            Comb(_combs[c], input, c < 4 ? left : right, _feedback);
+        }
+
+        for (int a = 0; a < 4; a++)
+        {
+            AllPass(_allPasses[a], a < 2 ? left : right);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Comb(DelayLine line, ReadOnlySpan<float> input, Span<float> output, float feedback)
+    {
+        float[] buf = line.Buffer;
+        int pos = line.Position;
+        float low = line.State;
+        for (int i = 0; i < input.Length; i++)
+        {
             float y = buf[pos];
-            _combLow[c] = (y * (1f - Damp)) + (_combLow[c] * Damp);
-            buf[pos] = x + (_combLow[c] * _feedback);
-            _combPos[c] = pos + 1 == buf.Length ? 0 : pos + 1;
-            if (c < 4)
+            low = (y * (1f - Damp)) + (low * Damp);
+            buf[pos] = (input[i] * 0.25f) + (low * feedback);
+            output[i] += y;
+            if (++pos == buf.Length)
             {
-                l += y;
-            }
-            else
-            {
-                r += y;
+                pos = 0;
             }
         }
 
-        left = AllPass(0, AllPass(1, l));
-        right = AllPass(2, AllPass(3, r));
+        line.Position = pos;
+        line.State = low;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float AllPass(int a, float x)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AllPass(DelayLine line, Span<float> io)
     {
-        float[] buf = _allPasses[a];
-        int pos = _allPassPos[a];
-        float b = buf[pos];
-        buf[pos] = x + (b * 0.5f);
-        _allPassPos[a] = pos + 1 == buf.Length ? 0 : pos + 1;
-        return b - x;
+        float[] buf = line.Buffer;
+        int pos = line.Position;
+        for (int i = 0; i < io.Length; i++)
+        {
+            float b = buf[pos];
+            buf[pos] = io[i] + (b * 0.5f);
+            io[i] = b - io[i];
+            if (++pos == buf.Length)
+            {
+                pos = 0;
+            }
+        }
+
+        line.Position = pos;
     }
 }

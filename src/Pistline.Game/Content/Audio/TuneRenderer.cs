@@ -3,78 +3,55 @@ using System.Runtime.CompilerServices;
 namespace Pistline.Content;
 
 /// <summary>
-/// Turns a song into an interleaved stereo loop. Notes are rendered in two-bar blocks in parallel; a note that
-/// runs past the end of the loop wraps round to its start, and the echo and reverb are primed with the end of
-/// the loop before they process its start, so the last sample flows into the first.
+/// Turns a song into an interleaved stereo loop. Notes are rendered in parallel, each into a scratch buffer of
+/// its own thread, and added to the mix one bar at a time under that bar's lock. A note that runs past the end
+/// of the loop wraps round to its start, and the echo and reverb are primed with the end of the loop before
+/// they process its start, so the last sample flows into the first.
 /// </summary>
 internal static class TuneRenderer
 {
-    private const int BarsPerBlock = 2;
-    private const int EffectChunks = 8;
+    private const int EffectChunks = 12;
+    private const int NoteParts = 48;
     private const float PrimeSeconds = 3f;
+
+    /// <summary>Loudness the mix is brought to before its peaks are rounded off (a gentle limiter).</summary>
+    private const float DriveRms = 0.24f;
 
     [ThreadStatic]
     private static float[]? s_scratch;
 
     public static float[] Render(Song song)
     {
-        int frames = song.TotalFrames;
-        var mix = new float[frames * 2];
-        var reverbSend = new float[frames];
-        var echoSend = new float[frames];
-        List<NoteEvent>[] blocks = SplitIntoBlocks(song);
-
-        // Neighbouring blocks overlap through release tails, so even and odd blocks take turns.
-        for (int parity = 0; parity < 2; parity++)
+        var mix = new TuneMix(song.TotalFrames, song.FramesPerBar);
+        NoteEvent[] notes = [.. song.Notes];
+        foreach (NoteEvent e in notes)
         {
-            int first = parity;
-            Parallel.For(0, (blocks.Length + 1 - first) / 2, k =>
+            if (e.Length >= mix.Frames)
             {
-                foreach (NoteEvent e in blocks[first + (2 * k)])
-                {
-                    RenderNote(e, mix, reverbSend, echoSend, frames);
-                }
-            });
-        }
-
-        int chunk = (frames + EffectChunks - 1) / EffectChunks;
-        Parallel.For(0, EffectChunks, c =>
-            ApplyEffects(song, mix, reverbSend, echoSend, c * chunk, Math.Min(frames, (c + 1) * chunk)));
-
-        Dsp.Normalize(mix, song.PeakLevel);
-        return mix;
-    }
-
-    private static List<NoteEvent>[] SplitIntoBlocks(Song song)
-    {
-        int blockFrames = song.FramesPerBar * BarsPerBlock;
-        int count = (song.Bars + BarsPerBlock - 1) / BarsPerBlock;
-        if (count > 1 && count % 2 != 0)
-        {
-            throw new InvalidOperationException($"a tune needs a multiple of {2 * BarsPerBlock} bars, this one has {song.Bars}");
-        }
-
-        var blocks = new List<NoteEvent>[count];
-        for (int b = 0; b < count; b++)
-        {
-            blocks[b] = [];
-        }
-
-        foreach (NoteEvent e in song.Notes)
-        {
-            if (e.Length > blockFrames)
-            {
-                throw new InvalidOperationException($"a note of {e.Length} frames is longer than a {BarsPerBlock}-bar block");
+                throw new InvalidOperationException($"a note of {e.Length} frames is longer than the whole tune");
             }
-
-            blocks[Math.Clamp(e.Start / blockFrames, 0, count - 1)].Add(e);
         }
 
-        return blocks;
+        // Each worker takes a stretch of consecutive notes (sorted by time), so workers mostly touch different bars.
+        Array.Sort(notes, static (a, b) => a.Start.CompareTo(b.Start));
+        int parts = Math.Min(notes.Length, NoteParts);
+        Parallel.For(0, parts, p =>
+        {
+            int end = (int)((long)notes.Length * (p + 1) / parts);
+            for (int i = (int)((long)notes.Length * p / parts); i < end; i++)
+            {
+                RenderNote(notes[i], mix);
+            }
+        });
+
+        int chunk = (mix.Frames + EffectChunks - 1) / EffectChunks;
+        Parallel.For(0, EffectChunks, c => ApplyEffects(song, mix, c * chunk, Math.Min(mix.Frames, (c + 1) * chunk)));
+        MasterBus.Finish(mix.Stereo, DriveRms, song.PeakLevel);
+        return mix.Stereo;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderNote(in NoteEvent e, float[] mix, float[] reverbSend, float[] echoSend, int frames)
+    private static void RenderNote(NoteEvent e, TuneMix mix)
     {
         int length = e.Length;
         if (s_scratch is null || s_scratch.Length < length)
@@ -83,60 +60,63 @@ internal static class TuneRenderer
         }
 
         Span<float> voice = s_scratch.AsSpan(0, length);
-        if (e.Patch.Kind == PatchKind.Synth)
+        switch (e.Patch.Kind)
         {
-            SynthVoice.Render(e, voice);
-        }
-        else if (e.Patch.Kind == PatchKind.Fm)
-        {
-            SynthVoice.RenderFm(e, voice);
-        }
-        else
-        {
-            DrumVoice.Render(e, voice);
+            case PatchKind.Synth:
+                SynthVoice.Render(e, voice);
+                break;
+            case PatchKind.Fm:
+                SynthVoice.RenderFm(e, voice);
+                break;
+            default:
+                DrumVoice.Render(e, voice);
+                break;
         }
 
-        float gain = e.Velocity * e.Patch.Gain;
-        float angle = (Math.Clamp(e.Pan, -1f, 1f) + 1f) * MathF.PI * 0.25f;
-        float gl = MathF.Cos(angle) * gain * 1.4142f, gr = MathF.Sin(angle) * gain * 1.4142f;
-        float rs = e.Patch.ReverbSend * gain, es = e.Patch.EchoSend * gain;
-        int at = ((e.Start % frames) + frames) % frames;
-        for (int i = 0; i < length; i++)
-        {
-            float v = voice[i];
-            mix[2 * at] += v * gl;
-            mix[(2 * at) + 1] += v * gr;
-            reverbSend[at] += v * rs;
-            echoSend[at] += v * es;
-            if (++at == frames)
-            {
-                at = 0;
-            }
-        }
+        mix.Add(e, voice);
     }
 
+    /// <summary>Adds the echo and reverb to frames [from, to), after running both over the seconds before it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyEffects(Song song, float[] mix, float[] reverbSend, float[] echoSend, int from, int to)
+    private static void ApplyEffects(Song song, TuneMix mix, int from, int to)
     {
-        int frames = reverbSend.Length;
+        const int block = 1024;
+        int frames = mix.Frames;
         var reverb = new Reverb(song.ReverbFeedback);
         var echo = new Echo((int)Math.Round(song.FramesPerStep * song.EchoSteps), song.EchoFeedback);
         int prime = Math.Min(frames, Dsp.Frames(PrimeSeconds));
-        int at = (((from - prime) % frames) + frames) % frames;
+        Span<float> reverbIn = stackalloc float[block], echoIn = stackalloc float[block];
+        Span<float> left = stackalloc float[block], right = stackalloc float[block];
         float rl = song.ReverbLevel, el = song.EchoLevel;
-        for (int i = -prime; i < to - from; i++)
+        float[] stereo = mix.Stereo;
+        for (int i = from - prime; i < to; i += block)
         {
-            reverb.Process(reverbSend[at], out float revL, out float revR);
-            echo.Process(echoSend[at], out float echoL, out float echoR);
-            if (i >= 0)
+            int n = Math.Min(block, to - i);
+            int start = ((i % frames) + frames) % frames;
+            for (int j = 0, at = start; j < n; j++)
             {
-                mix[2 * at] += (revL * rl) + (echoL * el);
-                mix[(2 * at) + 1] += (revR * rl) + (echoR * el);
+                reverbIn[j] = mix.ReverbSend[at] * rl;
+                echoIn[j] = mix.EchoSend[at] * el;
+                if (++at == frames)
+                {
+                    at = 0;
+                }
             }
 
-            if (++at == frames)
+            reverb.Process(reverbIn[..n], left[..n], right[..n]);
+            echo.Process(echoIn[..n], left[..n], right[..n]);
+            for (int j = 0, at = start; j < n; j++)
             {
-                at = 0;
+                if (i + j >= from)
+                {
+                    stereo[2 * at] += left[j];
+                    stereo[(2 * at) + 1] += right[j];
+                }
+
+                if (++at == frames)
+                {
+                    at = 0;
+                }
             }
         }
     }
