@@ -13,6 +13,9 @@ namespace Pistline.Platform.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    public const string NoDisplayMessage =
+        "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it on a desktop, or under xvfb-run for a virtual one";
+
     private readonly InputReader _input = new();
     private readonly AudioMirror _audio;
     private long _lastFrame;
@@ -55,7 +58,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (!HasDisplay(Environment.GetEnvironmentVariable))
         {
-            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it on a desktop, or under xvfb-run for a virtual one";
+            error = NoDisplayMessage;
             return null;
         }
 

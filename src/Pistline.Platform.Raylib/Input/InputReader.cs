@@ -25,18 +25,14 @@ internal sealed class InputReader
     public void Read(InputState input)
     {
         bool focused = RL.IsWindowFocused();
-        if (!focused)
+        bool lostFocus = _hadFocus && !focused;
+        _hadFocus = focused;
+        if (lostFocus)
         {
-            if (_hadFocus)
-            {
-                input.ReleaseAll();
-            }
-
-            _hadFocus = false;
+            // Keys let go while another window has the keyboard never reach us.
+            input.ReleaseAll();
             return;
         }
-
-        _hadFocus = true;
         foreach ((Key key, KeyboardKey rk) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(rk));

@@ -37,6 +37,11 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
         int w = RL.GetRenderWidth();
         int h = RL.GetRenderHeight();
         Begin();
+        if (w <= 0 || h <= 0)
+        {
+            return; // minimised
+        }
+
         _world.Render(runtime, w, h);
         _ui.Render(runtime, w, h);
         _textures.EndFrame();

@@ -1,0 +1,69 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Pistline.App;
+
+/// <summary>
+/// The options the executable takes. A bad option or value prints what was wrong and the usage to standard
+/// error and exits with 2; --help and --version print to standard output and exit with 0.
+/// </summary>
+internal static class AppCommandLine
+{
+    public static int Run(string[] args, Func<LaunchOptions, int> launch)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and settings (default: PISTLINE_DATA_DIR, else the user data folder)", HelpName = "DIR" };
+        var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws", HelpName = "N" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
+        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit", HelpName = "DIR" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself" };
+        var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit", HelpName = "FILE.png" };
+        var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit", HelpName = "DIR" };
+
+        var root = new RootCommand("Pistline: a top-down car racing game.")
+        {
+            dataDir, seed, fullscreen, tour, autopilot, gallery, exportAudio,
+        };
+        root.Validators.Add(result =>
+        {
+            int modes = 0;
+            foreach (Option o in new Option[] { tour, gallery, exportAudio })
+            {
+                if (result.GetResult(o) is not null)
+                {
+                    modes++;
+                }
+            }
+
+            if (modes > 1)
+            {
+                result.AddError("--tour, --gallery and --export-audio cannot be combined");
+            }
+        });
+        root.SetAction(parsed => launch(new LaunchOptions
+        {
+            DataDir = parsed.GetValue(dataDir),
+            Seed = parsed.GetValue(seed),
+            Fullscreen = parsed.GetValue(fullscreen),
+            Autopilot = parsed.GetValue(autopilot),
+            TourDir = parsed.GetValue(tour),
+            GalleryFile = parsed.GetValue(gallery),
+            ExportAudioDir = parsed.GetValue(exportAudio),
+        }));
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError error in result.Errors)
+            {
+                Console.Error.WriteLine($"pistline: {error.Message}");
+            }
+
+            Console.Error.WriteLine();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+            return ExitCodes.Usage;
+        }
+
+        // Exceptions reach Program, which words them; the library's handler would print a stack trace.
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+}

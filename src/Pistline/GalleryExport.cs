@@ -1,0 +1,22 @@
+using Pistline.Content;
+using Pistline.Platform.Raylib;
+
+namespace Pistline.App;
+
+/// <summary>Saves one contact sheet of every sprite the game draws, named, to review the art at a glance.</summary>
+internal static class GalleryExport
+{
+    public static int Run(string file)
+    {
+        string path = OutputPaths.WritableFile(file, "sprite sheet");
+        var sprites = GameContent.Shared.Sprites.All;
+        using RaylibHost host = WindowStart.Open(size: (720, 1280), silent: true);
+        if (!SpriteGallery.Save(host, sprites, path))
+        {
+            throw new LaunchException($"could not write the sprite sheet to '{path}'");
+        }
+
+        Console.WriteLine($"wrote {sprites.Count} sprites to {path}");
+        return ExitCodes.Ok;
+    }
+}

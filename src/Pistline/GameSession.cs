@@ -1,0 +1,69 @@
+using Pistline.Platform;
+using Pistline.Platform.Raylib;
+
+namespace Pistline.App;
+
+/// <summary>
+/// The saved-data side of a run: the data folder, the lock that keeps a second copy off it, the preferences
+/// and the settings. Problems here are the player's surroundings, so they become <see cref="LaunchException"/>s.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly InstanceLock _lock;
+
+    private GameSession(string dataDirectory, InstanceLock folderLock, PreferencesStore preferences)
+    {
+        DataDirectory = dataDirectory;
+        _lock = folderLock;
+        Preferences = preferences;
+    }
+
+    public string DataDirectory { get; }
+
+    public PreferencesStore Preferences { get; }
+
+    public static GameSession Open(string? dataDirArgument)
+    {
+        string dir;
+        InstanceLock folderLock;
+        try
+        {
+            dir = Platform.DataDirectory.Resolve(dataDirArgument);
+            folderLock = InstanceLock.Acquire(dir);
+        }
+        catch (DataDirectoryException ex)
+        {
+            throw new LaunchException(ex.Message, ex);
+        }
+
+        try
+        {
+            PreferencesStore preferences = PreferencesStore.OpenIn(dir);
+            GameBoot.OpenSettings(dir);
+            return new GameSession(dir, folderLock, preferences);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            folderLock.Dispose();
+            throw new LaunchException($"cannot read the saved data in {dir}: {ex.Message}", ex);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The game, booted on the main menu, drawing into the host's window.</summary>
+    public Runtime Boot(int seed, RaylibHost host) =>
+        GameBoot.Start(new RuntimeOptions
+        {
+            Seed = seed,
+            Preferences = Preferences,
+            Links = new SystemLinkOpener(),
+            Display = host.Display,
+            Renderer = host.Renderer,
+        });
+
+    public void Dispose() => _lock.Dispose();
+}

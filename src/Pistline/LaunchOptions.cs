@@ -1,0 +1,19 @@
+namespace Pistline.App;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public string? TourDir { get; init; }
+
+    public string? GalleryFile { get; init; }
+
+    public string? ExportAudioDir { get; init; }
+}

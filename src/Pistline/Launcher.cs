@@ -1,0 +1,48 @@
+using Pistline.Platform;
+using Pistline.Platform.Raylib;
+using Pistline.Race;
+
+namespace Pistline.App;
+
+/// <summary>Runs what the command line chose: the game in its window, or one of the tools that exit when done.</summary>
+internal static class Launcher
+{
+    public static int Launch(LaunchOptions options)
+    {
+        Autopilot.Enabled = options.Autopilot;
+        if (options.ExportAudioDir is not null)
+        {
+            return AudioExport.Run(options.ExportAudioDir);
+        }
+
+        if (options.GalleryFile is not null)
+        {
+            return GalleryExport.Run(options.GalleryFile);
+        }
+
+        if (options.TourDir is not null)
+        {
+            return TourRunner.Run(options);
+        }
+
+        return Play(options);
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        using GameSession session = GameSession.Open(options.DataDir);
+        using RaylibHost host = WindowStart.Open(options.Fullscreen);
+        Runtime runtime = session.Boot(options.Seed, host);
+        try
+        {
+            host.Run(runtime);
+        }
+        finally
+        {
+            GameBoot.Shutdown(runtime);
+        }
+
+        WindowStart.ReportStats(host);
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,86 @@
+using Pistline.Platform;
+using Pistline.Platform.Raylib;
+using Pistline.Screens;
+
+namespace Pistline.App;
+
+/// <summary>
+/// Visits every tour view in the real window at a fixed 720 × 1280 and a fixed frame time, and saves each as a
+/// PNG. Unless a data folder is given the tour plays on a fresh one of its own, so it never changes the
+/// player's progress.
+/// </summary>
+internal static class TourRunner
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(LaunchOptions options)
+    {
+        string outDir = OutputPaths.WritableFolder(options.TourDir!, "tour pictures");
+        string? scratch = options.DataDir is null ? Directory.CreateTempSubdirectory("pistline-tour-").FullName : null;
+        try
+        {
+            return Visit(options, outDir, options.DataDir ?? scratch!);
+        }
+        finally
+        {
+            if (scratch is not null)
+            {
+                TryDelete(scratch);
+            }
+        }
+    }
+
+    private static int Visit(LaunchOptions options, string outDir, string dataDir)
+    {
+        using GameSession session = GameSession.Open(dataDir);
+        using RaylibHost host = WindowStart.Open(size: (720, 1280), silent: true);
+        Runtime runtime = session.Boot(options.Seed, host);
+        try
+        {
+            host.Frame(runtime, FrameSeconds);
+            foreach (TourStop stop in TourPlan.Stops)
+            {
+                string path = Path.Combine(outDir, stop.FileName + ".png");
+                try
+                {
+                    stop.Enter(runtime);
+                    int frames = Math.Max(1, stop.SettleFrames);
+                    for (int i = 0; i < frames; i++)
+                    {
+                        bool last = i == frames - 1;
+                        if (!host.Frame(runtime, FrameSeconds, last ? path : null))
+                        {
+                            throw new LaunchException($"could not write {path}");
+                        }
+                    }
+                }
+                catch (Exception ex) when (ex is not LaunchException)
+                {
+                    Console.Error.WriteLine($"pistline: tour view '{stop.FileName}' failed: {ex.GetType().Name}: {ex.Message}");
+                    return ExitCodes.Failed;
+                }
+
+                Console.WriteLine(path);
+            }
+        }
+        finally
+        {
+            GameBoot.Shutdown(runtime);
+        }
+
+        WindowStart.ReportStats(host);
+        return ExitCodes.Ok;
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder in the temp area; nothing is lost if it stays.
+        }
+    }
+}
