@@ -1,0 +1,11 @@
+namespace Pistline.Screens;
+
+/// <summary>The kinds of scenery beside the road, in the order their renderer arrays are filled.</summary>
+public enum DecorationKind
+{
+    Tree,
+    Flower,
+    Rock,
+    Building,
+    Shop,
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Pistline.Content;
+using Pistline.Platform;
+using Path = Pistline.Content.Path;
+
+namespace Pistline.Screens;
+
+/// <summary>
+/// Paints a road piece from its shape: rail shadows, rails, asphalt, kerbs on bends, edge lines, the dashed centre
+/// line, closed road ends, and the start grid or the finish line. Everything is laid from the same walls and
+/// centre line the colliders and waypoints come from, so what a driver sees is where the walls are.
+/// </summary>
+public static class RoadPainter
+{
+    private const float KerbDepth = 0.9f;
+    private const float KerbBlock = 1.3f;
+    private const float EdgeLineFrom = 0.45f;
+    private const float EdgeLineTo = 0.7f;
+    private const float DashLength = 2f;
+    private const float DashPeriod = 4f;
+    private const float LineWidth = 0.22f;
+
+    private static readonly Color RailDark = Color.FromHex(0x4A5058);
+    private static readonly Color RailLight = Color.FromHex(0xC9CFD8);
+    private static readonly Color KerbRed = Color.FromHex(0xD8312B);
+    private static readonly Color LinePaint = Color.FromHex(0xF2F0E6);
+    private static readonly Color HatchYellow = Color.FromHex(0xF2C230);
+    private static readonly Color HatchDark = Color.FromHex(0x26282C);
+    private static readonly Color Checker = Color.FromHex(0x15161A);
+
+    public static PixelCanvas Paint(PieceShape shape)
+    {
+        var canvas = PixelCanvas.ForUnits(shape.PictureBounds, TrackMetrics.PixelsPerUnit);
+        Vector2[] asphalt = shape.Asphalt;
+        var walls = shape.Walls.ToList();
+
+        Path rails = canvas.NewPath();
+        foreach (WallChain wall in walls)
+        {
+            rails.Polyline(wall.Points, TrackMetrics.BarrierWidth * 2f, LineCap.Round);
+        }
+
+        canvas.FillShadow(rails, new Vector2(0.25f, -0.3f), 0.35f, new Color(0f, 0f, 0f, 0.35f));
+        canvas.Fill(rails, RailDark);
+        Path railTops = canvas.NewPath();
+        foreach (WallChain wall in walls)
+        {
+            railTops.Polyline(wall.Points, (TrackMetrics.BarrierWidth * 2f) - 0.4f, LineCap.Round);
+        }
+
+        canvas.Fill(railTops, RailLight);
+        PaintClosureBlocks(canvas, shape);
+
+        canvas.Fill(canvas.NewPath().Polygon(asphalt), Content.Paint.Function(Asphalt));
+        PaintWallBands(canvas, shape, asphalt);
+        PaintDashes(canvas, shape);
+        PaintStartGrid(canvas, shape);
+        PaintFinish(canvas, shape);
+        return canvas;
+    }
+
+    private static Color Asphalt(Vector2 p)
+    {
+        float broad = ValueNoise.Fractal(p.X * 0.35f, p.Y * 0.35f, 3, 401);
+        float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 77);
+        float v = 0.30f + ((broad - 0.5f) * 0.07f) + ((grain - 0.5f) * 0.05f);
+        return new Color(v, v + 0.008f, v + 0.022f);
+    }
+
+    /// <summary>Kerbs along bend walls, white edge lines along straight ones, hatching before closed ends.</summary>
+    private static void PaintWallBands(PixelCanvas canvas, PieceShape shape, Vector2[] asphalt)
+    {
+        Path red = canvas.NewPath();
+        Path white = canvas.NewPath();
+        Path lines = canvas.NewPath();
+        Path hatch = canvas.NewPath();
+        foreach (WallChain wall in shape.Walls)
+        {
+            float along = 0f;
+            for (int i = 1; i < wall.Points.Length; i++)
+            {
+                Vector2 a = wall.Points[i - 1];
+                Vector2 b = wall.Points[i];
+                float len = Vector2.Distance(a, b);
+                Vector2 inward = Inward(asphalt, a, b);
+                switch (wall.Styles[i - 1])
+                {
+                    case WallStyle.Kerb:
+                        AddKerb(red, white, a, b, inward, along);
+                        break;
+                    case WallStyle.Rail:
+                        lines.Polygon(a + (inward * EdgeLineFrom), b + (inward * EdgeLineFrom), b + (inward * EdgeLineTo), a + (inward * EdgeLineTo));
+                        break;
+                    default:
+                        hatch.Polygon(a, b, b + (inward * 1.2f), a + (inward * 1.2f));
+                        break;
+                }
+
+                along += len;
+            }
+        }
+
+        canvas.Fill(red, KerbRed);
+        canvas.Fill(white, LinePaint);
+        canvas.Fill(lines, LinePaint);
+        canvas.Fill(hatch, Content.Paint.Function(p => MathF.Floor((p.X + p.Y) / 0.6f) % 2f == 0f ? HatchYellow : HatchDark));
+    }
+
+    /// <summary>Red and white blocks measured along the wall, so they run on evenly round a whole bend.</summary>
+    private static void AddKerb(Path red, Path white, Vector2 a, Vector2 b, Vector2 inward, float along)
+    {
+        float len = Vector2.Distance(a, b);
+        float t = 0f;
+        while (t < len - 1e-4f)
+        {
+            float block = MathF.Floor((along + t) / KerbBlock);
+            float next = MathF.Min(len, ((block + 1f) * KerbBlock) - along);
+            Vector2 p0 = Vector2.Lerp(a, b, t / len);
+            Vector2 p1 = Vector2.Lerp(a, b, next / len);
+            (block % 2f == 0f ? red : white).Polygon(p0, p1, p1 + (inward * KerbDepth), p0 + (inward * KerbDepth));
+            t = next;
+        }
+    }
+
+    private static void PaintClosureBlocks(PixelCanvas canvas, PieceShape shape)
+    {
+        Path red = canvas.NewPath();
+        foreach (WallChain wall in shape.Walls)
+        {
+            for (int i = 1; i < wall.Points.Length; i++)
+            {
+                if (wall.Styles[i - 1] != WallStyle.Closure)
+                {
+                    continue;
+                }
+
+                Vector2 a = wall.Points[i - 1];
+                Vector2 b = wall.Points[i];
+                float len = Vector2.Distance(a, b);
+                int blocks = Math.Max(1, (int)MathF.Round(len / 1.2f));
+                for (int k = 0; k < blocks; k += 2)
+                {
+                    red.Polyline([Vector2.Lerp(a, b, k / (float)blocks), Vector2.Lerp(a, b, (k + 1) / (float)blocks)], (TrackMetrics.BarrierWidth * 2f) - 0.4f, LineCap.Butt);
+                }
+            }
+        }
+
+        canvas.Fill(red, KerbRed);
+    }
+
+    /// <summary>Dashes spaced to fit each stretch exactly, so they run on evenly from piece to piece.</summary>
+    private static void PaintDashes(PixelCanvas canvas, PieceShape shape)
+    {
+        Path dashes = canvas.NewPath();
+        foreach ((float from, float to) in shape.Dashes)
+        {
+            float end = MathF.Min(to, shape.Line.Length);
+            int n = Math.Max(1, (int)MathF.Round((end - from) / DashPeriod));
+            float period = (end - from) / n;
+            float dash = DashLength * period / DashPeriod;
+            for (int i = 0; i < n; i++)
+            {
+                float s0 = from + (period * i) + ((period - dash) / 2f);
+                var points = new List<Vector2>();
+                for (float s = s0; s < s0 + dash; s += 0.5f)
+                {
+                    points.Add(shape.Line.PoseAt(s).Position);
+                }
+
+                points.Add(shape.Line.PoseAt(s0 + dash).Position);
+                dashes.Polyline(points.ToArray(), LineWidth, LineCap.Butt);
+            }
+        }
+
+        canvas.Fill(dashes, LinePaint);
+    }
+
+    /// <summary>A bracket in front of each grid place and the start line ahead of the pole.</summary>
+    private static void PaintStartGrid(PixelCanvas canvas, PieceShape shape)
+    {
+        if (shape.StartPositions.Count == 0)
+        {
+            return;
+        }
+
+        Path marks = canvas.NewPath();
+        foreach (Vector2 p in shape.StartPositions)
+        {
+            marks.Polyline([p + new Vector2(-1.2f, 0.4f), p + new Vector2(-1.2f, 1.5f), p + new Vector2(1.2f, 1.5f), p + new Vector2(1.2f, 0.4f)], LineWidth, LineCap.Butt);
+        }
+
+        float line = shape.StartPositions[0].Y + 2f;
+        marks.Rect(new Vector2(0f, line), new Vector2(2f * TrackMetrics.HalfWidth, 0.45f));
+        canvas.Fill(marks, LinePaint);
+    }
+
+    /// <summary>Two rows of chequers where the finish area begins: crossing it is crossing the line.</summary>
+    private static void PaintFinish(PixelCanvas canvas, PieceShape shape)
+    {
+        if (shape.FinishArea is not { } area)
+        {
+            return;
+        }
+
+        Path black = canvas.NewPath();
+        Path white = canvas.NewPath();
+        const float square = 1f;
+        int columns = (int)MathF.Round(area.Width / square);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < columns; col++)
+            {
+                var centre = new Vector2(area.X + ((col + 0.5f) * square), area.Y + ((row + 0.5f) * square));
+                ((row + col) % 2 == 0 ? black : white).Rect(centre, new Vector2(square, square));
+            }
+        }
+
+        canvas.Fill(white, LinePaint);
+        canvas.Fill(black, Checker);
+    }
+
+    /// <summary>The unit normal of wall segment a–b that points onto the road.</summary>
+    private static Vector2 Inward(Vector2[] asphalt, Vector2 a, Vector2 b)
+    {
+        Vector2 d = Vector2.Normalize(b - a);
+        var n = new Vector2(-d.Y, d.X);
+        Vector2 mid = (a + b) / 2f;
+        return Geometry2D.Contains(asphalt, mid + (n * 0.05f)) ? n : -n;
+    }
+}
