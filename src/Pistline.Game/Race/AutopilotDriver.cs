@@ -1,0 +1,232 @@
+using System.Numerics;
+using Pistline.Hud;
+using Pistline.Platform;
+
+namespace Pistline.Race;
+
+/// <summary>
+/// Drives the player's car while <see cref="Autopilot.Enabled"/> is on, only through the driving controls a player
+/// has (brake, left, right; the throttle is automatic): it aims at a point a few units ahead on the route and
+/// brakes when a bend coming up within the stopping look-ahead is tighter than the car can turn at its speed.
+/// Everything it needs is laid out once when the race starts; a frame allocates nothing.
+/// </summary>
+public sealed class AutopilotDriver : Behaviour
+{
+    private const float AimAhead = 6f;
+    private const float SteerDeadband = 2f;
+    private const float LookAheadTime = 1.2f;
+    private const float LookAheadMargin = 3f;
+    private const float StuckSpeed = 0.5f;
+    private const float StuckTime = 1.5f;
+    private const float ReverseTime = 2.5f;
+
+    private ButControlScript? _controls;
+    private CarMoveScript? _car;
+    private Vector2[] _route = [];
+    private float[] _radius = [];
+    private float[] _along = [];
+    private int _segment;
+    private bool _driving;
+    private bool _brake;
+    private int _steer;
+    private float _slowFor;
+    private float _reverseFor;
+    private int _reverseSteer;
+
+    public override void Update()
+    {
+        if (!Autopilot.Enabled)
+        {
+            if (_driving)
+            {
+                Apply(false, 0);
+                _driving = false;
+            }
+
+            return;
+        }
+
+        if (_car is null && !Prepare())
+        {
+            return;
+        }
+
+        _driving = true;
+        Drive();
+    }
+
+    private bool Prepare()
+    {
+        _controls = FindObjectOfType<ButControlScript>();
+        GameObject? carObject = GameManeger1.gameManeger1?.playerCarCopy;
+        WayPoints? wayPoints = FindObjectOfType<WayPoints>();
+        if (_controls is null || carObject is null || wayPoints is null || wayPoints.fullRoute.Count < 2)
+        {
+            return false;
+        }
+
+        _car = carObject.GetComponent<CarMoveScript>();
+        List<Transform> route = wayPoints.fullRoute;
+        _route = new Vector2[route.Count];
+        _radius = new float[route.Count];
+        _along = new float[route.Count];
+        for (int i = 0; i < route.Count; i++)
+        {
+            _route[i] = route[i].Position2D;
+            _along[i] = i == 0 ? 0f : _along[i - 1] + Vector2.Distance(_route[i - 1], _route[i]);
+        }
+
+        for (int i = 0; i < route.Count; i++)
+        {
+            _radius[i] = i == 0 || i == route.Count - 1 ? float.PositiveInfinity : BendRadius(_route[i - 1], _route[i], _route[i + 1]);
+        }
+
+        return _car is not null;
+    }
+
+    private void Drive()
+    {
+        Rigidbody2D body = _car!.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        Vector2 pos = _car.Transform.Position2D;
+        Vector2 velocity = body.Velocity;
+        float speed = velocity.Length();
+        float progress = Track(pos);
+
+        Vector2 aim = PointAt(progress + AimAhead);
+        Vector3 local = _car.Transform.InverseTransformPoint(new Vector3(aim, 0f));
+        float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
+        int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
+
+        // Nearly stopped for a while (a wall or a car in front): back off while turning towards the route, then go on.
+        if (_reverseFor > 0f)
+        {
+            _reverseFor -= Time.DeltaTime;
+            Apply(true, _reverseSteer);
+            return;
+        }
+
+        bool racing = _car.hareketBool && _car.RaceStarted;
+        _slowFor = racing && speed < StuckSpeed ? _slowFor + Time.DeltaTime : 0f;
+        if (_slowFor > StuckTime)
+        {
+            _slowFor = 0f;
+            _reverseFor = ReverseTime;
+            _reverseSteer = steer;
+            Apply(true, _reverseSteer);
+            return;
+        }
+
+        bool forward = Vector2.Dot(velocity, _car.Transform.Up) >= 0f;
+        bool brake = forward && speed > SafeSpeed(progress, speed);
+        Apply(brake, steer);
+    }
+
+    /// <summary>The slowest speed any bend within the stopping look-ahead allows.</summary>
+    private float SafeSpeed(float progress, float speed)
+    {
+        float turnRate = _car!.TurnRateRadians;
+        float limit = float.PositiveInfinity;
+        float end = progress + (speed * LookAheadTime) + LookAheadMargin;
+        for (int i = _segment; i < _route.Length && _along[i] <= end; i++)
+        {
+            float allowed = turnRate * _radius[i];
+            if (allowed < limit)
+            {
+                limit = allowed;
+            }
+        }
+
+        return limit;
+    }
+
+    /// <summary>Moves the segment cursor to the segment nearest the car and returns the distance along the route.</summary>
+    private float Track(Vector2 pos)
+    {
+        int best = _segment;
+        float bestDist = float.PositiveInfinity;
+        float bestAlong = 0f;
+        int from = Math.Max(0, _segment - 2);
+        int to = Math.Min(_route.Length - 2, _segment + 8);
+        for (int i = from; i <= to; i++)
+        {
+            Vector2 a = _route[i];
+            Vector2 ab = _route[i + 1] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 0f ? Math.Clamp(Vector2.Dot(pos - a, ab) / len2, 0f, 1f) : 0f;
+            float d = Vector2.DistanceSquared(pos, a + (ab * t));
+            if (d < bestDist)
+            {
+                bestDist = d;
+                best = i;
+                bestAlong = _along[i] + (MathF.Sqrt(len2) * t);
+            }
+        }
+
+        _segment = best;
+        return bestAlong;
+    }
+
+    private Vector2 PointAt(float along)
+    {
+        for (int i = _segment; i < _route.Length - 1; i++)
+        {
+            if (_along[i + 1] >= along)
+            {
+                float len = _along[i + 1] - _along[i];
+                float t = len > 0f ? (along - _along[i]) / len : 0f;
+                return Vector2.Lerp(_route[i], _route[i + 1], Math.Clamp(t, 0f, 1f));
+            }
+        }
+
+        // Past the last waypoint: keep going the way the route ends.
+        Vector2 last = _route[^1];
+        Vector2 dir = Vector2.Normalize(last - _route[^2]);
+        return last + (dir * (along - _along[^1]));
+    }
+
+    private void Apply(bool brake, int steer)
+    {
+        ButControlScript c = _controls!;
+        if (brake != _brake)
+        {
+            c.FreneBasildiMi(brake ? 1f : 0f);
+            _brake = brake;
+        }
+
+        if (steer != _steer)
+        {
+            if (steer > 0)
+            {
+                c.SagBirakildi();
+                c.SolaBasildi();
+            }
+            else if (steer < 0)
+            {
+                c.SolBirakildi();
+                c.SagaBasildi();
+            }
+            else
+            {
+                c.SolBirakildi();
+                c.SagBirakildi();
+            }
+
+            _steer = steer;
+        }
+    }
+
+    /// <summary>Radius of the circle through three points; straight runs give infinity.</summary>
+    private static float BendRadius(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float ab = Vector2.Distance(a, b);
+        float bc = Vector2.Distance(b, c);
+        float ca = Vector2.Distance(c, a);
+        float cross = MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)));
+        return cross < 1e-4f ? float.PositiveInfinity : ab * bc * ca / (2f * cross);
+    }
+}

@@ -1,0 +1,16 @@
+using Pistline.Platform;
+
+namespace Pistline.Race;
+
+/// <summary>Keeps its object on the player car's camera target (position only), for the camera to stand over.</summary>
+public sealed class CarFollow : Behaviour
+{
+    public override void Update()
+    {
+        Transform? target = GameManeger1.gameManeger1?.targetTransform;
+        if (target is not null)
+        {
+            Transform.Position = target.Position;
+        }
+    }
+}

@@ -1,0 +1,363 @@
+using System.Collections;
+using System.Numerics;
+using Pistline.Data;
+using Pistline.Hud;
+using Pistline.Platform;
+
+namespace Pistline.Race;
+
+/// <summary>
+/// The player's car: drift rule, drive force, steering by setting the turn rate, the race clock, the motor pitch
+/// and the speed number every physics step; and what its contacts do (finish, oil, boosts, coins, crashes).
+/// </summary>
+public sealed class CarMoveScript : Behaviour
+{
+    private static readonly WaitForSeconds OneSecond = new(GameFloats.oneSeconds);
+
+    public float torqForce = 500f;
+    private float speedForce;
+    private float steerPower;
+    private float accPower;
+    private float mainSpeedForce;
+    private float mainSteerPower;
+    public float driftFactorSticky = 0.9f;
+    public float driftFactorSlippy = 0.1f;
+    public float maxStictkyVelocity = 2.5f;
+    public bool hareketBool;
+    public bool siralamaYazdirBool;
+    public bool oilBool;
+    public float oilMultipler;
+    public int intHiz;
+    public int miliSeconds;
+    public int seconds;
+    public int minute;
+    public float timer;
+    public float secondTime;
+    private ButControlScript? butControlScript;
+    private GameManeger1? gameManeger1;
+    private YarisBaslatmaScript? yarisBaslatmaScript;
+    private ParticleManager? particleManager;
+    private OdulYoneticisi? odulYoneticisi;
+    private Rigidbody2D myRigid = null!;
+    public AudioSource? engineSource;
+    public AudioSource? effectSource;
+    public AudioClip? effect1;
+    public AudioClip? effect2;
+    public AudioClip? effect3;
+    public AudioClip? effect4;
+    public AudioClip? effect5;
+    public AudioClip? effect6;
+    public AudioClip? effect7;
+    public GameObject? nitroParticle;
+    public GameObject? exhaustParent;
+    public bool speedCollisionBool = true;
+    public bool nitroCollisionBool = true;
+    public int playerID = 1;
+
+    public float SpeedForce => speedForce;
+
+    public float SteerPower => steerPower;
+
+    public Rigidbody2D Body => myRigid;
+
+    public bool RaceStarted => yarisBaslatmaScript is not null && yarisBaslatmaScript.yarisBaslasin;
+
+    /// <summary>How fast full steering really turns the car, in radians per second: the engine damps the set rate once per step.</summary>
+    public float TurnRateRadians
+    {
+        get
+        {
+            float h = Time.FixedDeltaTime;
+            float set = Mathf.Lerp(0f, torqForce, steerPower * h);
+            return set * MathF.Max(0f, 1f - (h * myRigid.AngularDrag)) * Mathf.Deg2Rad;
+        }
+    }
+
+    public override void Start()
+    {
+        yarisBaslatmaScript = FindObjectOfType<YarisBaslatmaScript>();
+        particleManager = FindObjectOfType<ParticleManager>();
+        butControlScript = FindObjectOfType<ButControlScript>();
+        gameManeger1 = FindObjectOfType<GameManeger1>();
+        odulYoneticisi = FindObjectOfType<OdulYoneticisi>();
+        myRigid = GameObject.GetComponent<Rigidbody2D>()!;
+
+        hareketBool = true;
+        siralamaYazdirBool = true;
+        oilBool = false;
+        nitroParticle?.SetActive(false);
+
+        PlayerCarGetAttiributes? attributes = PlayerCarGetAttiributes.getAttiributes;
+        float carSpeed = attributes?.carSpeed ?? 0f;
+        float carControl = attributes?.carControl ?? 0f;
+        speedForce = mainSpeedForce = carSpeed;
+        steerPower = mainSteerPower = carControl;
+        accPower = attributes?.carAcc ?? 0f;
+
+        if (engineSource is not null)
+        {
+            engineSource.Mute = !RaceSound.SoundOn;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        CarIdleSoundEffect();
+        if (yarisBaslatmaScript is null || !yarisBaslatmaScript.yarisBaslasin)
+        {
+            return;
+        }
+
+        if (hareketBool)
+        {
+            HareketEt();
+            SagaSolaDonus();
+        }
+
+        TimerCalculate();
+        OilTouch();
+    }
+
+    public void HareketEt()
+    {
+        Vector2 right = RightVelocity();
+        float share = right.Length() > maxStictkyVelocity ? driftFactorSlippy : driftFactorSticky;
+        myRigid.Velocity = ForwardVelocity() + (right * share);
+        float gas = butControlScript?.gas ?? 0f;
+        myRigid.AddForce(Transform.Up * speedForce * accPower * gas);
+    }
+
+    public void SagaSolaDonus()
+    {
+        if (oilBool)
+        {
+            return;
+        }
+
+        int steer = butControlScript?.steer ?? 0;
+        myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, steerPower * Time.DeltaTime) * steer;
+    }
+
+    public void TimerCalculate()
+    {
+        if (!hareketBool)
+        {
+            return;
+        }
+
+        float t = timer + Time.DeltaTime;
+        (minute, seconds, miliSeconds) = ClockOf(t);
+        timer = t;
+        secondTime = t;
+        butControlScript?.TimerWright(minute, seconds, miliSeconds);
+    }
+
+    /// <summary>Minutes (wrapping after 59), seconds and hundredths of a race time in seconds.</summary>
+    public static (int Minute, int Seconds, int MiliSeconds) ClockOf(float t) =>
+        ((int)(t / 60f) % 60, (int)(t % 60f), (int)(t * 100f) % 100);
+
+    public void OilTouch()
+    {
+        if (oilBool)
+        {
+            myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, Time.DeltaTime * 10f) * oilMultipler;
+        }
+    }
+
+    public void CarIdleSoundEffect()
+    {
+        float v = myRigid.Velocity.Length();
+        if (RaceSound.SoundOn && engineSource is not null)
+        {
+            engineSource.Pitch = Mathf.Clamp(((v - 10f) / 110f) + 1.1f, 1.0f, 2.5f);
+        }
+
+        intHiz = (int)(v * GameIntegers.speedProduct);
+        butControlScript?.HizYazdir(intHiz);
+    }
+
+    public Vector2 RightVelocity()
+    {
+        Vector2 right = Transform.Right;
+        return right * Vector2.Dot(myRigid.Velocity, right);
+    }
+
+    public Vector2 ForwardVelocity()
+    {
+        Vector2 up = Transform.Up;
+        return up * Vector2.Dot(myRigid.Velocity, up);
+    }
+
+    public void ExhaustClose() => SetExhaust(false);
+
+    public void ExhaustOpen() => SetExhaust(true);
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        GameObject o = other.GameObject;
+        if (o.CompareTag(GameStrings.finishTag))
+        {
+            if (siralamaYazdirBool)
+            {
+                gameManeger1?.SirayiYazdir(GameObject.Name, playerID);
+                GameManager2.gameManager2?.TimeWright(secondTime);
+                siralamaYazdirBool = false;
+            }
+
+            speedForce = 0f;
+            hareketBool = false;
+        }
+
+        if (o.CompareTag(GameStrings.oilTag))
+        {
+            oilBool = true;
+            oilMultipler = GameRandom.Range(0, 2) == 1 ? -2f : 2f;
+        }
+
+        if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool && nitroCollisionBool)
+        {
+            speedCollisionBool = false;
+            o.SetActive(false);
+            StartCoroutine(SpeedCarpisma());
+        }
+
+        if (o.CompareTag(GameStrings.nitroTag) && nitroCollisionBool && speedCollisionBool)
+        {
+            nitroCollisionBool = false;
+            o.SetActive(false);
+            StartCoroutine(NitroCarpisma());
+        }
+
+        if (o.CompareTag(GameStrings.coinTag))
+        {
+            o.SetActive(false);
+            CoinCarpisma(o.Transform);
+        }
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag(GameStrings.oilTag))
+        {
+            oilBool = false;
+            oilMultipler = 0f;
+        }
+    }
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.Collider is null || collision.Collider.IsDestroyed)
+        {
+            return;
+        }
+
+        CarCrashSoundEffect();
+        if (collision.ContactCount > 0)
+        {
+            particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
+        }
+    }
+
+    public IEnumerator SpeedCarpisma()
+    {
+        int s = 6;
+        odulYoneticisi?.SpeedOpen();
+        steerPower *= GameFloats.speedProductValue;
+        speedForce *= GameFloats.speedProductValue;
+        int i = 0;
+        while (true)
+        {
+            odulYoneticisi?.SpeedSecondsWright(s);
+            yield return OneSecond;
+            s--;
+            i++;
+            if (i > 6)
+            {
+                break;
+            }
+        }
+
+        speedForce = mainSpeedForce;
+        steerPower = mainSteerPower;
+        odulYoneticisi?.SpeedClose();
+        speedCollisionBool = true;
+    }
+
+    public IEnumerator NitroCarpisma()
+    {
+        int n = (int)(PlayerCarGetAttiributes.getAttiributes?.carNitro ?? 0f);
+        int s = n;
+        odulYoneticisi?.NitroOpen();
+        ExhaustClose();
+        nitroParticle?.SetActive(true);
+        speedForce *= GameFloats.nitroProductValue;
+        steerPower *= GameFloats.nitroProductValue;
+        int i = 0;
+        while (i <= n)
+        {
+            odulYoneticisi?.NitroSecondsWright(s);
+            yield return OneSecond;
+            s--;
+            i++;
+        }
+
+        speedForce = mainSpeedForce;
+        steerPower = mainSteerPower;
+        nitroParticle?.SetActive(false);
+        ExhaustOpen();
+        odulYoneticisi?.NitroClose();
+        nitroCollisionBool = true;
+    }
+
+    public void CoinCarpisma(Transform coinPos) => odulYoneticisi?.CoinParticleShow(coinPos);
+
+    public void CarCrashSoundEffect()
+    {
+        float f = speedForce;
+        float v = myRigid.Velocity.Length();
+        if (!RaceSound.SoundOn || effectSource is null)
+        {
+            return;
+        }
+
+        float q = f * 0.25f;
+        AudioClip? clip;
+        if (v > 0f && v <= q)
+        {
+            int r = GameRandom.Range(0, 3);
+            clip = r == 0 ? effect1 : r == 1 ? effect2 : effect3;
+        }
+        else
+        {
+            int r = GameRandom.Range(0, 2);
+            if (v > q && v <= f * 0.5f)
+            {
+                clip = r == 0 ? effect4 : effect5;
+            }
+            else
+            {
+                clip = r == 0 ? effect6 : effect7;
+            }
+        }
+
+        effectSource.PlayOneShot(clip, GameRandom.Range(0.75f, 1f));
+    }
+
+    private void SetExhaust(bool on)
+    {
+        if (exhaustParent is null)
+        {
+            return;
+        }
+
+        Transform parent = exhaustParent.Transform;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            ParticleSystem? ps = parent.GetChild(i).GameObject.GetComponent<ParticleSystem>();
+            if (ps is not null)
+            {
+                ps.Emitting = on;
+            }
+        }
+    }
+}

@@ -1,0 +1,316 @@
+using System.Collections;
+using System.Numerics;
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.Race;
+
+/// <summary>
+/// A computer driver: ramps its drive up, damps its slide, steers at the next waypoint and lets three forward
+/// rays override that steering when something is in the way. Reports itself at the finish.
+/// </summary>
+public sealed class OtherCarMovementScript : Behaviour
+{
+    private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
+
+    public WayPoints? wayPoints;
+    public Rigidbody2D myRigid = null!;
+    public AudioSource? engineSource;
+    public AudioSource? effectSource;
+    public AudioClip? effect1;
+    public AudioClip? effect2;
+    public AudioClip? effect3;
+    public AudioClip? effect4;
+    public AudioClip? effect5;
+    public AudioClip? effect6;
+    public AudioClip? effect7;
+    public YarisBaslatmaScript? yarisBaslatmaScript;
+    public ParticleManager? particleManager;
+    public GameManeger1? gameManeger1;
+    public OtherCarGetAttiributes? otherCarGetAttiributes;
+    public Transform? target;
+    public int waypointIndex;
+    public float torqForce;
+    public float speedForce;
+    public float driftFactorSticky = 0.9f;
+    public float driftFactorSlippy = 0.1f;
+    public float maxStictkyVelocity = 2.5f;
+    public float yaklasmaSiniri = 4f;
+    public float speedLerp;
+    public Transform centerSensor = null!;
+    public Transform rightSensor = null!;
+    public Transform leftSensor = null!;
+    public float sensorLenght = 3f;
+    public float frontSensorAngle = 20f;
+    public bool avoiding;
+    public float avoidingMultipler;
+    public float oilMultipler;
+    public bool sensorActive;
+    public bool siralamaYazdirBool;
+    public bool oilBool;
+    public int otherCarID;
+    public bool speedCollisionBool = true;
+
+    public override void Start()
+    {
+        siralamaYazdirBool = true;
+        oilBool = false;
+        sensorActive = true;
+        particleManager = FindObjectOfType<ParticleManager>();
+        yarisBaslatmaScript = FindObjectOfType<YarisBaslatmaScript>();
+        gameManeger1 = FindObjectOfType<GameManeger1>();
+        wayPoints = FindObjectOfType<WayPoints>();
+        otherCarGetAttiributes = FindObjectOfType<OtherCarGetAttiributes>();
+        myRigid = GameObject.GetComponent<Rigidbody2D>()!;
+
+        if (otherCarGetAttiributes is not null)
+        {
+            speedForce = GameRandom.Range(otherCarGetAttiributes.minHiz, otherCarGetAttiributes.maxHiz);
+            torqForce = GameRandom.Range(otherCarGetAttiributes.minDonus, otherCarGetAttiributes.maxDonus);
+        }
+
+        // Without a waypoint there is nothing to drive to: the car stays on the grid.
+        if (wayPoints is not null && waypointIndex < wayPoints.wpTransforms.Count)
+        {
+            target = wayPoints.wpTransforms[waypointIndex];
+        }
+
+        if (engineSource is not null)
+        {
+            engineSource.Mute = !RaceSound.SoundOn;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        if (yarisBaslatmaScript is null || !yarisBaslatmaScript.yarisBaslasin || target is null)
+        {
+            return;
+        }
+
+        if (sensorActive)
+        {
+            Sensors();
+            SagaDolaDonus();
+        }
+
+        HareketEt();
+        NextWayPoint();
+        CarIdleSoundEffect();
+    }
+
+    public void Sensors()
+    {
+        avoidingMultipler = 0f;
+        avoiding = false;
+        Vector2 up = Transform.Up;
+
+        if (Cast(rightSensor, up))
+        {
+            avoiding = true;
+            avoidingMultipler -= 1f;
+        }
+        else if (Cast(rightSensor, Turn(up, -frontSensorAngle)))
+        {
+            avoiding = true;
+            avoidingMultipler -= 0.5f;
+        }
+
+        if (Cast(leftSensor, up))
+        {
+            avoiding = true;
+            avoidingMultipler += 1f;
+        }
+        else if (Cast(leftSensor, Turn(up, frontSensorAngle)))
+        {
+            avoiding = true;
+            avoidingMultipler += 0.5f;
+        }
+
+        if (avoidingMultipler == 0f)
+        {
+            RaycastHit2D hit = Physics2D.Raycast(centerSensor.Position2D, up, sensorLenght, myRigid);
+            if (hit.Hit)
+            {
+                avoiding = true;
+                avoidingMultipler = hit.Normal.X < 0f ? -1f : 1f;
+            }
+        }
+
+        float speed = myRigid.Velocity.Length();
+        if (avoiding)
+        {
+            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
+        }
+
+        if (oilBool)
+        {
+            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
+        }
+    }
+
+    public void SagaDolaDonus()
+    {
+        if (avoiding || oilBool || target is null)
+        {
+            return;
+        }
+
+        Vector3 local = Transform.InverseTransformPoint(target.Position);
+        float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
+        if (d <= 0f)
+        {
+            return;
+        }
+
+        myRigid.AngularVelocity = -(local.X / d) * torqForce;
+    }
+
+    public void HareketEt()
+    {
+        speedLerp += (1f - speedLerp) * GameFloats.carSpeedIncreaseFloat;
+        Vector2 v = myRigid.Velocity;
+        Vector2 up = Transform.Up;
+        Vector2 right = Transform.Right;
+        Vector2 forward = up * Vector2.Dot(v, up);
+        Vector2 side = right * Vector2.Dot(v, right);
+        float f = side.Length() > maxStictkyVelocity ? driftFactorSlippy : driftFactorSticky;
+        myRigid.Velocity = forward + (side * f);
+        myRigid.AddForce(up * speedForce * speedLerp);
+    }
+
+    public void NextWayPoint()
+    {
+        if (target is null || wayPoints is null)
+        {
+            return;
+        }
+
+        Vector2 here = Transform.Position2D;
+        float toTarget = Vector2.Distance(target.Position2D, here);
+        if (toTarget > yaklasmaSiniri && !MissedTarget(here, toTarget))
+        {
+            return;
+        }
+
+        if (waypointIndex >= wayPoints.wpTransforms.Count - 1)
+        {
+            sensorActive = false;
+        }
+        else
+        {
+            waypointIndex++;
+            target = wayPoints.wpTransforms[waypointIndex];
+        }
+    }
+
+    /// <summary>
+    /// A car knocked wide of its waypoint would turn round to fetch it: once the waypoint after it is nearer than
+    /// the target, the target counts as passed.
+    /// </summary>
+    private bool MissedTarget(Vector2 here, float toTarget)
+    {
+        int next = waypointIndex + 1;
+        return next < wayPoints!.wpTransforms.Count && Vector2.Distance(wayPoints.wpTransforms[next].Position2D, here) < toTarget;
+    }
+
+    public void CarIdleSoundEffect()
+    {
+        if (RaceSound.SoundOn && engineSource is not null)
+        {
+            engineSource.Pitch = Mathf.Clamp(((myRigid.Velocity.Length() - 10f) / 35f) + 1.3f, 1f, 2.5f);
+        }
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        GameObject o = other.GameObject;
+        if (o.CompareTag(GameStrings.finishTag))
+        {
+            speedForce = 0f;
+            if (siralamaYazdirBool)
+            {
+                gameManeger1?.SirayiYazdir(GameObject.Name, otherCarID);
+                siralamaYazdirBool = false;
+            }
+        }
+
+        if (o.CompareTag(GameStrings.oilTag))
+        {
+            oilBool = true;
+            oilMultipler = GameRandom.Range(0, 2) == 0 ? 0.75f : -0.75f;
+        }
+
+        if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool)
+        {
+            speedCollisionBool = false;
+            o.SetActive(false);
+            StartCoroutine(SpeedCarpisma());
+        }
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag(GameStrings.oilTag))
+        {
+            oilBool = false;
+            oilMultipler = 0f;
+        }
+    }
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        CarCrashSoundEffect();
+        if (collision.ContactCount > 0)
+        {
+            particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
+        }
+    }
+
+    public IEnumerator SpeedCarpisma()
+    {
+        float remembered = speedForce;
+        speedForce *= GameFloats.speedProductValue;
+        yield return BoostLength;
+        speedForce = remembered;
+        speedCollisionBool = true;
+    }
+
+    public void CarCrashSoundEffect()
+    {
+        if (!RaceSound.SoundOn || effectSource is null)
+        {
+            return;
+        }
+
+        float speed = myRigid.Velocity.Length();
+        float f = speedForce;
+        AudioClip? clip;
+        if (speed > 0f && speed <= 0.25f * f)
+        {
+            int r = GameRandom.Range(0, 3);
+            clip = r == 0 ? effect1 : r == 1 ? effect2 : effect3;
+        }
+        else if (speed > 0.25f * f && speed <= 0.5f * f)
+        {
+            clip = GameRandom.Range(0, 2) == 0 ? effect4 : effect5;
+        }
+        else
+        {
+            clip = GameRandom.Range(0, 2) == 0 ? effect6 : effect7;
+        }
+
+        effectSource.PlayOneShot(clip, GameRandom.Range(0.75f, 1f));
+    }
+
+    private bool Cast(Transform sensor, Vector2 direction) =>
+        Physics2D.Raycast(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
+
+    private static Vector2 Turn(Vector2 v, float degrees)
+    {
+        float rad = degrees * Mathf.Deg2Rad;
+        float c = MathF.Cos(rad);
+        float s = MathF.Sin(rad);
+        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
+    }
+}

@@ -1,0 +1,28 @@
+using Pistline.Race;
+
+namespace Pistline.Game.Tests.Race;
+
+/// <summary>Loads the race screen for a test: which level, which car, and running up to the green light.</summary>
+internal static class RaceScreen
+{
+    public static void Load(HeadlessGame game, int level = 0, bool fastCar = false)
+    {
+        game.Preferences.SetInt("levelSave", level);
+        if (fastCar)
+        {
+            // Car 9 with speed, acceleration and control fully upgraded: the fastest car the garage can make.
+            game.Preferences.SetInt("carSelectSave", 9);
+            game.Preferences.SetInt("carSpeedSave9", 5);
+            game.Preferences.SetInt("carAccelerationSave9", 5);
+            game.Preferences.SetInt("carControlSave9", 5);
+        }
+
+        game.LoadScreen("GameScreen");
+    }
+
+    public static void RunToGreen(HeadlessGame game)
+    {
+        YarisBaslatmaScript lights = game.Find<YarisBaslatmaScript>()!;
+        Assert.True(game.RunUntil(() => lights.yarisBaslasin, 5));
+    }
+}

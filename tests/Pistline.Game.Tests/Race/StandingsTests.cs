@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pistline.Platform;
+using Pistline.Race;
+
+namespace Pistline.Game.Tests.Race;
+
+[Collection("Runtime")]
+public sealed class StandingsTests
+{
+    [Fact]
+    public void Race_setup_puts_eight_different_cars_on_the_grid_and_hides_the_table()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 4);
+        RaceScreen.Load(game, level: 2);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+
+        Assert.Equal("Car 0", race.playerCarCopy!.Name);
+        Assert.Equal(7, race.carList.Count);
+        var names = race.carList.Select(c => c.GameObject.Name).Append(race.playerCarCopy.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        var places = race.carList.Select(c => c.Position).Append(race.playerCarCopy.Transform.Position).ToList();
+        Assert.Equal(8, places.Distinct().Count());
+        Assert.Same(race.playerCarCopy.Transform, race.minimapTargetTransform);
+        Assert.Equal("target", race.targetTransform!.GameObject.Tag);
+        Assert.False(race.rakingParent!.ActiveSelf);
+        Assert.Equal("Level - 3", race.levelNameText!.Text);
+    }
+
+    [Fact]
+    public void Rows_fill_top_down_in_finishing_order_and_only_the_player_opens_the_end_panel()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        RaceScreen.Load(game);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        GameObject panel = GameManager2.gameManager2!.endGamePanelParent!;
+        var rows = race.siralamaText.ToList();
+
+        race.SirayiYazdir("Rival 3", 0);
+        game.RunSeconds(5);
+        Assert.True(race.rakingParent!.ActiveSelf);
+        Assert.Equal(Vector3.One, race.rakingParent.Transform.LocalScale, new ScaleComparer());
+        Assert.False(panel.ActiveSelf);
+
+        race.SirayiYazdir("Car 0", 1);
+        race.SirayiYazdir("Rival 5", 0);
+        Assert.Equal(3, race.yariscininSirasi);
+        game.RunSeconds(3.5);
+        Assert.False(panel.ActiveSelf);
+        game.RunSeconds(1);
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(["1 - Rival 3", "2 - Car 0", "3 - Rival 5", ""], rows.Take(4).Select(r => r.GetComponent<Label>()!.Text));
+        Assert.Equal(Vector3.One, rows[2].Transform.LocalScale, new ScaleComparer());
+        Assert.Equal(Vector3.Zero, rows[3].Transform.LocalScale);
+    }
+
+    private sealed class ScaleComparer : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
