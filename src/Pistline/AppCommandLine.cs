@@ -17,11 +17,20 @@ internal static class AppCommandLine
         var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit", HelpName = "DIR" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself" };
         var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit", HelpName = "FILE.png" };
+        var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames (for measuring)", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            // Only a value that parsed: the parser itself words one that is not a number.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
+            {
+                r.AddError("--frames must be a positive whole number");
+            }
+        });
         var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit", HelpName = "DIR" };
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, gallery, exportAudio,
+            dataDir, seed, fullscreen, tour, autopilot, gallery, exportAudio, frames,
         };
         root.Validators.Add(result =>
         {
@@ -48,6 +57,7 @@ internal static class AppCommandLine
             TourDir = parsed.GetValue(tour),
             GalleryFile = parsed.GetValue(gallery),
             ExportAudioDir = parsed.GetValue(exportAudio),
+            Frames = parsed.GetValue(frames),
         }));
 
         ParseResult result = root.Parse(args);

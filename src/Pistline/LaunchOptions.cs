@@ -16,4 +16,7 @@ internal sealed record LaunchOptions
     public string? GalleryFile { get; init; }
 
     public string? ExportAudioDir { get; init; }
+
+    /// <summary>Quit after this many frames (measuring); null plays until the window closes.</summary>
+    public int? Frames { get; init; }
 }

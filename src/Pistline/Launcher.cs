@@ -35,7 +35,7 @@ internal static class Launcher
         Runtime runtime = session.Boot(options.Seed, host);
         try
         {
-            host.Run(runtime);
+            host.Run(runtime, options.Frames);
         }
         finally
         {

@@ -90,10 +90,10 @@ public sealed class RaylibHost : IDisposable
         return host;
     }
 
-    /// <summary>Frames until the window is closed or the game quits.</summary>
-    public void Run(Runtime runtime)
+    /// <summary>Frames until the window is closed or the game quits, or until <paramref name="maxFrames"/> have run.</summary>
+    public void Run(Runtime runtime, int? maxFrames = null)
     {
-        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        for (long n = 0; !ShouldClose(runtime) && (maxFrames is null || n < maxFrames); n++)
         {
             Frame(runtime);
         }
