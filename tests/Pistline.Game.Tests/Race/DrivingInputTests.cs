@@ -12,7 +12,7 @@ public sealed class DrivingInputTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
+        FlatGround.Load(game);
         ButControlScript controls = game.Find<ButControlScript>()!;
         game.Hold(Key.S, true);
         game.Step(30);
@@ -51,7 +51,7 @@ public sealed class DrivingInputTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
+        FlatGround.Load(game);
         ButControlScript controls = game.Find<ButControlScript>()!;
         foreach (Key k in held)
         {
@@ -73,7 +73,7 @@ public sealed class DrivingInputTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
+        FlatGround.Load(game);
         ButControlScript controls = game.Find<ButControlScript>()!;
 
         controls.SagaBasildi();

@@ -16,7 +16,7 @@ public sealed class PlayerCarTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
+        FlatGround.Load(game);
         CarMoveScript car = game.Find<CarMoveScript>()!;
         Vector2 right = car.Transform.Right;
         Vector2 up = car.Transform.Up;
@@ -34,28 +34,42 @@ public sealed class PlayerCarTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
+        FlatGround.Load(game);
         CarMoveScript car = game.Find<CarMoveScript>()!;
         Vector3 grid = car.Transform.Position;
         game.Hold(Key.A, true);
-        game.Step(60);
+        game.Step(50); // the field's lights have no lamps: green after 1 s
 
         Assert.Equal(grid, car.Transform.Position);
         Assert.Equal(0, car.intHiz);
         Assert.Equal(0f, car.timer);
     }
 
-    [Fact]
-    public void At_full_throttle_car_0_shows_60()
+    [Theory]
+    [InlineData(false, 60, 60)]
+    [InlineData(true, 188, 192)]
+    public void At_full_throttle_car_0_shows_60_and_car_9_fully_upgraded_about_190(bool fastCar, int low, int high)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        RaceScreen.Load(game);
-        Autopilot.Enabled = true;
-        RaceScreen.RunToGreen(game);
+        FlatGround.Load(game, fastCar: fastCar);
         CarMoveScript car = game.Find<CarMoveScript>()!;
-        game.RunSeconds(12);
+        game.RunSeconds(15);
 
-        Assert.InRange(car.intHiz, 57, 60);
+        Assert.InRange(car.intHiz, low, high);
+    }
+
+    [Theory]
+    [InlineData(false, 6.2f, 6.8f)]
+    [InlineData(true, 22.3f, 23.4f)]
+    public void Opponents_race_just_below_the_player_car_they_are_scaled_to(bool fastCar, float low, float high)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true, fastCar: fastCar);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        game.RunSeconds(25);
+
+        Assert.InRange(car.myRigid.Velocity.Length(), low, high);
     }
 }

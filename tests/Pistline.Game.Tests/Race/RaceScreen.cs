@@ -10,14 +10,19 @@ internal static class RaceScreen
         game.Preferences.SetInt("levelSave", level);
         if (fastCar)
         {
-            // Car 9 with speed, acceleration and control fully upgraded: the fastest car the garage can make.
-            game.Preferences.SetInt("carSelectSave", 9);
-            game.Preferences.SetInt("carSpeedSave9", 5);
-            game.Preferences.SetInt("carAccelerationSave9", 5);
-            game.Preferences.SetInt("carControlSave9", 5);
+            UpgradeFastCar(game);
         }
 
         game.LoadScreen("GameScreen");
+    }
+
+    /// <summary>Car 9 with speed, acceleration and control fully upgraded: the fastest car the garage can make.</summary>
+    public static void UpgradeFastCar(HeadlessGame game)
+    {
+        game.Preferences.SetInt("carSelectSave", 9);
+        game.Preferences.SetInt("carSpeedSave9", 5);
+        game.Preferences.SetInt("carAccelerationSave9", 5);
+        game.Preferences.SetInt("carControlSave9", 5);
     }
 
     public static void RunToGreen(HeadlessGame game)
