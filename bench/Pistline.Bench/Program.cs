@@ -4,7 +4,7 @@ namespace Pistline.Bench;
 
 /// <summary>
 /// Benchmarks. With no special command the arguments go to BenchmarkDotNet (`-- --filter *`);
-/// `race [options]` runs the whole-race simulations.
+/// `race [options]` runs the whole-race simulations; `content [warm runs]` times making all pictures and sounds.
 /// </summary>
 public static class Program
 {
@@ -13,6 +13,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "race")
         {
             return RaceBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "content")
+        {
+            return ContentBench.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

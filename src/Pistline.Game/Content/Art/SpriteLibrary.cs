@@ -5,7 +5,6 @@ namespace Pistline.Content;
 /// <summary>
 /// Every sprite of the game, drawn by our own code once at start. Named sprites come from <see cref="SpriteNames"/>;
 /// car sprites are named after the car (the standings and the garage show that name).
-/// (Placeholder pictures until the art lands: flat tiles, one per name.)
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -31,35 +30,37 @@ public sealed class SpriteLibrary
 
     public static SpriteLibrary Build()
     {
-        var lib = new SpriteLibrary();
-        foreach (var field in typeof(SpriteNames).GetFields())
-        {
-            string name = (string)field.GetRawConstantValue()!;
-            if (name.EndsWith('.'))
-            {
-                for (int i = 1; i <= 3; i++)
-                {
-                    lib.Add(Flat(name + i, 64, 64, 64f));
-                }
-            }
-            else
-            {
-                lib.Add(Flat(name, 64, 64, 64f));
-            }
-        }
+        SpriteRecipe[] recipes = [.. Recipes()];
+        var baked = new Sprite[recipes.Length];
 
+        // Each recipe paints its own canvas, so they bake side by side; the biggest go first to keep every core busy.
+        int[] order = [.. Enumerable.Range(0, recipes.Length).OrderByDescending(i => (long)recipes[i].Width * recipes[i].Height)];
+        Parallel.ForEach(order, i => baked[i] = recipes[i].Bake());
+
+        var lib = new SpriteLibrary();
         var player = new List<Sprite>();
         var pictures = new List<Sprite>();
-        for (int i = 0; i < 10; i++)
-        {
-            player.Add(lib.Add(Flat($"Car {i}", 64, 128, 64f)));
-            pictures.Add(Flat($"Car {i}", 256, 512, 64f));
-        }
-
         var opponents = new List<Sprite>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < recipes.Length; i++)
         {
-            opponents.Add(lib.Add(Flat($"Rival {i}", 64, 128, 64f)));
+            Sprite sprite = baked[i];
+            switch (recipes[i].Group)
+            {
+                case SpriteGroup.PlayerCarPicture:
+                    // Named like the race sprite, so it stays out of the lookup by name.
+                    pictures.Add(sprite);
+                    lib.TextureBytes += sprite.Texture.ByteSize;
+                    break;
+                case SpriteGroup.PlayerCar:
+                    player.Add(lib.Add(sprite));
+                    break;
+                case SpriteGroup.OpponentCar:
+                    opponents.Add(lib.Add(sprite));
+                    break;
+                default:
+                    lib.Add(sprite);
+                    break;
+            }
         }
 
         lib.PlayerCars = player;
@@ -67,6 +68,18 @@ public sealed class SpriteLibrary
         lib.OpponentCars = opponents;
         return lib;
     }
+
+    private static IEnumerable<SpriteRecipe> Recipes() =>
+        UiArt.Recipes()
+            .Concat(MenuArt.Recipes())
+            .Concat(HudArt.Recipes())
+            .Concat(FlagArt.Recipes())
+            .Concat(CarArt.Recipes())
+            .Concat(TrackArt.Recipes())
+            .Concat(PickupArt.Recipes())
+            .Concat(ObstacleArt.Recipes())
+            .Concat(DecorationArt.Recipes())
+            .Concat(EffectArt.Recipes());
 
     public Sprite Get(string name) =>
         _byName.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"no sprite is called '{name}'");
@@ -88,20 +101,5 @@ public sealed class SpriteLibrary
         }
 
         return sprite;
-    }
-
-    private static Sprite Flat(string name, int w, int h, float ppu)
-    {
-        var px = new byte[w * h * 4];
-        uint hash = (uint)name.GetHashCode(StringComparison.Ordinal);
-        for (int i = 0; i < px.Length; i += 4)
-        {
-            px[i] = (byte)(hash & 0xFF);
-            px[i + 1] = (byte)((hash >> 8) & 0xFF);
-            px[i + 2] = (byte)((hash >> 16) & 0xFF);
-            px[i + 3] = 255;
-        }
-
-        return new Sprite(name, new Texture(name, w, h, px), ppu);
     }
 }

@@ -186,6 +186,68 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Lays <paramref name="source"/> (any size) over this canvas with its centre at unit <paramref name="at"/>, turned
+    /// by <paramref name="rotationDegrees"/> (counter-clockwise) and scaled by <paramref name="scale"/> in units; sampled
+    /// bilinearly, so a picture painted once can be placed several times.
+    /// </summary>
+    public void Draw(PixelCanvas source, Vector2 at, float rotationDegrees = 0f, float scale = 1f)
+    {
+        // Source pixels per destination pixel, and the turn as seen on screen (pixel rows run down, so it flips).
+        float k = source.PixelsPerUnit / (PixelsPerUnit * scale);
+        float a = -rotationDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(a);
+        float sin = MathF.Sin(a);
+        Vector2 centre = ToPixel(at);
+        float halfDiag = 0.5f * MathF.Sqrt((source.Width * source.Width) + (source.Height * source.Height)) / k;
+        int x0 = Math.Max(0, (int)MathF.Floor(centre.X - halfDiag));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + halfDiag));
+        int y0 = Math.Max(0, (int)MathF.Floor(centre.Y - halfDiag));
+        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + halfDiag));
+        float sw = source.Width / 2f;
+        float sh = source.Height / 2f;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = x + 0.5f - centre.X;
+                float dy = y + 0.5f - centre.Y;
+                float sx = (((dx * cos) + (dy * sin)) * k) + sw - 0.5f;
+                float sy = (((-dx * sin) + (dy * cos)) * k) + sh - 0.5f;
+                if (sx <= -1f || sy <= -1f || sx >= source.Width || sy >= source.Height)
+                {
+                    continue;
+                }
+
+                Vector4 src = source.Sample(sx, sy);
+                if (src.W > 0f)
+                {
+                    Blend(((y * Width) + x) * 4, src, BlendMode.Normal);
+                }
+            }
+        }
+    }
+
+    /// <summary>Turns the canvas a quarter clockwise: a picture painted nose up comes out nose right.</summary>
+    public PixelCanvas RotatedClockwise()
+    {
+        var turned = new PixelCanvas(Height, Width, PixelsPerUnit, new Vector2(Center.Y, -Center.X));
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int from = ((y * Width) + x) * 4;
+                int to = ((x * Height) + (Height - 1 - y)) * 4;
+                turned._px[to] = _px[from];
+                turned._px[to + 1] = _px[from + 1];
+                turned._px[to + 2] = _px[from + 2];
+                turned._px[to + 3] = _px[from + 3];
+            }
+        }
+
+        return turned;
+    }
+
     /// <summary>Multiplies every pixel's colour and alpha (a tint or a fade).</summary>
     public void Multiply(Color color)
     {
@@ -230,6 +292,29 @@ public sealed class PixelCanvas
     }
 
     public Texture ToTexture(string name, bool repeat = false) => new(name, Width, Height, ToRgba()) { Repeat = repeat };
+
+    // Premultiplied bilinear sample at pixel coordinates (pixel centres at whole numbers); outside reads as clear.
+    private Vector4 Sample(float x, float y)
+    {
+        int ix = (int)MathF.Floor(x);
+        int iy = (int)MathF.Floor(y);
+        float fx = x - ix;
+        float fy = y - iy;
+        Vector4 top = Vector4.Lerp(Texel(ix, iy), Texel(ix + 1, iy), fx);
+        Vector4 bottom = Vector4.Lerp(Texel(ix, iy + 1), Texel(ix + 1, iy + 1), fx);
+        return Vector4.Lerp(top, bottom, fy);
+    }
+
+    private Vector4 Texel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return default;
+        }
+
+        int i = ((y * Width) + x) * 4;
+        return new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
+    }
 
     private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Pistline.Platform;
+
+namespace Pistline.Content;
+
+/// <summary>
+/// The menu backdrop (a sunny circuit seen from above under a soft blue veil, so buttons stand out), the logo badge,
+/// the window icon and the loading overlay's car. The backdrop is painted in world units at race scale so its cars
+/// and kerbs look just like the race.
+/// </summary>
+internal static class MenuArt
+{
+    private const float BackdropPixelsPerUnit = 48f;
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f };
+        yield return SpriteRecipe.Ui(SpriteNames.Logo, 256, 256, c => Emblem(c, round: true));
+        yield return SpriteRecipe.Ui(SpriteNames.WindowIcon, 128, 128, c => Emblem(c, round: false));
+        yield return new SpriteRecipe(SpriteNames.LoadingCar, 224, 112, 96f, LoadingCar) { SpritePixelsPerUnit = 1f };
+    }
+
+    // The road's centre line: a long S through the whole screen.
+    private static float RoadX(float y) => (2.6f * MathF.Sin((y * 0.23f) + 0.9f)) + 0.3f;
+
+    private static void Backdrop(PixelCanvas c)
+    {
+        Vector2 half = c.UnitSize / 2f;
+        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Function(p =>
+        {
+            float stripe = MathF.Cos((p.X + (p.Y * 0.35f)) * 0.9f) > 0f ? 0.05f : -0.03f;
+            float n = ValueNoise.Fractal((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 3, 41);
+            return Palette.Lighten(Palette.Darken(Palette.Grass, (0.5f - n) * 0.35f), stripe + 0.02f);
+        }));
+
+        var centre = new List<Vector2>();
+        for (float y = -half.Y - 2f; y <= half.Y + 2f; y += 0.25f)
+        {
+            centre.Add(new Vector2(RoadX(y), y));
+        }
+
+        ReadOnlySpan<Vector2> line = [.. centre];
+        const float road = 5.2f;
+        c.FillShadow(c.NewPath().Polyline(line, road + 1.2f), new Vector2(0.12f, -0.2f), 0.3f, Palette.Shadow.WithAlpha(0.35f));
+
+        // Kerbs: a white band with red blocks every other stretch, both sides at once.
+        c.Fill(c.NewPath().Polyline(line, road + 0.9f), Palette.Snow);
+        var red = c.NewPath();
+        for (int i = 0; i + 3 < centre.Count; i += 6)
+        {
+            red.Polyline(line.Slice(i, 4), road + 0.9f, LineCap.Butt);
+        }
+
+        c.Fill(red, Palette.Red);
+        c.Fill(c.NewPath().Polyline(line, road), Paint.Function(p =>
+        {
+            float n = ValueNoise.Fractal(p.X * 6f, p.Y * 6f, 2, 7);
+            return Palette.Lighten(Color.FromHex(0x4A5064), (n - 0.5f) * 0.12f);
+        }));
+
+        // Lane dashes and a start line with a chequered band across the road near the foot of the screen.
+        var dashes = c.NewPath();
+        for (int i = 0; i + 3 < centre.Count; i += 8)
+        {
+            dashes.Polyline(line.Slice(i, 4), 0.16f, LineCap.Butt);
+        }
+
+        c.Fill(dashes, Palette.White.WithAlpha(0.85f));
+        float startY = -half.Y + 3.2f;
+        float sx = RoadX(startY);
+        float slope = (RoadX(startY + 0.1f) - RoadX(startY - 0.1f)) / 0.2f;
+        float angle = -MathF.Atan(slope) * 180f / MathF.PI;
+        Checker(c, new Vector2(sx, startY), road, 0.6f, angle);
+
+        // A pack of cars through the S, the leader near the top.
+        (int Car, float Y, float Lane)[] pack = [(9, 7.2f, -0.9f), (7, 4.6f, 1f), (5, 1.8f, -1.1f), (3, -1.4f, 0.8f), (1, -4.4f, -0.7f), (0, -7.1f, 1.1f)];
+        foreach (var (car, y, lane) in pack)
+        {
+            var sprite = new PixelCanvas(64, 128, 64f);
+            CarPainter.Draw(sprite, CarCatalog.Player[car], withShadow: true);
+            float dir = (RoadX(y + 0.1f) - RoadX(y - 0.1f)) / 0.2f;
+            c.Draw(sprite, new Vector2(RoadX(y) + lane, y), -MathF.Atan(dir) * 180f / MathF.PI, 1.15f);
+        }
+
+        // A few trees on the grass on either side.
+        (float X, float Y, float R)[] trees = [(-4.6f, 11.5f, 1.4f), (5.2f, 6f, 1.2f), (-5.6f, -2.5f, 1.5f), (5.4f, -9.5f, 1.3f), (-4.9f, -11.8f, 1.1f), (6.2f, 12.6f, 1.1f)];
+        foreach (var (x, y, r) in trees)
+        {
+            Tree(c, new Vector2(x, y), r);
+        }
+
+        // The veil: deep blue at the top and bottom, lighter where the buttons are, a soft vignette at the edges.
+        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Linear(new Vector2(0, half.Y), new Vector2(0, -half.Y),
+            (0f, Palette.Navy.WithAlpha(0.72f)), (0.28f, Palette.DeepBlue.WithAlpha(0.38f)), (0.6f, Palette.DeepBlue.WithAlpha(0.42f)), (1f, Palette.Navy.WithAlpha(0.8f))));
+        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Radial(new Vector2(0, 3f), new Vector2(half.X * 1.5f, half.Y * 1.2f),
+            (0f, Palette.Sky.WithAlpha(0.16f)), (0.6f, Palette.Sky.WithAlpha(0f)), (1f, Palette.Ink.WithAlpha(0.35f))));
+    }
+
+    private static void Checker(PixelCanvas c, Vector2 at, float width, float depth, float rotation)
+    {
+        const int columns = 14;
+        float cell = width / columns;
+        var rot = Path.Rotation(rotation) * Matrix3x2.CreateTranslation(at);
+        var dark = c.NewPath();
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < columns; col++)
+            {
+                if ((row + col) % 2 == 0)
+                {
+                    dark.Rect(new Vector2(((col + 0.5f) * cell) - (width / 2f), ((row + 0.5f) * (depth / 2f)) - (depth / 2f)), new Vector2(cell, depth / 2f));
+                }
+            }
+        }
+
+        c.Fill(c.NewPath().Rect(Vector2.Zero, new Vector2(width, depth)).Transformed(rot), Palette.Snow);
+        c.Fill(dark.Transformed(rot), Palette.Ink);
+    }
+
+    private static void Tree(PixelCanvas c, Vector2 at, float r)
+    {
+        var crown = c.NewPath().Circle(at, r);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f;
+            crown.Circle(at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.62f), r * 0.48f);
+        }
+
+        ArtKit.Shadow(c, crown, r * 0.35f, r * 0.2f, 0.4f);
+        ArtKit.Layer(c, l =>
+        {
+            l.Fill(crown, Paint.Radial(at + new Vector2(-r * 0.35f, r * 0.4f), new Vector2(r * 1.6f), (0f, Palette.LeafLight), (0.55f, Palette.Leaf), (1f, Palette.LeafDark)));
+            ArtKit.Gloss(l, at + new Vector2(-r * 0.35f, r * 0.4f), r * 0.5f, r * 0.3f, 0.25f, 30f);
+        });
+        c.Stroke(crown, 0.05f, Palette.Ink.WithAlpha(0.6f));
+    }
+
+    /// <summary>
+    /// The game's badge: a sunburst disc (or a rounded square for the window icon) with the top supercar racing
+    /// across it, nose up and to the right, chequered flag behind.
+    /// </summary>
+    private static void Emblem(PixelCanvas c, bool round)
+    {
+        float r = (c.Width / 2f) - 8f;
+        Path shape = round
+            ? c.NewPath().Circle(Vector2.Zero, r)
+            : c.NewPath().RoundedRect(Vector2.Zero, new Vector2(r * 2f), r * 0.42f);
+        ArtKit.Shadow(c, shape, r * 0.04f, r * 0.04f, 0.4f);
+        c.Fill(shape, Palette.Navy);
+        Path face = round
+            ? c.NewPath().Circle(Vector2.Zero, r * 0.86f)
+            : c.NewPath().RoundedRect(Vector2.Zero, new Vector2(r * 1.76f), r * 0.34f);
+        ArtKit.Layer(c, l =>
+        {
+            l.Fill(face, Paint.Radial(new Vector2(-r * 0.2f, r * 0.3f), new Vector2(r * 1.3f), (0f, Palette.Yellow), (0.5f, Palette.Orange), (1f, Palette.DeepRed)));
+            var rays = l.NewPath();
+            for (int i = 0; i < 12; i++)
+            {
+                float a0 = i * MathF.Tau / 12f;
+                float a1 = a0 + (MathF.Tau / 24f);
+                rays.Polygon(Vector2.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r * 2f, new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r * 2f);
+            }
+
+            l.Fill(rays, Palette.White.WithAlpha(0.14f), mode: BlendMode.Atop);
+
+            // Chequered flag corner at the lower left, speed streaks behind the car.
+            var checks = l.NewPath();
+            float cell = r * 0.2f;
+            for (int i = 0; i < 6; i++)
+            {
+                for (int j = 0; j < 6; j++)
+                {
+                    if ((i + j) % 2 == 0 && i + j < 7)
+                    {
+                        checks.Rect(new Vector2(-r + ((i + 0.5f) * cell), -r + ((j + 0.5f) * cell)), new Vector2(cell));
+                    }
+                }
+            }
+
+            l.Fill(checks, Palette.Ink.WithAlpha(0.75f), mode: BlendMode.Atop);
+            var streaks = l.NewPath();
+            for (int i = 0; i < 3; i++)
+            {
+                var from = new Vector2(-r * (0.15f + (0.2f * i)), -r * (0.75f - (0.08f * i)));
+                streaks.Polyline([from, from + new Vector2(-r * 0.35f, -r * 0.35f)], r * 0.06f);
+            }
+
+            l.Fill(streaks.Transformed(Matrix3x2.CreateTranslation(r * 0.3f, r * 0.05f)), Palette.White.WithAlpha(0.85f), mode: BlendMode.Atop);
+        });
+        c.Stroke(face, r * 0.04f, Palette.Gold);
+        c.Stroke(shape, r * 0.035f, Palette.Ink);
+
+        // The car, painted at this size and laid on turned.
+        float carPixels = r * 0.82f;
+        var car = new PixelCanvas((int)carPixels + 8, (int)(carPixels * 2f) + 8, carPixels);
+        CarPainter.Draw(car, CarCatalog.Player[^1], withShadow: true);
+        c.Draw(car, new Vector2(r * 0.05f, 0f), -35f);
+        ArtKit.Gloss(c, new Vector2(-r * 0.3f, r * 0.45f), r * 0.5f, r * 0.22f, 0.3f, 35f);
+    }
+
+    /// <summary>The loading bar's car: the starter hatchback nose right, with speed streaks trailing it.</summary>
+    private static void LoadingCar(PixelCanvas c)
+    {
+        var streaks = c.NewPath();
+        foreach (float y in (ReadOnlySpan<float>)[-0.3f, 0f, 0.3f])
+        {
+            streaks.Polyline([new Vector2(-1.12f + (MathF.Abs(y) * 0.5f), y), new Vector2(-0.5f, y)], 0.07f);
+        }
+
+        c.Fill(streaks, Palette.White.WithAlpha(0.75f));
+        var car = new PixelCanvas(104, 208, 104f);
+        CarPainter.Draw(car, CarCatalog.Player[0], withShadow: true);
+        c.Draw(car.RotatedClockwise(), new Vector2(0.18f, 0f));
+    }
+}
