@@ -31,6 +31,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         AudioReady = !options.Silent && RL.IsAudioDeviceReady();
+        if (!options.Silent && !AudioReady)
+        {
+            Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
+        }
+
         _audio = new AudioMirror(AudioReady, options.EncodeWav);
     }
 
