@@ -16,7 +16,7 @@ namespace Pistline.Screens;
 ///   2. RoadCreateScript          track assembly (the road pieces under the road parent)
 ///   3. WayPoints                 the waypoints of the assembled pieces, then OdulYoneticisi.TransformsSet
 ///   4. OtherCarGetAttiributes    the opponents' ranges (after the player's numbers)
-///   5. (ObstaclesManager)        obstacles on the assembled track — its spot, once it exists
+///   5. ObstaclesManager          obstacles on the assembled track's slots (from the sixth level on)
 ///   6. BaslangicNoktalari        the start grid of the assembled start piece
 ///   7. GameManeger1              race setup: the cars (which start after everything listed here)
 ///   8. MinimapFollow             the minimap camera (reads the car race setup made)
@@ -43,7 +43,8 @@ public static class GameScreenLayout
         // 4. The opponents' ranges.
         new GameObject("OtherCarGetAttiributes").AddComponent<OtherCarGetAttiributes>();
 
-        // 5. Obstacles go here.
+        // 5. Obstacles on the slots of the assembled pieces.
+        new GameObject("ObstaclesManager").AddComponent<ObstaclesManager>().obstacles = ObstacleTemplates.All();
 
         // 6. The start grid.
         var grid = new GameObject("BaslangicNoktalari");
@@ -77,6 +78,10 @@ public static class GameScreenLayout
 
         var rewards = new GameObject("OdulYoneticisi");
         OdulYoneticisi pickups = rewards.AddComponent<OdulYoneticisi>();
+        pickups.nitroPref = PickupTemplates.Nitro();
+        pickups.coinPref = PickupTemplates.Coin();
+        pickups.speedPref = PickupTemplates.Speed();
+        pickups.coinParticlePrefab = PickupTemplates.CoinSparkle();
 
         var raceEnd = new GameObject("GameManager2");
         GameManager2 end = raceEnd.AddComponent<GameManager2>();
@@ -115,10 +120,17 @@ public static class GameScreenLayout
         countdown.greenLights2 = hud.GreenLights2;
         end.endGamePanelParent = hud.EndPanel;
         end.secondsText = hud.EndTime;
+        end.coinText = hud.EndCoins;
+        end.star1 = hud.EndStars[0];
+        end.star2 = hud.EndStars[1];
+        end.star3 = hud.EndStars[2];
+        end.nextLevelBut = hud.NextLevelBut;
         pickups.nitroActivateText = hud.NitroState;
         pickups.nitroSecondsText = hud.NitroSeconds;
         pickups.speedActivateText = hud.SpeedState;
         pickups.speedSecondsText = hud.SpeedSeconds;
+        pickups.nitroImage = hud.NitroImage;
+        pickups.speedImage = hud.SpeedImage;
     }
 
     private static void FireworkRow(Transform parent)

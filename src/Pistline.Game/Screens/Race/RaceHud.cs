@@ -23,6 +23,16 @@ public sealed class RaceHud
 
     public required Label EndTime { get; init; }
 
+    public required Label EndCoins { get; init; }
+
+    public required GameObject[] EndStars { get; init; }
+
+    public required GameObject NextLevelBut { get; init; }
+
+    public required Image NitroImage { get; init; }
+
+    public required Image SpeedImage { get; init; }
+
     public required Label NitroState { get; init; }
 
     public required Label NitroSeconds { get; init; }

@@ -33,8 +33,8 @@ public static class RaceHudLayout
         speed.OutlineWidth = 4f;
         UiKit.AddLabel(root, "SpeedUnit", "KM/H", new Vector2(-95f, 420f), new Vector2(100f, 40f), 28f, TextAlign.Left);
 
-        Indicator(root, "Nitro", SpriteNames.HudNitro, new Vector2(-300f, 330f), out Label nitroState, out Label nitroSeconds);
-        Indicator(root, "Speed", SpriteNames.HudSpeed, new Vector2(-300f, 250f), out Label speedState, out Label speedSeconds);
+        Image nitroImage = Indicator(root, "Nitro", SpriteNames.HudNitro, new Vector2(-300f, 330f), out Label nitroState, out Label nitroSeconds);
+        Image speedImage = Indicator(root, "Speed", SpriteNames.HudSpeed, new Vector2(-300f, 250f), out Label speedState, out Label speedSeconds);
 
         // The minimap: the minimap camera's picture under its frame.
         GameObject map = UiKit.AddGroup(root, "Minimap", new Vector2(220f, 455f));
@@ -45,7 +45,7 @@ public static class RaceHudLayout
 
         StartLights(root, out GameObject[] red1, out GameObject[] red2, out GameObject[] green1, out GameObject[] green2);
         GameObject standings = Standings(root, out List<GameObject> rows);
-        GameObject endPanel = EndPanel(root, out Label endTime);
+        GameObject endPanel = EndPanel(root, out Label endTime, out Label endCoins, out GameObject[] endStars, out GameObject nextLevel);
 
         ButControlScript controls = DrivingButtons(root);
         controls.hizText = speed;
@@ -62,6 +62,11 @@ public static class RaceHudLayout
             GreenLights2 = green2,
             EndPanel = endPanel,
             EndTime = endTime,
+            EndCoins = endCoins,
+            EndStars = endStars,
+            NextLevelBut = nextLevel,
+            NitroImage = nitroImage,
+            SpeedImage = speedImage,
             NitroState = nitroState,
             NitroSeconds = nitroSeconds,
             SpeedState = speedState,
@@ -69,12 +74,14 @@ public static class RaceHudLayout
         };
     }
 
-    private static void Indicator(Transform root, string name, string icon, Vector2 at, out Label state, out Label seconds)
+    private static Image Indicator(Transform root, string name, string icon, Vector2 at, out Label state, out Label seconds)
     {
         GameObject group = UiKit.AddGroup(root, name + "Indicator", at);
-        UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f)).Color = Color.White.WithAlpha(0.5f);
+        Image image = UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f));
+        image.Color = Color.White.WithAlpha(0.5f);
         state = UiKit.AddLabel(group.Transform, name + "ActivateText", "DEACTIVE", new Vector2(110f, 0f), new Vector2(150f, 40f), 26f, TextAlign.Left);
         seconds = UiKit.AddLabel(group.Transform, name + "SecondsText", "0", new Vector2(220f, 0f), new Vector2(60f, 40f), 30f, TextAlign.Left);
+        return image;
     }
 
     /// <summary>Two rows of lights in one housing: red pairs light column by column, then all turn green.</summary>
@@ -119,12 +126,39 @@ public static class RaceHudLayout
         return table;
     }
 
-    /// <summary>The end-of-race panel as far as the race needs it now: a title and the race time.</summary>
-    private static GameObject EndPanel(Transform root, out Label time)
+    /// <summary>
+    /// The end-of-race panel as far as the race end fills it: three stars over their unlit places, the prize with
+    /// a coin, the race time and the next-level button. The other buttons and the captions join it later.
+    /// </summary>
+    private static GameObject EndPanel(Transform root, out Label time, out Label coins, out GameObject[] stars, out GameObject nextLevel)
     {
         GameObject panel = UiKit.AddModalPanel(root, "EndGamePanel", new Vector2(600f, 700f), out Image _);
-        UiKit.AddTitle(panel.Transform, "EndOfTheRaceText", "END OF THE RACE", new Vector2(0f, 270f), new Vector2(540f, 70f), 52f);
-        time = UiKit.AddLabel(panel.Transform, "SecondsText", string.Empty, new Vector2(0f, 120f), new Vector2(500f, 60f), 42f);
+        Transform p = panel.Transform;
+        UiKit.AddTitle(p, "EndOfTheRaceText", "END OF THE RACE", new Vector2(0f, 270f), new Vector2(540f, 70f), 52f);
+        // Lit stars over their unlit places; the middle one, higher and larger as on a podium, is made last so
+        // it draws over its neighbours.
+        stars = new GameObject[3];
+        int[] order = [0, 2, 1];
+        foreach (bool lit in (bool[])[false, true])
+        {
+            foreach (int i in order)
+            {
+                float size = i == 1 ? 140f : 110f;
+                var at = new Vector2((i - 1) * 150f, i == 1 ? 170f : 140f);
+                Image star = UiKit.AddImage(p, (lit ? "Star" : "StarPlace") + (i + 1), lit ? SpriteNames.StarOn : SpriteNames.StarOff, at, new Vector2(size, size));
+                if (lit)
+                {
+                    stars[i] = star.GameObject;
+                }
+            }
+        }
+
+        UiKit.AddImage(p, "CoinIcon", SpriteNames.Coin, new Vector2(-150f, 30f), new Vector2(56f, 56f));
+        coins = UiKit.AddLabel(p, "CoinText", string.Empty, new Vector2(30f, 30f), new Vector2(300f, 60f), 44f);
+        coins.Bold = true;
+        time = UiKit.AddLabel(p, "SecondsText", string.Empty, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f);
+        nextLevel = UiKit.AddButton(p, "NextLevelBut", new Vector2(0f, -200f), new Vector2(120f, 120f), SpriteNames.ButtonGreen).GameObject;
+        UiKit.AddImage(nextLevel.Transform, "NextLevelArrow", SpriteNames.ArrowRight, Vector2.Zero, new Vector2(64f, 64f));
         return panel;
     }
 
