@@ -11,6 +11,6 @@ public static class ScreenList
         screens.Register(GameStrings.mmLevelName, MainMenuScreen.Build);
         screens.Register(GameStrings.carSelectLevelName, static () => PlaceholderScreen.Build("garage"));
         screens.Register(GameStrings.levelSelectLevelName, static () => PlaceholderScreen.Build("level selection"));
-        screens.Register(GameStrings.gameScreenName, static () => PlaceholderScreen.Build("race")); // until GameScreenLayout.Build
+        screens.Register(GameStrings.gameScreenName, GameScreenLayout.Build);
     }
 }

@@ -7,13 +7,15 @@ namespace Pistline.Content;
 /// pieces drawn by <see cref="PieceCodeRule"/> from a seeded source, and the finish group (21, 20). A drawn piece
 /// that would overlap the track laid so far is drawn again from the codes not yet tried (still never the previous
 /// code); when none fits, the search steps back a piece. Pieces are added until the race (pole to finish line)
-/// reaches the level's length, which grows evenly from about 400 units on the first level to 2500 on the last.
+/// reaches the level's length, which grows evenly from about 330 units on the first level to 2000 on the last:
+/// with the first car (about 7.5 units/s, the rivals a little slower) the first race lasts about 45 s, and the
+/// last one about 3 min with a car upgraded to 11–12 units/s, under 5 min even with the first car.
 /// </summary>
 public static class LevelGenerator
 {
     public const int LevelCount = 50;
-    public const float FirstLength = 400f;
-    public const float LastLength = 2500f;
+    public const float FirstLength = 330f;
+    public const float LastLength = 2000f;
 
     /// <summary>Give up on a seed after this many pieces tried and take the next seed.</summary>
     private const int Budget = 20000;

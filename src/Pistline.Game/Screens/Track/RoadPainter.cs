@@ -113,7 +113,8 @@ public static class RoadPainter
         float t = 0f;
         while (t < len - 1e-4f)
         {
-            float block = MathF.Floor((along + t) / KerbBlock);
+            // Nudged past a block edge that rounding puts just behind t, so every pass moves on.
+            float block = MathF.Floor(((along + t) / KerbBlock) + 1e-4f);
             float next = MathF.Min(len, ((block + 1f) * KerbBlock) - along);
             Vector2 p0 = Vector2.Lerp(a, b, t / len);
             Vector2 p1 = Vector2.Lerp(a, b, next / len);

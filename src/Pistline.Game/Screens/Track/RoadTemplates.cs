@@ -1,0 +1,134 @@
+using System.Numerics;
+using Pistline.Content;
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.Screens;
+
+/// <summary>
+/// The eleven piece templates, each built from its <see cref="PieceShape"/>: the painted road, solid walls along
+/// its edges, the anchor at the exit, waypoints in driving order, obstacle slots, and the start grid or the finish
+/// trigger where the piece has one. Scenery stands under one child so that the piece's own children stay few.
+/// Pictures are painted once per process and shared by every copy.
+/// </summary>
+public static class RoadTemplates
+{
+    public const string AnchorName = "anchor";
+    public const string WaypointName = "WP";
+    public const string SlotName = "obstacleSlot";
+    public const string FinishName = "finish";
+    public const string StartPointPrefix = "startPoint";
+    public const string SceneryName = "scenery";
+    public const string PictureName = "road";
+
+    public const int RoadOrder = -50;
+    public const int PoleOrder = -40;
+    public const int SceneryOrder = 20;
+
+    /// <summary>Walls let a car slide along them instead of gripping it.</summary>
+    private const float WallFriction = 0.05f;
+
+    private static readonly Lazy<Dictionary<int, Sprite>> Pictures = new(PaintAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly string[] StartPointNames = Enumerable.Range(0, 16).Select(i => StartPointPrefix + i).ToArray();
+
+    /// <summary>The painted piece for a code (painted with all the others on first use).</summary>
+    public static Sprite Picture(int code) => Pictures.Value[code];
+
+    /// <summary>Paints every piece now, so the first race does not wait for it.</summary>
+    public static void Warm() => _ = Pictures.Value;
+
+    public static Template For(int code)
+    {
+        PieceShape shape = PieceShapes.Get(code);
+        Sprite picture = Picture(code);
+        SceneryKit scenery = SceneryKit.Shared;
+        return new Template(shape.Name, root => Build(root, shape, picture, scenery), picture);
+    }
+
+    private static void Build(GameObject root, PieceShape shape, Sprite picture, SceneryKit scenery)
+    {
+        Rect bounds = shape.PictureBounds;
+        var road = new GameObject(PictureName, root.Transform);
+        road.Transform.LocalPosition = new Vector3(bounds.Center, 0f);
+        SpriteRenderer roadRenderer = road.AddComponent<SpriteRenderer>();
+        roadRenderer.Sprite = picture;
+        roadRenderer.SortingOrder = RoadOrder;
+
+        foreach (WallChain wall in shape.Walls)
+        {
+            EdgeCollider2D edge = root.AddComponent<EdgeCollider2D>();
+            edge.Points = wall.Points;
+            edge.Friction = WallFriction;
+        }
+
+        for (int i = 0; i < shape.Waypoints.Count; i++)
+        {
+            Point(root, WaypointName, GameStrings.wpTag, shape.Waypoints[i], 0f);
+        }
+
+        foreach (TrackPose slot in shape.ObstacleSlots)
+        {
+            Point(root, SlotName, GameStrings.obstacleTag, slot.Position, slot.Heading);
+        }
+
+        if (shape.FinishArea is { } area)
+        {
+            GameObject finish = Point(root, FinishName, GameStrings.finishTag, area.Center, 0f);
+            BoxCollider2D box = finish.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(area.Width, area.Height);
+            box.IsTrigger = true;
+        }
+
+        Sprite? pole = scenery.Pole;
+        for (int i = 0; i < shape.StartPositions.Count; i++)
+        {
+            GameObject place = Point(root, StartPointNames[i], GameObject.Untagged, shape.StartPositions[i], 0f);
+            SpriteRenderer marker = place.AddComponent<SpriteRenderer>();
+            marker.Sprite = pole;
+            marker.SortingOrder = PoleOrder;
+        }
+
+        // The anchor comes last among the children, the way the road is read: entry, inside, exit.
+        Point(root, AnchorName, GameStrings.roadCreateTag, shape.Exit.Position, shape.Exit.Heading);
+
+        if (shape.Decorations.Count > 0)
+        {
+            var group = new GameObject(SceneryName, root.Transform);
+            for (int i = 0; i < shape.Decorations.Count; i++)
+            {
+                scenery.Place(group.Transform, shape.Decorations[i], (shape.Code * 131) + i);
+            }
+        }
+    }
+
+    private static GameObject Point(GameObject root, string name, string tag, Vector2 at, float rotation)
+    {
+        var point = new GameObject(name, root.Transform) { Tag = tag };
+        point.Transform.LocalPosition = new Vector3(at, 0f);
+        point.Transform.LocalRotation = rotation;
+        return point;
+    }
+
+    private static Dictionary<int, Sprite> PaintAll()
+    {
+        IReadOnlyList<int> codes = PieceCodes.All;
+        var sprites = new Sprite[codes.Count];
+        Parallel.For(0, codes.Count, i =>
+        {
+            PieceShape shape = PieceShapes.Get(codes[i]);
+            string name = "track.piece." + shape.Name;
+            PixelCanvas canvas = RoadPainter.Paint(shape);
+            sprites[i] = new Sprite(name, canvas.ToTexture(name), TrackMetrics.PixelsPerUnit);
+        });
+
+        var byCode = new Dictionary<int, Sprite>(codes.Count);
+        SpriteLibrary library = GameContent.Shared.Sprites;
+        for (int i = 0; i < codes.Count; i++)
+        {
+            byCode[codes[i]] = library.Add(sprites[i]);
+        }
+
+        return byCode;
+    }
+}
