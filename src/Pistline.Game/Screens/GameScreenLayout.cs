@@ -104,7 +104,9 @@ public static class GameScreenLayout
         grass.SortingOrder = -100;
 
         var fireworks = new GameObject("Fireworks") { Tag = GameStrings.fisekTag };
-        fireworks.Transform.SetParent(follower.Transform, false);
+        // On the camera, so they always burst above and below the end panel whichever way the car finished facing.
+        fireworks.Transform.SetParent(cameraObject.Transform, false);
+        fireworks.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         FireworkRow(fireworks.Transform);
 
         var autopilot = new GameObject("Autopilot");
@@ -136,9 +138,11 @@ public static class GameScreenLayout
     private static void FireworkRow(Transform parent)
     {
         Color[] colors = [Color.FromHex(0xFF5A5A), Color.FromHex(0xFFD34D), Color.FromHex(0x5AD1FF), Color.FromHex(0x9CFF6B), Color.FromHex(0xFF7BE5)];
+        Vector2[] spots = [new(-4.5f, 10f), new(3f, -9.5f), new(0f, 11.5f), new(-3f, -9.5f), new(4.5f, 10f)];
         for (int i = 0; i < colors.Length; i++)
         {
-            GameObject firework = EffectTemplates.Firework(parent, "Firework" + i, new Vector2(-6f + (3f * i), (i % 2 == 0) ? 2f : -1f), colors[i]);
+            GameObject firework = EffectTemplates.Firework(parent, "Firework" + i, spots[i], colors[i]);
+            firework.AddComponent<FireworkRepeat>();
             firework.SetActive(false);
         }
     }

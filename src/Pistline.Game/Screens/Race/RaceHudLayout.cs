@@ -157,6 +157,13 @@ public static class RaceHudLayout
         coins = UiKit.AddLabel(p, "CoinText", string.Empty, new Vector2(30f, 30f), new Vector2(300f, 60f), 44f);
         coins.Bold = true;
         time = UiKit.AddLabel(p, "SecondsText", string.Empty, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f);
+        foreach (Label onPaper in (Label[])[coins, time])
+        {
+            onPaper.Color = UiKit.DarkText;
+            onPaper.OutlineWidth = 0f;
+            onPaper.ShadowOffset = Vector2.Zero;
+        }
+
         nextLevel = UiKit.AddButton(p, "NextLevelBut", new Vector2(0f, -200f), new Vector2(120f, 120f), SpriteNames.ButtonGreen).GameObject;
         UiKit.AddImage(nextLevel.Transform, "NextLevelArrow", SpriteNames.ArrowRight, Vector2.Zero, new Vector2(64f, 64f));
         return panel;
