@@ -1,11 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Pistline.Bench;
 
-/// <summary>Whole-race simulations (placeholder until the race lands).</summary>
+/// <summary>
+/// Whole races, headless, with the autopilot driving the player's car: every level with car 0 as it comes and
+/// with car 9 fully upgraded (the race length, the autopilot's place, whether all eight cars finished, the
+/// longest stall); how many times faster than real time the last level runs; and the managed bytes a race
+/// frame allocates after warm-up.
+/// Options: --levels A-B (default 0-49), --seed N (default 1), --only-speed.
+/// </summary>
 public static class RaceBench
 {
+    private const double MaxRaceSeconds = 360;
+    private const int LastLevel = 49;
+    private const int AllocationFrames = 600;
+
     public static int Run(string[] args)
     {
-        Console.WriteLine($"race bench: nothing to run yet ({args.Length} arguments)");
-        return 0;
+        (int first, int last) = (0, LastLevel);
+        int seed = 1;
+        bool onlySpeed = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--levels" when i + 1 < args.Length:
+                    string[] range = args[++i].Split('-');
+                    first = int.Parse(range[0], CultureInfo.InvariantCulture);
+                    last = int.Parse(range[^1], CultureInfo.InvariantCulture);
+                    break;
+                case "--seed" when i + 1 < args.Length:
+                    seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--only-speed":
+                    onlySpeed = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"race bench: unknown option {args[i]}");
+                    return 2;
+            }
+        }
+
+        int failures = 0;
+        if (!onlySpeed)
+        {
+            failures = AllLevels(first, last, seed);
+        }
+
+        SimulationSpeed(seed);
+        Allocations(seed);
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static int AllLevels(int first, int last, int seed)
+    {
+        Console.WriteLine("level  car     race s  last s  place  finished  longest stall s");
+        int failures = 0;
+        for (int level = first; level <= last; level++)
+        {
+            foreach (bool fast in new[] { false, true })
+            {
+                using var folder = new Scratch();
+                using HeadlessGame game = Race(folder.Path, level, fast, seed);
+                RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
+                RaceWatch.Entrant player = watch.Cars[0];
+                double lastFinish = watch.Cars.Max(c => c.FinishSeconds);
+                bool ok = watch.AllFinished && watch.LongestStall <= 10;
+                failures += ok ? 0 : 1;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,6:0.0}{(ok ? "" : "   <-- " + watch)}"));
+            }
+        }
+
+        Console.WriteLine(failures == 0 ? "every race: all eight cars finished, no stall over 10 s" : $"{failures} races failed the whole-race check");
+        return failures;
+    }
+
+    private static void SimulationSpeed(int seed)
+    {
+        foreach (bool fast in new[] { false, true })
+        {
+            using var folder = new Scratch();
+            using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
+            var clock = Stopwatch.StartNew();
+            RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
+            double wall = clock.Elapsed.TotalSeconds;
+            double gameSeconds = watch.RaceSeconds + 2.0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {LastLevel}, car {(fast ? "9 full" : "0")}: {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {gameSeconds / wall:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame)"));
+        }
+    }
+
+    private static void Allocations(int seed)
+    {
+        using var folder = new Scratch();
+        using HeadlessGame game = Race(folder.Path, LastLevel, fast: false, seed);
+        game.RunSeconds(8); // lights, the start and every pool and table made
+        int gen0 = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(AllocationFrames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"allocations during a race after warm-up: {bytes} bytes over {AllocationFrames} frames = {(double)bytes / AllocationFrames:0.0} bytes per frame ({GC.CollectionCount(0) - gen0} gen-0 collections)"));
+    }
+
+    private static HeadlessGame Race(string folder, int level, bool fast, int seed)
+    {
+        var game = HeadlessGame.Start(folder, seed);
+        game.Preferences.SetInt("levelSave", level);
+        if (fast)
+        {
+            game.Preferences.SetInt("carSelectSave", 9);
+            game.Preferences.SetInt("carSpeedSave9", 5);
+            game.Preferences.SetInt("carAccelerationSave9", 5);
+            game.Preferences.SetInt("carControlSave9", 5);
+        }
+
+        game.Autopilot = true;
+        game.LoadScreen("GameScreen");
+        return game;
+    }
+
+    private sealed class Scratch : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("pistline-race-").FullName;
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Pistline.Data;
 
 namespace Pistline.App;
 
@@ -26,11 +27,19 @@ internal static class AppCommandLine
                 r.AddError("--frames must be a positive whole number");
             }
         });
+        var level = new Option<int?>("--level") { Description = "Start straight in the race of level N (1 to 50, as the level selection numbers them)", HelpName = "N" };
+        level.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && (n < 1 || n > GameIntegers.maxCategoryOneLevel))
+            {
+                r.AddError($"--level must be a level from 1 to {GameIntegers.maxCategoryOneLevel}");
+            }
+        });
         var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit", HelpName = "DIR" };
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, gallery, exportAudio, frames,
+            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames,
         };
         root.Validators.Add(result =>
         {
@@ -54,6 +63,7 @@ internal static class AppCommandLine
             Seed = parsed.GetValue(seed),
             Fullscreen = parsed.GetValue(fullscreen),
             Autopilot = parsed.GetValue(autopilot),
+            RaceLevel = parsed.GetValue(level) - 1,
             TourDir = parsed.GetValue(tour),
             GalleryFile = parsed.GetValue(gallery),
             ExportAudioDir = parsed.GetValue(exportAudio),

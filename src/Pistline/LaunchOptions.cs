@@ -11,6 +11,9 @@ internal sealed record LaunchOptions
 
     public bool Autopilot { get; init; }
 
+    /// <summary>The 0-based level to open the race of at once; null opens the main menu.</summary>
+    public int? RaceLevel { get; init; }
+
     public string? TourDir { get; init; }
 
     public string? GalleryFile { get; init; }

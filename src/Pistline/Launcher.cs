@@ -1,3 +1,4 @@
+using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
@@ -35,6 +36,14 @@ internal static class Launcher
         Runtime runtime = session.Boot(options.Seed, host);
         try
         {
+            if (options.RaceLevel is int level)
+            {
+                // The main menu's first frame wakes the run-long managers; then straight on to the race.
+                host.Frame(runtime, 1.0 / 60.0);
+                session.Preferences.SetInt(GameStrings.levelSelectSaveString, level);
+                runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
+            }
+
             host.Run(runtime, options.Frames);
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -15,7 +16,7 @@ public sealed class StandingsTests
         RaceScreen.Load(game, level: 2);
         GameManeger1 race = game.Find<GameManeger1>()!;
 
-        Assert.Equal("Car 0", race.playerCarCopy!.Name);
+        Assert.Equal(GameContent.Shared.Sprites.PlayerCars[0].Name, race.playerCarCopy!.Name);
         Assert.Equal(7, race.carList.Count);
         var names = race.carList.Select(c => c.GameObject.Name).Append(race.playerCarCopy.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Pistline.Race;
+
+namespace Pistline;
+
+/// <summary>
+/// Runs a loaded race headless to its end and keeps what the whole-race checks ask about: when each car finished
+/// and in which place, and the longest time each car spent below walking pace while it was still racing.
+/// For tests, the bench and tools; it reads the race, it never drives it.
+/// </summary>
+public sealed class RaceWatch
+{
+    /// <summary>Below this a car counts as stalled.</summary>
+    public const float StallSpeed = 0.5f;
+
+    private readonly HeadlessGame _game;
+    private readonly List<Entrant> _cars = [];
+    private readonly List<Platform.Label?> _rows = [];
+    private int _placesSeen;
+
+    private RaceWatch(HeadlessGame game, GameManeger1 race)
+    {
+        _game = game;
+        foreach (Platform.GameObject row in race.siralamaText)
+        {
+            _rows.Add(row.GetComponent<Platform.Label>() ?? row.GetComponentInChildren<Platform.Label>());
+        }
+
+        if (race.playerCarCopy is { } player)
+        {
+            _cars.Add(new Entrant(player.Name, player.Transform, player.GetComponent<Platform.Rigidbody2D>()!, player.GetComponent<CarMoveScript>(), null));
+        }
+
+        foreach (Platform.Transform car in race.carList)
+        {
+            _cars.Add(new Entrant(car.GameObject.Name, car, car.GameObject.GetComponent<Platform.Rigidbody2D>()!, null, car.GameObject.GetComponent<OtherCarMovementScript>()));
+        }
+    }
+
+    public IReadOnlyList<Entrant> Cars => _cars;
+
+    /// <summary>Seconds of game time from the green light to the end of the watch.</summary>
+    public double RaceSeconds { get; private set; }
+
+    /// <summary>The player's place, 0 while the player has not finished.</summary>
+    public int PlayerPlace => _cars.Count > 0 ? _cars[0].Place : 0;
+
+    public bool AllFinished => _cars.Count > 0 && _cars.TrueForAll(c => c.Place > 0);
+
+    public double LongestStall => _cars.Count == 0 ? 0 : _cars.Max(c => c.LongestStall);
+
+    /// <summary>The standings rows' texts, top row first.</summary>
+    public IEnumerable<string> Rows => _rows.Select(r => r?.Text ?? string.Empty);
+
+    /// <summary>Watches the race on the active race screen until every car has finished or the time is up.</summary>
+    public static RaceWatch Run(HeadlessGame game, double maxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        GameManeger1 race = game.Find<GameManeger1>() ?? throw new InvalidOperationException("no race on the active screen");
+        YarisBaslatmaScript lights = game.Find<YarisBaslatmaScript>() ?? throw new InvalidOperationException("no start lights on the active screen");
+        game.RunUntil(() => lights.yarisBaslasin, 10);
+
+        var watch = new RaceWatch(game, race);
+        watch.Watch(maxSeconds);
+        return watch;
+    }
+
+    private void Watch(double maxSeconds)
+    {
+        int frames = (int)Math.Ceiling(maxSeconds / HeadlessGame.FrameSeconds);
+        for (int frame = 0; frame < frames && !AllFinished; frame++)
+        {
+            _game.Step();
+            RaceSeconds += HeadlessGame.FrameSeconds;
+            foreach (Entrant car in _cars)
+            {
+                if (car.Observe(RaceSeconds, _placesSeen + 1))
+                {
+                    _placesSeen++;
+                }
+            }
+        }
+
+        // The last rows take a moment to grow in and show their text.
+        if (AllFinished)
+        {
+            _game.RunSeconds(1.0);
+        }
+    }
+
+    public override string ToString()
+    {
+        var parts = new List<string>(_cars.Count);
+        foreach (Entrant c in _cars)
+        {
+            parts.Add($"{c.Name}: {(c.Place > 0 ? $"P{c.Place} at {c.FinishSeconds:0.0}s" : $"did not finish ({c.Whereabouts})")}, stall {c.LongestStall:0.0}s");
+        }
+
+        return string.Join("; ", parts);
+    }
+
+    /// <summary>One car of the race as the watch sees it.</summary>
+    public sealed class Entrant
+    {
+        private readonly Platform.Rigidbody2D _body;
+        private readonly CarMoveScript? _player;
+        private readonly OtherCarMovementScript? _opponent;
+        private double _slowFor;
+
+        internal Entrant(string name, Platform.Transform transform, Platform.Rigidbody2D body, CarMoveScript? player, OtherCarMovementScript? opponent)
+        {
+            Name = name;
+            Transform = transform;
+            _body = body;
+            _player = player;
+            _opponent = opponent;
+        }
+
+        public string Name { get; }
+
+        public Platform.Transform Transform { get; }
+
+        public int Place { get; private set; }
+
+        public double FinishSeconds { get; private set; }
+
+        public double LongestStall { get; private set; }
+
+        public Vector2 StalledAt { get; private set; }
+
+        /// <summary>Where the car is and, for an opponent, which waypoint it is after: for a report on a car that did not finish.</summary>
+        public string Whereabouts => _opponent is { wayPoints: { } route } driver
+            ? $"at {Transform.Position2D.X:0},{Transform.Position2D.Y:0} going {_body.Velocity.Length():0.0}, waypoint {driver.waypointIndex} of {route.wpTransforms.Count}"
+            : $"at {Transform.Position2D.X:0},{Transform.Position2D.Y:0} going {_body.Velocity.Length():0.0}";
+
+        private bool Reported => _player is not null ? !_player.siralamaYazdirBool : _opponent is not null && !_opponent.siralamaYazdirBool;
+
+        /// <summary>Looks at the car after a frame; true when it is seen finished for the first time (it takes that place).</summary>
+        internal bool Observe(double now, int nextPlace)
+        {
+            if (Place > 0)
+            {
+                return false;
+            }
+
+            if (Reported)
+            {
+                // Two cars that finish in the same frame are told apart only by the standings: here they take
+                // the next places in the order they are looked at.
+                Place = nextPlace;
+                FinishSeconds = now;
+                return true;
+            }
+
+            _slowFor = _body.Velocity.Length() < StallSpeed ? _slowFor + HeadlessGame.FrameSeconds : 0;
+            if (_slowFor > LongestStall)
+            {
+                LongestStall = _slowFor;
+                StalledAt = Transform.Position2D;
+            }
+
+            return false;
+        }
+    }
+}

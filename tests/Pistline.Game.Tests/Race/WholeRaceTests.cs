@@ -1,0 +1,39 @@
+namespace Pistline.Game.Tests.Race;
+
+/// <summary>
+/// Whole races with the autopilot at the wheel, on short, middling and the longest levels, with the slowest car
+/// and with the fastest one (whose opponents scale up to about 22 units per second).
+/// </summary>
+[Collection("Runtime")]
+public sealed class WholeRaceTests
+{
+    [Theory]
+    [InlineData(0, false, 1)]
+    [InlineData(10, false, 2)]
+    [InlineData(25, false, 3)]
+    [InlineData(49, false, 4)]
+    [InlineData(0, true, 5)]
+    [InlineData(10, true, 6)]
+    [InlineData(25, true, 7)]
+    [InlineData(49, true, 8)]
+    public void All_eight_cars_finish_in_time_and_fill_the_standings_without_stalling(int level, bool fastCar, int seed)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed);
+        game.Autopilot = true;
+        RaceScreen.Load(game, level, fastCar);
+
+        RaceWatch watch = RaceWatch.Run(game, maxSeconds: 6 * 60);
+
+        Assert.True(watch.AllFinished, watch.ToString());
+        Assert.True(watch.LongestStall <= 10, watch.ToString());
+        string[] rows = watch.Rows.ToArray();
+        Assert.Equal(8, rows.Length);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Assert.StartsWith((i + 1) + " - ", rows[i]);
+        }
+
+        Assert.Equal(8, rows.Distinct().Count());
+    }
+}
