@@ -38,6 +38,7 @@ internal static class ArtKit
         var layer = c.NewLayer();
         draw(layer);
         c.Composite(layer, opacity);
+        layer.Release();
     }
 
     /// <summary>A soft round glow, for lamps, pickups and effects.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -21,7 +22,7 @@ internal static class BuildingArt
 
     private static void Shadow(PixelCanvas c, Path shape, float height) => ArtKit.Shadow(c, shape, height, 0.12f, 0.5f);
 
-    private static Paint Gravel(Color color, int seed) => Paint.Function(p =>
+    private static Paint Gravel(Color color, int seed) => Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
     {
         float n = ValueNoise.Fractal(p.X * 6f, p.Y * 6f, 2, seed);
         float g = ValueNoise.Hash((int)MathF.Floor(p.X * 40f), (int)MathF.Floor(p.Y * 40f), seed) - 0.5f;

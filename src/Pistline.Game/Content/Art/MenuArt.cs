@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -11,10 +12,11 @@ namespace Pistline.Content;
 internal static class MenuArt
 {
     private const float BackdropPixelsPerUnit = 48f;
+    private static readonly Vector2 BackdropUnits = new Vector2(720f, 1280f) / BackdropPixelsPerUnit;
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f };
+        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f, Bands = 8 };
         yield return SpriteRecipe.Ui(SpriteNames.Logo, 256, 256, c => Emblem(c, round: true));
         yield return SpriteRecipe.Ui(SpriteNames.WindowIcon, 128, 128, c => Emblem(c, round: false));
         yield return new SpriteRecipe(SpriteNames.LoadingCar, 224, 112, 96f, LoadingCar) { SpritePixelsPerUnit = 1f };
@@ -25,8 +27,8 @@ internal static class MenuArt
 
     private static void Backdrop(PixelCanvas c)
     {
-        Vector2 half = c.UnitSize / 2f;
-        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Function(p =>
+        Vector2 half = BackdropUnits / 2f;
+        c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float stripe = MathF.Cos((p.X + (p.Y * 0.35f)) * 0.9f) > 0f ? 0.05f : -0.03f;
             float n = ValueNoise.Fractal((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 3, 41);
@@ -41,18 +43,18 @@ internal static class MenuArt
 
         ReadOnlySpan<Vector2> line = [.. centre];
         const float road = 5.2f;
-        c.FillShadow(c.NewPath().Polyline(line, road + 1.2f), new Vector2(0.12f, -0.2f), 0.3f, Palette.Shadow.WithAlpha(0.35f));
+        c.FillShadow(c.NewPath().Ribbon(line, road + 1.2f), new Vector2(0.12f, -0.2f), 0.3f, Palette.Shadow.WithAlpha(0.35f));
 
         // Kerbs: a white band with red blocks every other stretch, both sides at once.
-        c.Fill(c.NewPath().Polyline(line, road + 0.9f), Palette.Snow);
+        c.Fill(c.NewPath().Ribbon(line, road + 0.9f), Palette.Snow);
         var red = c.NewPath();
         for (int i = 0; i + 3 < centre.Count; i += 6)
         {
-            red.Polyline(line.Slice(i, 4), road + 0.9f, LineCap.Butt);
+            red.Ribbon(line.Slice(i, 4), road + 0.9f);
         }
 
         c.Fill(red, Palette.Red);
-        c.Fill(c.NewPath().Polyline(line, road), Paint.Function(p =>
+        c.Fill(c.NewPath().Ribbon(line, road), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float n = ValueNoise.Fractal(p.X * 6f, p.Y * 6f, 2, 7);
             return Palette.Lighten(Color.FromHex(0x4A5064), (n - 0.5f) * 0.12f);
@@ -62,7 +64,7 @@ internal static class MenuArt
         var dashes = c.NewPath();
         for (int i = 0; i + 3 < centre.Count; i += 8)
         {
-            dashes.Polyline(line.Slice(i, 4), 0.16f, LineCap.Butt);
+            dashes.Ribbon(line.Slice(i, 4), 0.16f);
         }
 
         c.Fill(dashes, Palette.White.WithAlpha(0.85f));
@@ -74,12 +76,20 @@ internal static class MenuArt
 
         // A pack of cars through the S, the leader near the top.
         (int Car, float Y, float Lane)[] pack = [(9, 7.2f, -0.9f), (7, 4.6f, 1f), (5, 1.8f, -1.1f), (3, -1.4f, 0.8f), (1, -4.4f, -0.7f), (0, -7.1f, 1.1f)];
+        Rect band = c.UnitBounds;
         foreach (var (car, y, lane) in pack)
         {
+            if (y + 1.5f < band.Y || y - 1.5f > band.Y + band.Height)
+            {
+                // (painted in bands: a car wholly outside this one is skipped)
+                continue;
+            }
+
             var sprite = new PixelCanvas(64, 128, 64f);
             CarPainter.Draw(sprite, CarCatalog.Player[car], withShadow: true);
             float dir = (RoadX(y + 0.1f) - RoadX(y - 0.1f)) / 0.2f;
             c.Draw(sprite, new Vector2(RoadX(y) + lane, y), -MathF.Atan(dir) * 180f / MathF.PI, 1.15f);
+            sprite.Release();
         }
 
         // A few trees on the grass on either side.
@@ -90,9 +100,9 @@ internal static class MenuArt
         }
 
         // The veil: deep blue at the top and bottom, lighter where the buttons are, a soft vignette at the edges.
-        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Linear(new Vector2(0, half.Y), new Vector2(0, -half.Y),
+        c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Linear(new Vector2(0, half.Y), new Vector2(0, -half.Y),
             (0f, Palette.Navy.WithAlpha(0.72f)), (0.28f, Palette.DeepBlue.WithAlpha(0.38f)), (0.6f, Palette.DeepBlue.WithAlpha(0.42f)), (1f, Palette.Navy.WithAlpha(0.8f))));
-        c.Fill(c.NewPath().Rect(Vector2.Zero, c.UnitSize), Paint.Radial(new Vector2(0, 3f), new Vector2(half.X * 1.5f, half.Y * 1.2f),
+        c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Radial(new Vector2(0, 3f), new Vector2(half.X * 1.5f, half.Y * 1.2f),
             (0f, Palette.Sky.WithAlpha(0.16f)), (0.6f, Palette.Sky.WithAlpha(0f)), (1f, Palette.Ink.WithAlpha(0.35f))));
     }
 
@@ -195,6 +205,7 @@ internal static class MenuArt
         var car = new PixelCanvas((int)carPixels + 8, (int)(carPixels * 2f) + 8, carPixels);
         CarPainter.Draw(car, CarCatalog.Player[^1], withShadow: true);
         c.Draw(car, new Vector2(r * 0.05f, 0f), -35f);
+        car.Release();
         ArtKit.Gloss(c, new Vector2(-r * 0.3f, r * 0.45f), r * 0.5f, r * 0.22f, 0.3f, 35f);
     }
 
@@ -210,6 +221,9 @@ internal static class MenuArt
         c.Fill(streaks, Palette.White.WithAlpha(0.75f));
         var car = new PixelCanvas(104, 208, 104f);
         CarPainter.Draw(car, CarCatalog.Player[0], withShadow: true);
-        c.Draw(car.RotatedClockwise(), new Vector2(0.18f, 0f));
+        PixelCanvas turned = car.RotatedClockwise();
+        car.Release();
+        c.Draw(turned, new Vector2(0.18f, 0f));
+        turned.Release();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -77,7 +78,7 @@ internal static class ObstacleArt
         ArtKit.Shadow(c, box, 0.12f, 0.06f, 0.45f);
         ArtKit.Layer(c, l =>
         {
-            l.Fill(box, Paint.Function(p =>
+            l.Fill(box, Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
             {
                 float grain = ValueNoise.Fractal(p.X * 3f, p.Y * 30f, 2, 5);
                 return Palette.Darken(wood, (grain - 0.5f) * 0.35f);

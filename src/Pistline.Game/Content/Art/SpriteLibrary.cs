@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -33,9 +34,11 @@ public sealed class SpriteLibrary
         SpriteRecipe[] recipes = [.. Recipes()];
         var baked = new Sprite[recipes.Length];
 
-        // Each recipe paints its own canvas, so they bake side by side; the biggest go first to keep every core busy.
-        int[] order = [.. Enumerable.Range(0, recipes.Length).OrderByDescending(i => (long)recipes[i].Width * recipes[i].Height)];
-        Parallel.ForEach(order, i => baked[i] = recipes[i].Bake());
+        // Each recipe paints its own canvas, so they bake side by side. Handed out one at a time, biggest first, so no
+        // core is left holding a run of big ones at the end.
+        IEnumerable<int> order = Enumerable.Range(0, recipes.Length).OrderByDescending(i => (long)recipes[i].Width * recipes[i].Height * recipes[i].Bands);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => baked[i] = recipes[i].Bake());
+        CanvasBuffers.Trim();
 
         var lib = new SpriteLibrary();
         var player = new List<Sprite>();

@@ -19,11 +19,54 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float Dr
 
     public bool Repeat { get; init; }
 
+    /// <summary>
+    /// Paints a big picture as this many horizontal bands side by side, each band drawing the whole picture clipped to
+    /// itself plus a margin for blurs. Its drawing must not size itself from the canvas it is given.
+    /// </summary>
+    public int Bands { get; init; } = 1;
+
     public Sprite Bake()
     {
-        var canvas = new PixelCanvas(Width, Height, DrawPixelsPerUnit);
-        Draw(canvas);
-        return new Sprite(Name, canvas.ToTexture(Name, Repeat), SpritePixelsPerUnit) { Border = Border };
+        Texture texture;
+        if (Bands <= 1)
+        {
+            var canvas = new PixelCanvas(Width, Height, DrawPixelsPerUnit);
+            Draw(canvas);
+            texture = canvas.ToTexture(Name, Repeat);
+            canvas.Release();
+        }
+        else
+        {
+            texture = new Texture(Name, Width, Height, BakeInBands()) { Repeat = Repeat };
+        }
+
+        return new Sprite(Name, texture, SpritePixelsPerUnit) { Border = Border };
+    }
+
+    private byte[] BakeInBands()
+    {
+        const int margin = 64;
+        var rgba = new byte[Width * Height * 4];
+        int bandHeight = (Height + Bands - 1) / Bands;
+        Parallel.For(0, Bands, band =>
+        {
+            int top = band * bandHeight;
+            int rows = Math.Min(bandHeight, Height - top);
+            if (rows <= 0)
+            {
+                return;
+            }
+
+            int from = Math.Max(0, top - margin);
+            int to = Math.Min(Height, top + rows + margin);
+            float centreY = ((Height / 2f) - ((from + to) / 2f)) / DrawPixelsPerUnit;
+            var canvas = new PixelCanvas(Width, to - from, DrawPixelsPerUnit, new Vector2(0f, centreY));
+            Draw(canvas);
+            byte[] part = canvas.ToRgba();
+            canvas.Release();
+            Array.Copy(part, (top - from) * Width * 4, rgba, top * Width * 4, rows * Width * 4);
+        });
+        return rgba;
     }
 
     /// <summary>A world sprite of <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units at 64 pixels per unit.</summary>

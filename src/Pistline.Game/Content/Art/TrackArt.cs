@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -21,7 +22,7 @@ internal static class TrackArt
     private static void Grass(PixelCanvas c)
     {
         const int period = 8;
-        c.Fill(c.NewPath().Rect(Vector2.Zero, new Vector2(GrassUnits)), Paint.Function(p =>
+        c.Fill(c.NewPath().Rect(Vector2.Zero, new Vector2(GrassUnits)), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float u = (p.X / GrassUnits) + 0.5f;
             float v = (p.Y / GrassUnits) + 0.5f;

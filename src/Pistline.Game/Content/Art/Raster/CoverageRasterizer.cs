@@ -1,56 +1,64 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pistline.Content;
 
 /// <summary>
-/// Turns contours in pixel space (y down) into per-pixel coverage, one row at a time: eight sub-scanlines per row,
-/// exact horizontal coverage along each, so edges come out anti-aliased with no multisampling buffer.
+/// Turns contours into per-pixel coverage, one row at a time: eight sub-scanlines per row, exact horizontal coverage
+/// along each, so edges come out anti-aliased with no multisampling buffer. Contours are mapped to pixels (y down) by
+/// the transform given; working memory is kept per thread, since sprites bake on many threads at once.
 /// </summary>
 internal static class CoverageRasterizer
 {
     private const int SubRows = 8;
 
+    [ThreadStatic]
+    private static Scratch? s_scratch;
+
     internal delegate void RowHandler(int y, int x0, ReadOnlySpan<float> coverage);
 
-    private struct Edge
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Rasterize(IReadOnlyList<Vector2[]> contours, Matrix3x2 toPixels, int width, int height, FillRule rule, RowHandler row)
     {
-        public float X0;
-        public float Y0;
-        public float Y1;
-        public float Slope;
-        public int Dir;
-    }
-
-    public static void Rasterize(IReadOnlyList<Vector2[]> contours, int width, int height, FillRule rule, RowHandler row)
-    {
-        var edges = new List<Edge>();
+        Scratch scratch = s_scratch ??= new Scratch();
+        int edgeCount = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in contours)
+        for (int c = 0; c < contours.Count; c++)
         {
-            for (int i = 0; i < c.Length; i++)
+            Vector2[] contour = contours[c];
+            if (contour.Length == 0)
             {
-                Vector2 a = c[i];
-                Vector2 b = c[(i + 1) % c.Length];
+                continue;
+            }
+
+            Vector2 first = Vector2.Transform(contour[0], toPixels);
+            Vector2 a = first;
+            for (int i = 0; i < contour.Length; i++)
+            {
+                Vector2 b = i + 1 < contour.Length ? Vector2.Transform(contour[i + 1], toPixels) : first;
                 minX = MathF.Min(minX, a.X);
                 maxX = MathF.Max(maxX, a.X);
                 minY = MathF.Min(minY, a.Y);
                 maxY = MathF.Max(maxY, a.Y);
-                if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
+                if (a.Y != b.Y && float.IsFinite(a.X + a.Y + b.X + b.Y))
                 {
-                    continue;
+                    (Vector2 top, Vector2 bottom, int dir) = a.Y < b.Y ? (a, b, 1) : (b, a, -1);
+                    if (edgeCount == scratch.Edges.Length)
+                    {
+                        Array.Resize(ref scratch.Edges, edgeCount * 2);
+                    }
+
+                    scratch.Edges[edgeCount++] = new Edge
+                    {
+                        X0 = top.X, Y0 = top.Y, Y1 = bottom.Y, Slope = (bottom.X - top.X) / (bottom.Y - top.Y), Dir = dir,
+                    };
                 }
 
-                int dir = a.Y < b.Y ? 1 : -1;
-                if (dir < 0)
-                {
-                    (a, b) = (b, a);
-                }
-
-                edges.Add(new Edge { X0 = a.X, Y0 = a.Y, Y1 = b.Y, Slope = (b.X - a.X) / (b.Y - a.Y), Dir = dir });
+                a = b;
             }
         }
 
-        if (edges.Count == 0)
+        if (edgeCount == 0)
         {
             return;
         }
@@ -64,14 +72,17 @@ internal static class CoverageRasterizer
             return;
         }
 
-        edges.Sort((p, q) => p.Y0.CompareTo(q.Y0));
+        Span<Edge> edges = scratch.Edges.AsSpan(0, edgeCount);
+        edges.Sort(static (p, q) => p.Y0.CompareTo(q.Y0));
         int span = bx1 - bx0;
-        var cover = new float[span + 2];
-        var delta = new float[span + 2];
-        var result = new float[span];
-        var active = new List<Edge>();
-        var xs = new float[16];
-        var dirs = new int[16];
+        scratch.EnsureRow(span + 2);
+        float[] cover = scratch.Cover;
+        float[] delta = scratch.Delta;
+        float[] result = scratch.Result;
+        Edge[] active = scratch.Active;
+        int activeCount = 0;
+        float[] xs = scratch.Xs;
+        int[] dirs = scratch.Dirs;
         int next = 0;
         const float weight = 1f / SubRows;
 
@@ -81,30 +92,33 @@ internal static class CoverageRasterizer
             for (int s = 0; s < SubRows; s++)
             {
                 float sy = y + ((s + 0.5f) / SubRows);
-                while (next < edges.Count && edges[next].Y0 <= sy)
+                while (next < edgeCount && edges[next].Y0 <= sy)
                 {
-                    active.Add(edges[next++]);
+                    if (activeCount == active.Length)
+                    {
+                        Array.Resize(ref scratch.Active, activeCount * 2);
+                        active = scratch.Active;
+                    }
+
+                    active[activeCount++] = edges[next++];
                 }
 
                 int n = 0;
-                for (int i = active.Count - 1; i >= 0; i--)
+                for (int i = activeCount - 1; i >= 0; i--)
                 {
-                    Edge e = active[i];
+                    ref Edge e = ref active[i];
                     if (e.Y1 <= sy)
                     {
-                        active.RemoveAt(i);
-                        continue;
-                    }
-
-                    if (e.Y0 > sy)
-                    {
+                        active[i] = active[--activeCount];
                         continue;
                     }
 
                     if (n == xs.Length)
                     {
-                        Array.Resize(ref xs, n * 2);
-                        Array.Resize(ref dirs, n * 2);
+                        Array.Resize(ref scratch.Xs, n * 2);
+                        Array.Resize(ref scratch.Dirs, n * 2);
+                        xs = scratch.Xs;
+                        dirs = scratch.Dirs;
                     }
 
                     xs[n] = e.X0 + ((sy - e.Y0) * e.Slope);
@@ -151,7 +165,7 @@ internal static class CoverageRasterizer
             }
 
             cover[span] = cover[span + 1] = delta[span] = delta[span + 1] = 0f;
-            row(y, bx0, result);
+            row(y, bx0, result.AsSpan(0, span));
         }
     }
 
@@ -197,6 +211,37 @@ internal static class CoverageRasterizer
 
             xs[j + 1] = x;
             dirs[j + 1] = d;
+        }
+    }
+
+    private struct Edge
+    {
+        public float X0;
+        public float Y0;
+        public float Y1;
+        public float Slope;
+        public int Dir;
+    }
+
+    // Buffers kept between fills on one thread; rows are cleared as they are read, so they start clear.
+    private sealed class Scratch
+    {
+        public Edge[] Edges = new Edge[256];
+        public Edge[] Active = new Edge[64];
+        public float[] Xs = new float[32];
+        public int[] Dirs = new int[32];
+        public float[] Cover = [];
+        public float[] Delta = [];
+        public float[] Result = [];
+
+        public void EnsureRow(int length)
+        {
+            if (Cover.Length < length)
+            {
+                Cover = new float[length];
+                Delta = new float[length];
+                Result = new float[length];
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -18,6 +19,11 @@ public sealed class Paint
     private readonly float[] _stopAt = [];
     private readonly Color[] _stopColor = [];
     private readonly Func<Vector2, Color>? _function;
+
+    // Gradients are read from a table of premultiplied colours over the stops' range, built on first fill.
+    private Vector4[]? _table;
+    private float _tableFrom;
+    private float _tableScale;
 
     private Paint(Kind kind, Color solid)
     {
@@ -81,6 +87,87 @@ public sealed class Paint
 
     public static Paint Function(Func<Vector2, Color> function) => new(function);
 
+    /// <summary>
+    /// Premultiplied colours of a run of pixels along a row: the first pixel's centre at <paramref name="start"/>,
+    /// each next one <paramref name="step"/> units further along x.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Row(Vector2 start, float step, Span<Vector4> premultiplied)
+    {
+        switch (_kind)
+        {
+            case Kind.Solid:
+                premultiplied.Fill(Premultiply(_solid));
+                break;
+            case Kind.Linear:
+                {
+                    Vector4[] table = Table();
+                    float t = Vector2.Dot(start - _p0, _axis) * _invAxisLengthSq;
+                    float dt = step * _axis.X * _invAxisLengthSq;
+                    for (int i = 0; i < premultiplied.Length; i++)
+                    {
+                        premultiplied[i] = Lookup(table, t + (i * dt));
+                    }
+
+                    break;
+                }
+
+            case Kind.Radial:
+                {
+                    Vector4[] table = Table();
+                    float dy = (start.Y - _p0.Y) * _invRadii.Y;
+                    float dy2 = dy * dy;
+                    for (int i = 0; i < premultiplied.Length; i++)
+                    {
+                        float dx = (start.X + (i * step) - _p0.X) * _invRadii.X;
+                        premultiplied[i] = Lookup(table, MathF.Sqrt((dx * dx) + dy2));
+                    }
+
+                    break;
+                }
+
+            default:
+                for (int i = 0; i < premultiplied.Length; i++)
+                {
+                    premultiplied[i] = Premultiply(_function!(new Vector2(start.X + (i * step), start.Y)));
+                }
+
+                break;
+        }
+    }
+
+    private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    private Vector4 Lookup(Vector4[] table, float t)
+    {
+        float f = (t - _tableFrom) * _tableScale;
+        int i = f <= 0f ? 0 : f >= table.Length - 1 ? table.Length - 1 : (int)(f + 0.5f);
+        return table[i];
+    }
+
+    private Vector4[] Table()
+    {
+        if (_table is { } ready)
+        {
+            return ready;
+        }
+
+        const int size = 1024;
+        float from = MathF.Min(0f, _stopAt[0]);
+        float to = MathF.Max(1f, _stopAt[^1]);
+        var table = new Vector4[size];
+        for (int i = 0; i < size; i++)
+        {
+            table[i] = Premultiply(Ramp(from + ((to - from) * i / (size - 1))));
+        }
+
+        _tableFrom = from;
+        _tableScale = (size - 1) / (to - from);
+        _table = table;
+        return table;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)
     {
         switch (_kind)
@@ -96,6 +183,7 @@ public sealed class Paint
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Color Ramp(float t)
     {
         if (t <= _stopAt[0])

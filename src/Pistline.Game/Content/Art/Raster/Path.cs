@@ -10,6 +10,9 @@ namespace Pistline.Content;
 /// </summary>
 public sealed class Path
 {
+    // A turn of less than about 25 degrees.
+    private const float JoinBevelCos = 0.9f;
+
     private readonly List<Vector2[]> _contours = [];
 
     public Path(float pixelsPerUnit = 64f)
@@ -90,20 +93,40 @@ public sealed class Path
     public Path Polyline(ReadOnlySpan<Vector2> points, float width, LineCap cap = LineCap.Round, bool closed = false)
     {
         float hw = width / 2f;
-        int count = points.Length;
+
+        // Points closer than a hundredth of a pixel add nothing but broken directions.
+        var pts = new List<Vector2>(points.Length);
+        float minStep = 0.01f / PixelsPerUnit;
+        foreach (var p in points)
+        {
+            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > minStep * minStep)
+            {
+                pts.Add(p);
+            }
+        }
+
+        if (closed && pts.Count > 2 && Vector2.DistanceSquared(pts[0], pts[^1]) <= minStep * minStep)
+        {
+            pts.RemoveAt(pts.Count - 1);
+        }
+
+        int count = pts.Count;
+        if (count == 1)
+        {
+            if (cap == LineCap.Round)
+            {
+                Circle(pts[0], hw);
+            }
+
+            return this;
+        }
+
         int segments = closed ? count : count - 1;
         for (int i = 0; i < segments; i++)
         {
-            Vector2 a = points[i];
-            Vector2 b = points[(i + 1) % count];
-            Vector2 d = b - a;
-            float len = d.Length();
-            if (len < 1e-6f)
-            {
-                continue;
-            }
-
-            d /= len;
+            Vector2 a = pts[i];
+            Vector2 b = pts[(i + 1) % count];
+            Vector2 d = Vector2.Normalize(b - a);
             if (!closed && cap == LineCap.Square)
             {
                 if (i == 0)
@@ -124,12 +147,60 @@ public sealed class Path
         for (int i = 0; i < count; i++)
         {
             bool end = !closed && (i == 0 || i == count - 1);
-            if (!end || cap == LineCap.Round)
+            if (end)
             {
-                Circle(points[i], hw);
+                if (cap == LineCap.Round)
+                {
+                    Circle(pts[i], hw);
+                }
+
+                continue;
+            }
+
+            Vector2 p = pts[i];
+            Vector2 din = Vector2.Normalize(p - pts[(i + count - 1) % count]);
+            Vector2 dout = Vector2.Normalize(pts[(i + 1) % count] - p);
+
+            // A gentle turn is closed by two thin wedges (a bevel, the same to the eye at that angle and far cheaper
+            // than a disc of edges); a sharp one gets the round joint.
+            if (Vector2.Dot(din, dout) > JoinBevelCos)
+            {
+                Vector2 nin = new Vector2(-din.Y, din.X) * hw;
+                Vector2 nout = new Vector2(-dout.Y, dout.X) * hw;
+                Wedge(p, p + nin, p + nout);
+                Wedge(p, p - nin, p - nout);
+            }
+            else
+            {
+                Circle(p, hw);
             }
         }
 
+        return this;
+    }
+
+    /// <summary>
+    /// A thick band along a smooth curve as one contour (its two offset sides), with butt ends. Much lighter than
+    /// <see cref="Polyline"/> for long curves; the curve must not bend tighter than half the width.
+    /// </summary>
+    public Path Ribbon(ReadOnlySpan<Vector2> points, float width)
+    {
+        if (points.Length < 2)
+        {
+            return this;
+        }
+
+        float hw = width / 2f;
+        var band = new Vector2[points.Length * 2];
+        for (int i = 0; i < points.Length; i++)
+        {
+            Vector2 d = Vector2.Normalize(points[Math.Min(points.Length - 1, i + 1)] - points[Math.Max(0, i - 1)]);
+            Vector2 n = new Vector2(-d.Y, d.X) * hw;
+            band[i] = points[i] - n;
+            band[band.Length - 1 - i] = points[i] + n;
+        }
+
+        _contours.Add(band);
         return this;
     }
 
@@ -167,6 +238,18 @@ public sealed class Path
     public Path Transformed(Matrix3x2 transform) => new Path(PixelsPerUnit).Add(this, transform);
 
     public static Matrix3x2 Rotation(float degrees) => Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
+
+    // Adds the triangle counter-clockwise, so it joins the union rather than cutting a hole.
+    private void Wedge(Vector2 a, Vector2 b, Vector2 c)
+    {
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (MathF.Abs(cross) < 1e-12f)
+        {
+            return;
+        }
+
+        _contours.Add(cross > 0f ? [a, b, c] : [a, c, b]);
+    }
 
     private int Segments(float arcLength) => Math.Clamp((int)MathF.Ceiling(arcLength * PixelsPerUnit / 2.5f), 12, 720);
 }

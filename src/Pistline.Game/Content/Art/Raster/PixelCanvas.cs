@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -22,7 +24,17 @@ namespace Pistline.Content;
 /// </summary>
 public sealed class PixelCanvas
 {
-    private readonly float[] _px;
+    [ThreadStatic]
+    private static Vector4[]? s_rowColors;
+
+    private float[] _px;
+
+    // The rectangle of pixels drawn on so far ([x0, x1) × [y0, y1)); nothing outside it is other than clear, so blurs,
+    // layers and the bake only visit it.
+    private int _dirtyX0 = int.MaxValue;
+    private int _dirtyY0 = int.MaxValue;
+    private int _dirtyX1;
+    private int _dirtyY1;
 
     public PixelCanvas(int width, int height, float pixelsPerUnit = 1f, Vector2 center = default)
     {
@@ -33,7 +45,7 @@ public sealed class PixelCanvas
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
         Center = center;
-        _px = new float[width * height * 4];
+        _px = CanvasBuffers.Rent(width * height * 4);
     }
 
     public int Width { get; }
@@ -74,7 +86,8 @@ public sealed class PixelCanvas
     public void Clear(Color color)
     {
         var c = Premultiply(color);
-        for (int i = 0; i < _px.Length; i += 4)
+        Touch(0, 0, Width, Height);
+        for (int i = 0; i < Width * Height * 4; i += 4)
         {
             _px[i] = c.X;
             _px[i + 1] = c.Y;
@@ -85,33 +98,33 @@ public sealed class PixelCanvas
 
     public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero, BlendMode mode = BlendMode.Normal)
     {
-        var pixelContours = new List<Vector2[]>(path.Contours.Count);
-        foreach (var contour in path.Contours)
+        // Units to pixels: x right from the left edge, y down from the top.
+        var toPixels = new Matrix3x2(
+            PixelsPerUnit, 0f, 0f, -PixelsPerUnit, (Width / 2f) - (Center.X * PixelsPerUnit), (Height / 2f) + (Center.Y * PixelsPerUnit));
+        Vector4 solid = paint.IsSolid ? Premultiply(paint.SolidColor) : default;
+        Vector4[] colors = paint.IsSolid ? [] : RowColors();
+        float step = 1f / PixelsPerUnit;
+        CoverageRasterizer.Rasterize(path.Contours, toPixels, Width, Height, rule, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y, x0, coverage) =>
         {
-            var p = new Vector2[contour.Length];
-            for (int i = 0; i < p.Length; i++)
+            if (mode == BlendMode.Normal)
             {
-                p[i] = ToPixel(contour[i]);
+                Touch(x0, y, x0 + coverage.Length, y + 1);
             }
 
-            pixelContours.Add(p);
-        }
+            Span<Vector4> px = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(((y * Width) + x0) * 4, coverage.Length * 4));
+            Span<Vector4> src = colors.AsSpan(0, colors.Length == 0 ? 0 : coverage.Length);
+            if (colors.Length != 0)
+            {
+                paint.Row(ToUnits(new Vector2(x0 + 0.5f, y + 0.5f)), step, src);
+            }
 
-        Vector4 solid = paint.IsSolid ? Premultiply(paint.SolidColor) : default;
-        CoverageRasterizer.Rasterize(pixelContours, Width, Height, rule, (y, x0, coverage) =>
-        {
-            int row = y * Width;
             for (int i = 0; i < coverage.Length; i++)
             {
                 float cov = coverage[i];
-                if (cov <= 0f)
+                if (cov > 0f)
                 {
-                    continue;
+                    px[i] = Blend(px[i], (colors.Length == 0 ? solid : src[i]) * cov, mode);
                 }
-
-                int x = x0 + i;
-                Vector4 src = paint.IsSolid ? solid : Premultiply(paint.At(ToUnits(new Vector2(x + 0.5f, y + 0.5f))));
-                Blend((row + x) * 4, src * cov, mode);
             }
         });
     }
@@ -142,6 +155,7 @@ public sealed class PixelCanvas
         layer.Fill(shape.Transformed(Matrix3x2.CreateTranslation(offset)), color);
         layer.Blur(blur);
         Composite(layer);
+        layer.Release();
     }
 
     /// <summary>A soft blur of the whole canvas; three box passes each way approximate a Gaussian of that radius in units.</summary>
@@ -153,22 +167,32 @@ public sealed class PixelCanvas
             return;
         }
 
-        var tmp = new float[Math.Max(Width, Height) * 4];
+        if (_dirtyX1 <= _dirtyX0)
+        {
+            return;
+        }
+
+        // Three passes spread what is drawn by up to 3r each way; nothing beyond that changes.
+        int spread = (3 * r) + 1;
+        Touch(Math.Max(0, _dirtyX0 - spread), Math.Max(0, _dirtyY0 - spread), Math.Min(Width, _dirtyX1 + spread), Math.Min(Height, _dirtyY1 + spread));
+        int w = _dirtyX1 - _dirtyX0;
+        int h = _dirtyY1 - _dirtyY0;
+        var line = new Vector4[w];
+        var sums = new Vector4[w];
+        var ring = new Vector4[(r + 1) * w];
         for (int pass = 0; pass < 3; pass++)
         {
-            for (int y = 0; y < Height; y++)
+            for (int y = _dirtyY0; y < _dirtyY1; y++)
             {
-                BoxLine(y * Width * 4, 4, Width, r, tmp);
+                BoxRow(MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(((y * Width) + _dirtyX0) * 4, w * 4)), r, line);
             }
 
-            for (int x = 0; x < Width; x++)
-            {
-                BoxLine(x * 4, Width * 4, Height, r, tmp);
-            }
+            BoxColumns(r, w, h, sums, ring);
         }
     }
 
     /// <summary>Lays <paramref name="layer"/> (same size) over this canvas.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(PixelCanvas layer, float opacity = 1f, BlendMode mode = BlendMode.Normal)
     {
         if (layer.Width != Width || layer.Height != Height)
@@ -176,12 +200,23 @@ public sealed class PixelCanvas
             throw new ArgumentException("layers must match the canvas size", nameof(layer));
         }
 
-        for (int i = 0; i < _px.Length; i += 4)
+        if (mode == BlendMode.Normal && layer._dirtyX1 > layer._dirtyX0)
         {
-            float a = layer._px[i + 3];
-            if (a > 0f)
+            Touch(layer._dirtyX0, layer._dirtyY0, layer._dirtyX1, layer._dirtyY1);
+        }
+
+        int w = layer._dirtyX1 - layer._dirtyX0;
+        for (int y = layer._dirtyY0; y < layer._dirtyY1; y++)
+        {
+            int at = ((y * Width) + layer._dirtyX0) * 4;
+            Span<Vector4> dst = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(at, w * 4));
+            ReadOnlySpan<Vector4> src = MemoryMarshal.Cast<float, Vector4>(layer._px.AsSpan(at, w * 4));
+            for (int i = 0; i < w; i++)
             {
-                Blend(i, new Vector4(layer._px[i], layer._px[i + 1], layer._px[i + 2], a) * opacity, mode);
+                if (src[i].W > 0f)
+                {
+                    dst[i] = Blend(dst[i], src[i] * opacity, mode);
+                }
             }
         }
     }
@@ -191,6 +226,7 @@ public sealed class PixelCanvas
     /// by <paramref name="rotationDegrees"/> (counter-clockwise) and scaled by <paramref name="scale"/> in units; sampled
     /// bilinearly, so a picture painted once can be placed several times.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas source, Vector2 at, float rotationDegrees = 0f, float scale = 1f)
     {
         // Source pixels per destination pixel, and the turn as seen on screen (pixel rows run down, so it flips).
@@ -206,6 +242,11 @@ public sealed class PixelCanvas
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + halfDiag));
         float sw = source.Width / 2f;
         float sh = source.Height / 2f;
+        if (x1 >= x0 && y1 >= y0)
+        {
+            Touch(x0, y0, x1 + 1, y1 + 1);
+        }
+
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -222,13 +263,16 @@ public sealed class PixelCanvas
                 Vector4 src = source.Sample(sx, sy);
                 if (src.W > 0f)
                 {
-                    Blend(((y * Width) + x) * 4, src, BlendMode.Normal);
+                    int i = ((y * Width) + x) * 4;
+                    var dst = Blend(new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]), src, BlendMode.Normal);
+                    dst.CopyTo(_px, i);
                 }
             }
         }
     }
 
     /// <summary>Turns the canvas a quarter clockwise: a picture painted nose up comes out nose right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas RotatedClockwise()
     {
         var turned = new PixelCanvas(Height, Width, PixelsPerUnit, new Vector2(Center.Y, -Center.X));
@@ -245,14 +289,20 @@ public sealed class PixelCanvas
             }
         }
 
+        if (_dirtyX1 > _dirtyX0)
+        {
+            turned.Touch(Height - _dirtyY1, _dirtyX0, Height - _dirtyY0, _dirtyX1);
+        }
+
         return turned;
     }
 
     /// <summary>Multiplies every pixel's colour and alpha (a tint or a fade).</summary>
     public void Multiply(Color color)
     {
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < Width * Height * 4; i += 4)
         {
+            // (whole canvas: cheap, and only a few sprites tint themselves)
             _px[i] *= color.R * color.A;
             _px[i + 1] *= color.G * color.A;
             _px[i + 2] *= color.B * color.A;
@@ -269,26 +319,49 @@ public sealed class PixelCanvas
     }
 
     /// <summary>RGBA bytes, rows top to bottom, straight alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int y = _dirtyY0; y < _dirtyY1; y++)
         {
-            float a = _px[i + 3];
-            if (a <= 0f)
+            int end = ((y * Width) + _dirtyX1) * 4;
+            for (int i = ((y * Width) + _dirtyX0) * 4; i < end; i += 4)
             {
-                continue;
-            }
+                float a = _px[i + 3];
+                if (a <= 0f)
+                {
+                    continue;
+                }
 
-            float inv = 1f / a;
-            bytes[i] = ToByte(_px[i] * inv);
-            bytes[i + 1] = ToByte(_px[i + 1] * inv);
-            bytes[i + 2] = ToByte(_px[i + 2] * inv);
-            bytes[i + 3] = ToByte(a);
+                float inv = 1f / a;
+                bytes[i] = ToByte(_px[i] * inv);
+                bytes[i + 1] = ToByte(_px[i + 1] * inv);
+                bytes[i + 2] = ToByte(_px[i + 2] * inv);
+                bytes[i + 3] = ToByte(a);
+            }
         }
 
         BleedEdges(bytes);
         return bytes;
+    }
+
+    /// <summary>
+    /// Hands the pixel memory back for other canvases to reuse (layers and shadows do this when laid down); the canvas
+    /// is empty and must not be drawn on afterwards.
+    /// </summary>
+    public void Release()
+    {
+        float[] px = _px;
+        _px = [];
+        for (int y = _dirtyY0; y < _dirtyY1; y++)
+        {
+            Array.Clear(px, ((y * Width) + _dirtyX0) * 4, (_dirtyX1 - _dirtyX0) * 4);
+        }
+
+        _dirtyX0 = _dirtyY0 = int.MaxValue;
+        _dirtyX1 = _dirtyY1 = 0;
+        CanvasBuffers.Return(px);
     }
 
     public Texture ToTexture(string name, bool repeat = false) => new(name, Width, Height, ToRgba()) { Repeat = repeat };
@@ -316,69 +389,121 @@ public sealed class PixelCanvas
         return new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
     }
 
+    // One row of paint colours per thread, reused by every fill on it.
+    private Vector4[] RowColors()
+    {
+        if (s_rowColors is null || s_rowColors.Length < Width)
+        {
+            s_rowColors = new Vector4[Math.Max(Width, 1024)];
+        }
+
+        return s_rowColors;
+    }
+
+    private void Touch(int x0, int y0, int x1, int y1)
+    {
+        _dirtyX0 = Math.Min(_dirtyX0, x0);
+        _dirtyY0 = Math.Min(_dirtyY0, y0);
+        _dirtyX1 = Math.Max(_dirtyX1, x1);
+        _dirtyY1 = Math.Max(_dirtyY1, y1);
+    }
+
     private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    private void Blend(int i, Vector4 src, BlendMode mode)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector4 Blend(Vector4 dst, Vector4 src, BlendMode mode)
     {
-        var dst = new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
         Vector4 o = mode switch
         {
             BlendMode.Atop => (src * dst.W) + (dst * (1f - src.W)),
             BlendMode.Erase => dst * (1f - src.W),
             _ => src + (dst * (1f - src.W)),
         };
-        _px[i] = o.X;
-        _px[i + 1] = o.Y;
-        _px[i + 2] = o.Z;
-        _px[i + 3] = MathF.Min(1f, o.W);
+        return o with { W = MathF.Min(1f, o.W) };
     }
 
-    private void BoxLine(int start, int stride, int count, int r, float[] tmp)
+    // One box pass along a row, in place: each pixel becomes the mean of the 2r + 1 around it (clear beyond the ends).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BoxRow(Span<Vector4> row, int r, Vector4[] output)
     {
+        int count = row.Length;
         float inv = 1f / ((2 * r) + 1);
-        for (int c = 0; c < 4; c++)
+        Vector4 sum = default;
+        for (int k = 0; k <= Math.Min(r, count - 1); k++)
         {
-            float sum = 0f;
-            for (int k = 0; k <= Math.Min(r, count - 1); k++)
-            {
-                sum += _px[start + (k * stride) + c];
-            }
-
-            for (int k = 0; k < count; k++)
-            {
-                tmp[(k * 4) + c] = sum * inv;
-                int add = k + r + 1;
-                int sub = k - r;
-                if (add < count)
-                {
-                    sum += _px[start + (add * stride) + c];
-                }
-
-                if (sub >= 0)
-                {
-                    sum -= _px[start + (sub * stride) + c];
-                }
-            }
+            sum += row[k];
         }
 
         for (int k = 0; k < count; k++)
         {
-            int p = start + (k * stride);
-            _px[p] = tmp[k * 4];
-            _px[p + 1] = tmp[(k * 4) + 1];
-            _px[p + 2] = tmp[(k * 4) + 2];
-            _px[p + 3] = tmp[(k * 4) + 3];
+            output[k] = sum * inv;
+            if (k + r + 1 < count)
+            {
+                sum += row[k + r + 1];
+            }
+
+            if (k - r >= 0)
+            {
+                sum -= row[k - r];
+            }
+        }
+
+        output.AsSpan(0, count).CopyTo(row);
+    }
+
+    // The same pass down every column of the drawn rectangle at once, walking rows so memory is read in order. Rows
+    // are written in place; the last r + 1 rows as they were before are kept in a ring for the trailing edge of the box.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void BoxColumns(int r, int w, int h, Vector4[] sums, Vector4[] ring)
+    {
+        float inv = 1f / ((2 * r) + 1);
+        Span<Vector4> sum = sums.AsSpan(0, w);
+        sum.Clear();
+        for (int k = 0; k <= Math.Min(r, h - 1); k++)
+        {
+            Add(sum, Row(k), 1f);
+        }
+
+        for (int k = 0; k < h; k++)
+        {
+            Span<Vector4> row = Row(k);
+            row.CopyTo(ring.AsSpan(k % (r + 1) * w, w));
+            for (int x = 0; x < w; x++)
+            {
+                row[x] = sum[x] * inv;
+            }
+
+            if (k + r + 1 < h)
+            {
+                Add(sum, Row(k + r + 1), 1f);
+            }
+
+            if (k - r >= 0)
+            {
+                Add(sum, ring.AsSpan((k - r) % (r + 1) * w, w), -1f);
+            }
+        }
+
+        Span<Vector4> Row(int k) => MemoryMarshal.Cast<float, Vector4>(_px.AsSpan((((_dirtyY0 + k) * Width) + _dirtyX0) * 4, w * 4));
+
+        static void Add(Span<Vector4> sum, ReadOnlySpan<Vector4> row, float sign)
+        {
+            for (int x = 0; x < sum.Length; x++)
+            {
+                sum[x] += row[x] * sign;
+            }
         }
     }
 
     // Filtering blends a transparent pixel's colour into its neighbours; give those pixels the colour next to them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedEdges(byte[] bytes)
     {
-        for (int y = 0; y < Height; y++)
+        for (int y = Math.Max(0, _dirtyY0 - 1); y < Math.Min(Height, _dirtyY1 + 1); y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = Math.Max(0, _dirtyX0 - 1); x < Math.Min(Width, _dirtyX1 + 1); x++)
             {
                 int i = ((y * Width) + x) * 4;
                 if (bytes[i + 3] != 0)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pistline.Content;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Pistline.Content;
 /// </summary>
 public static class ValueNoise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Sample(float x, float y, int seed, int period = 0)
     {
         int ix = (int)MathF.Floor(x);
@@ -24,6 +27,7 @@ public static class ValueNoise
     }
 
     /// <summary>Octaves of noise, each twice as fine and half as strong; the period doubles with the frequency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int octaves, int seed, int period = 0)
     {
         float sum = 0f, amp = 1f, norm = 0f, f = 1f;
@@ -39,6 +43,7 @@ public static class ValueNoise
     }
 
     /// <summary>A hash of a lattice point in 0 … 1; also handy for scattering details.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hash(int x, int y, int seed)
     {
         unchecked
