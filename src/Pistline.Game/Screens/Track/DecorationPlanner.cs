@@ -11,7 +11,7 @@ public static class DecorationPlanner
 {
     private const float Grid = 3.4f;
     private const float Keep = 0.45f;
-    private const float Clearance = TrackMetrics.BarrierWidth + 0.3f;
+    private const float Clearance = TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth;
 
     public static PieceShape Plan(PieceShape shape)
     {

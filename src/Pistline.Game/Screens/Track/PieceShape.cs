@@ -56,34 +56,38 @@ public sealed record PieceShape
     public Vector2[] Asphalt => [.. Left.Points, .. Right.Points.Reverse()];
 
     /// <summary>
-    /// The picture's rectangle: the walls with their rails, cut at the entry and the exit so that neighbouring
-    /// pictures meet edge to edge; whole pixels at <see cref="TrackMetrics.PixelsPerUnit"/>.
+    /// The picture's rectangle: the walls with their rails and verge, cut at the entry so that neighbouring
+    /// pictures meet edge to edge, and reaching <see cref="ExitOverlap"/> past an open exit, under the next piece,
+    /// so no hairline of grass shows through the joint; whole pixels at <see cref="TrackMetrics.PixelsPerUnit"/>.
     /// </summary>
     public Rect PictureBounds
     {
         get
         {
-            const float pad = TrackMetrics.BarrierWidth + 0.45f;
+            const float pad = TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth;
             Rect raw = Geometry2D.Bounds(Walls.SelectMany(w => w.Points));
             float minX = raw.X - pad, maxX = raw.XMax + pad, minY = 0f, maxY = raw.YMax + pad;
             TrackPose exit = Exit;
             float h = OpenExit ? ((exit.Heading % 360f) + 360f) % 360f : -1f;
-                        if (MathF.Abs(h) < 1f || MathF.Abs(h - 360f) < 1f)
+            if (MathF.Abs(h) < 1f || MathF.Abs(h - 360f) < 1f)
             {
-                maxY = exit.Position.Y;
+                maxY = exit.Position.Y + ExitOverlap;
             }
             else if (MathF.Abs(h - 270f) < 1f)
             {
-                maxX = exit.Position.X;
+                maxX = exit.Position.X + ExitOverlap;
             }
             else if (MathF.Abs(h - 90f) < 1f)
             {
-                minX = exit.Position.X;
+                minX = exit.Position.X - ExitOverlap;
             }
 
             return new Rect(SnapDown(minX), SnapDown(minY), SnapUp(maxX) - SnapDown(minX), SnapUp(maxY) - SnapDown(minY));
         }
     }
+
+    /// <summary>How far a picture runs on past an open exit (three pixels), hidden under the next piece.</summary>
+    public static float ExitOverlap => 3f / TrackMetrics.PixelsPerUnit;
 
     private static float SnapDown(float v) => Snap(v, MathF.Floor);
 

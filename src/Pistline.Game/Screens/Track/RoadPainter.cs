@@ -6,7 +6,7 @@ using Path = Pistline.Content.Path;
 namespace Pistline.Screens;
 
 /// <summary>
-/// Paints a road piece from its shape: rail shadows, rails, asphalt, kerbs on bends, edge lines, the dashed centre
+/// Paints a road piece from its shape: the gravel verge, rail shadows, rails, asphalt, kerbs on bends, edge lines, the dashed centre
 /// line, closed road ends, and the start grid or the finish line. Everything is laid from the same walls and
 /// centre line the colliders and waypoints come from, so what a driver sees is where the walls are.
 /// </summary>
@@ -32,13 +32,18 @@ public static class RoadPainter
     {
         var canvas = PixelCanvas.ForUnits(shape.PictureBounds, TrackMetrics.PixelsPerUnit);
         Vector2[] asphalt = shape.Asphalt;
+        Func<Vector2, Color> asphaltPaint = AsphaltOf(shape);
         var walls = shape.Walls.ToList();
 
+        Path verge = canvas.NewPath();
         Path rails = canvas.NewPath();
         foreach (WallChain wall in walls)
         {
+            verge.Polyline(wall.Points, (TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth) * 2f, LineCap.Round);
             rails.Polyline(wall.Points, TrackMetrics.BarrierWidth * 2f, LineCap.Round);
         }
+
+        canvas.Fill(verge, Content.Paint.Function(Gravel));
 
         canvas.FillShadow(rails, new Vector2(0.25f, -0.3f), 0.35f, new Color(0f, 0f, 0f, 0.35f));
         canvas.Fill(rails, RailDark);
@@ -51,7 +56,17 @@ public static class RoadPainter
         canvas.Fill(railTops, RailLight);
         PaintClosureBlocks(canvas, shape);
 
-        canvas.Fill(canvas.NewPath().Polygon(asphalt), Content.Paint.Function(Asphalt));
+        canvas.Fill(canvas.NewPath().Polygon(asphalt), Content.Paint.Function(asphaltPaint));
+        if (shape.OpenExit)
+        {
+            // The asphalt runs on under the next piece, so the joint shows no seam.
+            TrackPose exit = shape.Exit;
+            const float w = TrackMetrics.HalfWidth;
+            float m = PieceShape.ExitOverlap * 2f;
+            Path apron = canvas.NewPath().Polygon(exit.Apply(new Vector2(-w, -0.05f)), exit.Apply(new Vector2(w, -0.05f)), exit.Apply(new Vector2(w, m)), exit.Apply(new Vector2(-w, m)));
+            canvas.Fill(apron, Content.Paint.Function(asphaltPaint));
+        }
+
         PaintWallBands(canvas, shape, asphalt);
         PaintDashes(canvas, shape);
         PaintStartGrid(canvas, shape);
@@ -59,9 +74,36 @@ public static class RoadPainter
         return canvas;
     }
 
-    private static Color Asphalt(Vector2 p)
+    /// <summary>Worn gravel, a little lighter where the grass begins to grow over it.</summary>
+    private static Color Gravel(Vector2 p)
     {
-        float broad = ValueNoise.Fractal(p.X * 0.35f, p.Y * 0.35f, 3, 401);
+        float broad = ValueNoise.Fractal(p.X * 0.6f, p.Y * 0.6f, 2, 503);
+        float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 91);
+        float v = ((broad - 0.5f) * 0.12f) + ((grain - 0.5f) * 0.10f);
+        return new Color(0.62f + v, 0.57f + v, 0.47f + (v * 0.8f));
+    }
+
+    /// <summary>
+    /// Asphalt with broad patches that calm down towards the entry and the exit: the patches of two pieces
+    /// cannot match, so at a joint both are plain and no step in the surface shows.
+    /// </summary>
+    private static Func<Vector2, Color> AsphaltOf(PieceShape shape)
+    {
+        const float w = TrackMetrics.HalfWidth + 1f;
+        TrackPose exit = shape.Exit;
+        Vector2 entryA = new(-w, 0f), entryB = new(w, 0f);
+        Vector2 exitA = exit.Apply(new Vector2(-w, 0f)), exitB = exit.Apply(new Vector2(w, 0f));
+        return p =>
+        {
+            float d = MathF.Min(Geometry2D.DistanceToSegment(p, entryA, entryB, out _), Geometry2D.DistanceToSegment(p, exitA, exitB, out _));
+            float t = Math.Clamp(d / 5f, 0f, 1f);
+            return Asphalt(p, t * t * (3f - (2f * t)));
+        };
+    }
+
+    private static Color Asphalt(Vector2 p, float patches)
+    {
+        float broad = 0.5f + ((ValueNoise.Fractal(p.X * 0.35f, p.Y * 0.35f, 3, 401) - 0.5f) * patches);
         float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 77);
         float v = 0.30f + ((broad - 0.5f) * 0.07f) + ((grain - 0.5f) * 0.05f);
         return new Color(v, v + 0.008f, v + 0.022f);
@@ -176,7 +218,7 @@ public static class RoadPainter
         canvas.Fill(dashes, LinePaint);
     }
 
-    /// <summary>A bracket in front of each grid place and the start line ahead of the pole.</summary>
+    /// <summary>The start line ahead of the pole (each grid place has its own marker on the piece).</summary>
     private static void PaintStartGrid(PixelCanvas canvas, PieceShape shape)
     {
         if (shape.StartPositions.Count == 0)
@@ -185,11 +227,6 @@ public static class RoadPainter
         }
 
         Path marks = canvas.NewPath();
-        foreach (Vector2 p in shape.StartPositions)
-        {
-            marks.Polyline([p + new Vector2(-1.2f, 0.4f), p + new Vector2(-1.2f, 1.5f), p + new Vector2(1.2f, 1.5f), p + new Vector2(1.2f, 0.4f)], LineWidth, LineCap.Butt);
-        }
-
         float line = shape.StartPositions[0].Y + 2f;
         marks.Rect(new Vector2(0f, line), new Vector2(2f * TrackMetrics.HalfWidth, 0.45f));
         canvas.Fill(marks, LinePaint);

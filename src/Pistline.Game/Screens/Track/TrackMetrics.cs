@@ -12,6 +12,9 @@ public static class TrackMetrics
     /// <summary>How far the guard rail reaches beyond the wall line, drawn only.</summary>
     public const float BarrierWidth = 0.65f;
 
+    /// <summary>The worn gravel strip drawn outside the rails.</summary>
+    public const float VergeWidth = 0.55f;
+
     /// <summary>From the centre line to the edge of the land a piece claims (road, rail and scenery).</summary>
     public const float FootprintHalfWidth = 13f;
 
