@@ -27,6 +27,7 @@ public sealed class CarMoveScript : Behaviour
     public bool siralamaYazdirBool;
     public bool oilBool;
     public float oilMultipler;
+    public OilGrip oilGrip = new();
     public int intHiz;
     public int miliSeconds;
     public int seconds;
@@ -161,6 +162,11 @@ public sealed class CarMoveScript : Behaviour
         if (oilBool)
         {
             myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, Time.DeltaTime * 10f) * oilMultipler;
+            if (oilGrip.Spent())
+            {
+                oilBool = false;
+                oilMultipler = 0f;
+            }
         }
     }
 
@@ -212,6 +218,11 @@ public sealed class CarMoveScript : Behaviour
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 1 ? -2f : 2f;
+            if (!oilGrip.Touched())
+            {
+                oilBool = false;
+                oilMultipler = 0f;
+            }
         }
 
         if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool && nitroCollisionBool)
@@ -241,6 +252,7 @@ public sealed class CarMoveScript : Behaviour
         {
             oilBool = false;
             oilMultipler = 0f;
+            oilGrip.Left();
         }
     }
 

@@ -48,6 +48,7 @@ public sealed class OtherCarMovementScript : Behaviour
     public bool sensorActive;
     public bool siralamaYazdirBool;
     public bool oilBool;
+    public OilGrip oilGrip = new();
     public int otherCarID;
     public bool speedCollisionBool = true;
 
@@ -146,6 +147,11 @@ public sealed class OtherCarMovementScript : Behaviour
         if (oilBool)
         {
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
+            if (oilGrip.Spent())
+            {
+                oilBool = false;
+                oilMultipler = 0f;
+            }
         }
     }
 
@@ -239,6 +245,11 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 0 ? 0.75f : -0.75f;
+            if (!oilGrip.Touched())
+            {
+                oilBool = false;
+                oilMultipler = 0f;
+            }
         }
 
         if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool)
@@ -255,6 +266,7 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             oilBool = false;
             oilMultipler = 0f;
+            oilGrip.Left();
         }
     }
 

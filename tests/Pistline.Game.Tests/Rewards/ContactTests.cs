@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pistline.Data;
+using Pistline.Game.Tests.Race;
 using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
@@ -27,6 +28,26 @@ public sealed class ContactTests
 
         Assert.False(car.oilBool);
         Assert.Equal(0f, car.oilMultipler);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 3)]
+    [InlineData(true, 4)]
+    public void A_car_that_meets_oil_slowly_spins_for_a_while_then_drives_clear(bool opponent, int seed)
+    {
+        // Still picking up speed when it reaches the patch: spinning on the spot it would never leave it.
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed);
+        FlatGround.Load(game, opponent);
+        RewardFixture.Drop(ObstacleTemplates.Oil(), new Vector2(0.3f, 6f));
+        Transform car = opponent ? game.Find<OtherCarMovementScript>()!.Transform : game.Find<CarMoveScript>()!.Transform;
+        Assert.True(game.RunUntil(() => car.Position.Y > 4.5f, 10));
+        float spunFrom = car.Rotation;
+
+        Assert.True(game.RunUntil(() => Vector2.Distance(car.Position2D, new Vector2(0.3f, 6f)) > 12f, 20));
+        Assert.True(MathF.Abs(car.Rotation - spunFrom) > 90f);
     }
 
     [Fact]
