@@ -4,7 +4,8 @@ namespace Pistline.Bench;
 
 /// <summary>
 /// Benchmarks. With no special command the arguments go to BenchmarkDotNet (`-- --filter *`);
-/// `race [options]` runs the whole-race simulations; `content [warm runs]` times making all pictures and sounds.
+/// `race [options]` runs the whole-race simulations; `content [warm runs]` times making all pictures and sounds;
+/// `audio [runs | stems]` times the sound library alone and prints the tunes' instrument levels.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "content")
         {
             return ContentBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "audio")
+        {
+            return AudioBench.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,6 +1,9 @@
 namespace Pistline.Content;
 
-/// <summary>Seven collision sounds in three bands: 1–3 light knocks, 4–5 medium hits, 6–7 hard crashes.</summary>
+/// <summary>
+/// Seven collision sounds in three bands: 1–3 light knocks, 4–5 medium hits, 6–7 hard crashes. The bands differ
+/// in level as well as in length and weight, because the game picks the band by impact speed and plays it as is.
+/// </summary>
 internal static class CrashSounds
 {
     public const int Count = 7;
@@ -8,6 +11,7 @@ internal static class CrashSounds
     public static float[] Build(int number)
     {
         float[] s;
+        float peak;
         uint seed = 0xC0u + (uint)number;
         switch (number)
         {
@@ -15,10 +19,11 @@ internal static class CrashSounds
             {
                 // A knock: a short hollow thud with a plastic tock.
                 float pitch = 1f + (0.18f * (number - 1));
-                s = new float[Dsp.Frames(0.22f + (0.03f * number))];
-                ImpactLayers.Thump(s, 0, 1f, 210f * pitch, 95f * pitch, 0.015f, 0.05f + (0.01f * number));
-                ImpactLayers.Burst(s, 0, 0.9f, 1600f * pitch, 700f, 1.4f, 0.025f, seed);
-                ImpactLayers.Ring(s, 0, 0.12f, 520f * pitch, 0.04f);
+                s = new float[Dsp.Frames(0.2f + (0.03f * number))];
+                ImpactLayers.Thump(s, 0, 0.55f, 260f * pitch, 120f * pitch, 0.012f, 0.035f + (0.008f * number));
+                ImpactLayers.Burst(s, 0, 2.2f, 2200f * pitch, 800f, 1.3f, 0.03f, seed);
+                ImpactLayers.Ring(s, 0, 0.3f, 620f * pitch, 0.05f);
+                peak = 0.5f;
                 break;
             }
 
@@ -27,10 +32,11 @@ internal static class CrashSounds
                 // A hit: a heavier thump, a noise crunch and a panel that rings.
                 float pitch = number == 4 ? 1f : 0.85f;
                 s = new float[Dsp.Frames(0.6f)];
-                ImpactLayers.Thump(s, 0, 1f, 160f * pitch, 55f * pitch, 0.02f, 0.14f);
-                ImpactLayers.Burst(s, 0, 1.3f, 3200f * pitch, 600f, 0.9f, 0.11f, seed);
-                ImpactLayers.Ring(s, Dsp.Frames(0.004f), 0.3f, 380f * pitch, 0.22f);
-                ImpactLayers.Debris(s, Dsp.Frames(0.05f), Dsp.Frames(0.35f), 8, 0.2f, 2000f, 5000f, seed);
+                ImpactLayers.Thump(s, 0, 0.9f, 170f * pitch, 60f * pitch, 0.02f, 0.12f);
+                ImpactLayers.Burst(s, 0, 2f, 3500f * pitch, 700f, 0.9f, 0.12f, seed);
+                ImpactLayers.Ring(s, Dsp.Frames(0.004f), 0.4f, 380f * pitch, 0.22f);
+                ImpactLayers.Debris(s, Dsp.Frames(0.05f), Dsp.Frames(0.35f), 10, 0.25f, 2000f, 5000f, seed);
+                peak = 0.72f;
                 break;
             }
 
@@ -51,10 +57,11 @@ internal static class CrashSounds
                     s[i] = Dsp.SoftClip(s[i] * 1.4f);
                 }
 
+                peak = 0.95f;
                 break;
             }
         }
 
-        return UiSounds.Finish(s, 0.92f, 4, Dsp.Frames(0.03f));
+        return UiSounds.Finish(s, peak, 4, Dsp.Frames(0.03f));
     }
 }

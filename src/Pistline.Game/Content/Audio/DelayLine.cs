@@ -10,7 +10,19 @@ internal sealed class DelayLine
 
     public float[] Buffer { get; }
 
-    public int Position { get; set; }
+    public int Position { get; private set; }
+
+    /// <summary>Frames from the position to the end of the buffer, where it wraps.</summary>
+    public int Left => Buffer.Length - Position;
 
     public float State { get; set; }
+
+    public void Advance(int frames)
+    {
+        Position += frames;
+        if (Position >= Buffer.Length)
+        {
+            Position -= Buffer.Length;
+        }
+    }
 }

@@ -6,10 +6,10 @@ namespace Pistline.Content;
 internal static class DrumVoice
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(in NoteEvent e, Span<float> dst)
+    public static void Render(in VoiceKey e, Span<float> dst)
     {
         Patch p = e.Patch;
-        var noise = new Noise(((uint)e.Start * 747796405u) + 1u);
+        var noise = new Noise(e.Seed);
         switch (p.Kind)
         {
             case PatchKind.Kick:

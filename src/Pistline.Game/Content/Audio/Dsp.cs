@@ -76,6 +76,10 @@ internal static class Dsp
     /// <summary>Per-sample multiplier that decays to 1/1000 (−60 dB) in the given time.</summary>
     public static float DecayPerSample(float seconds) => seconds <= 0f ? 0f : MathF.Exp(-6.9078f / (seconds * Rate));
 
+    /// <summary>How many trips round a feedback loop of this gain take a sound below about −70 dB.</summary>
+    public static int RepeatsToSilence(float feedback) =>
+        feedback <= 0f ? 0 : (int)MathF.Ceiling(MathF.Log(3e-4f) / MathF.Log(MathF.Min(feedback, 0.999f)));
+
     public static int Frames(float seconds) => (int)MathF.Round(seconds * Rate);
 
     public static float Peak(ReadOnlySpan<float> s)

@@ -1,57 +1,110 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Pistline.Content;
 
 /// <summary>
-/// The last stage of a tune: bring it to a working loudness, round off the few peaks that stick out (kick on
-/// bass on crash) and set the final peak. Pointwise, so a seamless loop stays seamless.
+/// The last stage of a tune: take out any offset, bring it to a working loudness, round off the few peaks that
+/// stick out (kick on bass on crash) and set the final peak. Pointwise, so a seamless loop stays seamless.
 /// </summary>
 internal static class MasterBus
 {
     private const int Chunks = 16;
 
+    /// <summary>Finishes an interleaved stereo mix in place.</summary>
     public static void Finish(float[] s, float driveRms, float peakLevel)
     {
-        int chunk = (s.Length + Chunks - 1) / Chunks;
-        var squares = new double[Chunks];
+        // Even chunks keep every chunk starting on a left sample.
+        int chunk = (((s.Length + Chunks - 1) / Chunks) + 1) & ~1;
+        var stats = new ChannelStats[Chunks * 2];
         Parallel.For(0, Chunks, c =>
         {
-            double sum = 0;
-            foreach (float v in Slice(s, c, chunk))
-            {
-                sum += v * v;
-            }
-
-            squares[c] = sum;
+            Span<float> part = Slice(s, c, chunk);
+            stats[2 * c] = ChannelStats.Of(part, 0);
+            stats[(2 * c) + 1] = ChannelStats.Of(part, 1);
         });
 
-        float rms = (float)Math.Sqrt(squares.Sum() / Math.Max(1, s.Length));
+        ChannelStats left = ChannelStats.Sum(stats, 0), right = ChannelStats.Sum(stats, 1);
+        int frames = Math.Max(1, s.Length / 2);
+        float dcLeft = (float)(left.Total / frames), dcRight = (float)(right.Total / frames);
+        double squares = left.Squares - (left.Total * dcLeft) + right.Squares - (right.Total * dcRight);
+        float rms = (float)Math.Sqrt(Math.Max(0, squares) / Math.Max(1, s.Length));
         float drive = rms > 0f ? driveRms / rms : 1f;
-        var peaks = new float[Chunks];
-        Parallel.For(0, Chunks, c =>
+
+        // The soft clip never turns a louder sample into a quieter one, so the loudest sample stays the loudest.
+        float loudest = MathF.Max(MathF.Max(left.Max - dcLeft, dcLeft - left.Min), MathF.Max(right.Max - dcRight, dcRight - right.Min));
+        float clipped = Dsp.SoftClip(loudest * drive);
+        float gain = clipped > 0f ? peakLevel / clipped : 1f;
+        Parallel.For(0, Chunks, c => Shape(Slice(s, c, chunk), dcLeft, dcRight, drive, gain));
+    }
+
+    /// <summary>Each sample, less its channel's offset, driven into the soft clip and scaled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Shape(Span<float> s, float dcLeft, float dcRight, float drive, float gain)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            Span<float> part = Slice(s, c, chunk);
-            for (int i = 0; i < part.Length; i++)
+            Span<float> offsets = stackalloc float[Vector<float>.Count];
+            for (int k = 0; k < offsets.Length; k++)
             {
-                part[i] = Dsp.SoftClip(part[i] * drive);
+                offsets[k] = (k & 1) == 0 ? dcLeft : dcRight;
             }
 
-            peaks[c] = Dsp.Peak(part);
-        });
-
-        float peak = peaks.Max();
-        float g = peak > 0f ? peakLevel / peak : 1f;
-        Parallel.For(0, Chunks, c =>
-        {
-            Span<float> part = Slice(s, c, chunk);
-            for (int i = 0; i < part.Length; i++)
+            Span<Vector<float>> v = MemoryMarshal.Cast<float, Vector<float>>(s);
+            Vector<float> dc = new(offsets), d = new(drive), g = new(gain), three = new(3f), c27 = new(27f), c9 = new(9f);
+            for (int k = 0; k < v.Length; k++)
             {
-                part[i] *= g;
+                // The same curve as Dsp.SoftClip: past ±3 it is flat at ±1, which is where the formula lands at ±3.
+                Vector<float> x = Vector.Min(Vector.Max((v[k] - dc) * d, -three), three);
+                Vector<float> x2 = x * x;
+                v[k] = x * (c27 + x2) / (c27 + (c9 * x2)) * g;
             }
-        });
+
+            i = v.Length * Vector<float>.Count;
+        }
+
+        for (; i < s.Length; i++)
+        {
+            s[i] = Dsp.SoftClip((s[i] - ((i & 1) == 0 ? dcLeft : dcRight)) * drive) * gain;
+        }
     }
 
     private static Span<float> Slice(float[] s, int c, int chunk)
     {
         int from = Math.Min(s.Length, c * chunk);
         return s.AsSpan(from, Math.Min(s.Length, from + chunk) - from);
+    }
+
+    private readonly record struct ChannelStats(double Total, double Squares, float Min, float Max)
+    {
+        public static ChannelStats Of(ReadOnlySpan<float> s, int channel)
+        {
+            double sum = 0, squares = 0;
+            float min = 0f, max = 0f;
+            for (int i = channel; i < s.Length; i += 2)
+            {
+                float v = s[i];
+                sum += v;
+                squares += v * v;
+                min = MathF.Min(min, v);
+                max = MathF.Max(max, v);
+            }
+
+            return new ChannelStats(sum, squares, min, max);
+        }
+
+        public static ChannelStats Sum(ChannelStats[] all, int channel)
+        {
+            var total = new ChannelStats(0, 0, 0f, 0f);
+            for (int i = channel; i < all.Length; i += 2)
+            {
+                ChannelStats c = all[i];
+                total = new ChannelStats(total.Total + c.Total, total.Squares + c.Squares, MathF.Min(total.Min, c.Min), MathF.Max(total.Max, c.Max));
+            }
+
+            return total;
+        }
     }
 }

@@ -6,7 +6,7 @@ internal static class Patches
     public static readonly Patch Lead = new()
     {
         Wave = Wave.Saw, Oscillators = 2, DetuneCents = 11f, Attack = 0.006f, Decay = 0.4f, Sustain = 0.65f, Release = 0.12f,
-        Cutoff = 1500f, CutoffEnv = 3500f, FilterDecay = 0.3f, Resonance = 1.1f, VibratoCents = 14f,
+        Cutoff = 2200f, CutoffEnv = 3500f, FilterDecay = 0.3f, Resonance = 1.1f, VibratoCents = 14f,
         Gain = 0.42f, ReverbSend = 0.25f, EchoSend = 0.28f,
     };
 
@@ -19,20 +19,20 @@ internal static class Patches
 
     public static readonly Patch Bass = new()
     {
-        Wave = Wave.Saw, Sub = 0.7f, Attack = 0.002f, Decay = 0.2f, Sustain = 0.55f, Release = 0.05f,
+        Wave = Wave.Saw, Sub = 0.35f, Attack = 0.002f, Decay = 0.2f, Sustain = 0.55f, Release = 0.05f,
         Cutoff = 260f, CutoffEnv = 1700f, FilterDecay = 0.14f, Resonance = 2.2f, Gain = 0.62f,
     };
 
     public static readonly Patch SoftBass = new()
     {
-        Wave = Wave.Square, Sub = 0.9f, Attack = 0.004f, Decay = 0.4f, Sustain = 0.6f, Release = 0.08f,
+        Wave = Wave.Square, Sub = 0.45f, Attack = 0.004f, Decay = 0.4f, Sustain = 0.6f, Release = 0.08f,
         Cutoff = 420f, CutoffEnv = 500f, FilterDecay = 0.15f, Resonance = 0.8f, Gain = 0.6f,
     };
 
     public static readonly Patch Pad = new()
     {
         Wave = Wave.Saw, Oscillators = 3, DetuneCents = 14f, Attack = 0.35f, Decay = 1.5f, Sustain = 0.8f, Release = 0.5f,
-        Cutoff = 1300f, Resonance = 0.7f, Gain = 0.2f, ReverbSend = 0.5f,
+        Cutoff = 1800f, Resonance = 0.7f, Gain = 0.2f, ReverbSend = 0.5f,
     };
 
     public static readonly Patch Stab = new()
@@ -65,13 +65,13 @@ internal static class Patches
 
     public static readonly Patch Snare = new() { Kind = PatchKind.Snare, Cutoff = 2300f, Decay = 0.2f, Gain = 0.5f, ReverbSend = 0.25f };
 
-    public static readonly Patch Clap = new() { Kind = PatchKind.Clap, Cutoff = 1300f, Decay = 0.14f, Gain = 0.32f, ReverbSend = 0.3f };
+    public static readonly Patch Clap = new() { Kind = PatchKind.Clap, Cutoff = 1300f, Decay = 0.14f, Gain = 0.42f, ReverbSend = 0.3f };
 
-    public static readonly Patch Hat = new() { Kind = PatchKind.Hat, Cutoff = 7500f, Decay = 0.045f, Gain = 0.16f };
+    public static readonly Patch Hat = new() { Kind = PatchKind.Hat, Cutoff = 7500f, Decay = 0.045f, Gain = 0.32f };
 
-    public static readonly Patch OpenHat = new() { Kind = PatchKind.Hat, Cutoff = 6500f, Decay = 0.28f, Gain = 0.12f };
+    public static readonly Patch OpenHat = new() { Kind = PatchKind.Hat, Cutoff = 6500f, Decay = 0.28f, Gain = 0.2f };
 
-    public static readonly Patch Cymbal = new() { Kind = PatchKind.Cymbal, Cutoff = 4500f, Decay = 1.6f, Gain = 0.16f, ReverbSend = 0.2f };
+    public static readonly Patch Cymbal = new() { Kind = PatchKind.Cymbal, Cutoff = 4500f, Decay = 1.6f, Gain = 0.2f, ReverbSend = 0.2f };
 
     public static readonly Patch Tom = new() { Kind = PatchKind.Tom, Decay = 0.35f, Gain = 0.5f, ReverbSend = 0.2f };
 

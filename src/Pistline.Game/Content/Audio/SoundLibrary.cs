@@ -4,12 +4,20 @@ using Pistline.Platform;
 namespace Pistline.Content;
 
 /// <summary>
-/// Every clip and tune of the game, synthesised by our own code at start. Clips are made side by side
-/// (the tunes split their own work further), then registered in a fixed order.
+/// Every clip and tune of the game, synthesised by our own code at start. The tunes are rendered one after the
+/// other, each spread over every core, while the short clips are made side by side with them; everything is
+/// then registered in a fixed order.
 /// </summary>
 public sealed class SoundLibrary
 {
     private const int RaceTuneCount = 2;
+
+    private static readonly (string Name, Func<Song> Compose)[] Scores =
+    [
+        (ClipNames.RaceTunePrefix + "1", RaceScoreOne.Compose),
+        (ClipNames.RaceTunePrefix + "2", RaceScoreTwo.Compose),
+        (ClipNames.MenuTune, MenuScore.Compose),
+    ];
 
     private readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
     private readonly List<AudioClip> _all = [];
@@ -39,14 +47,15 @@ public sealed class SoundLibrary
     public static SoundLibrary Build()
     {
         var watch = Stopwatch.StartNew();
-        List<(string Name, Func<AudioClip> Make)> recipes = Recipes();
-        var made = new AudioClip[recipes.Count];
-
-        // The tunes come first in the list: they are the longest jobs, so they start first.
-        Parallel.For(0, recipes.Count, i => made[i] = recipes[i].Make());
+        List<(string Name, Func<float[]> Make)> effects = Effects();
+        var made = new AudioClip[effects.Count];
+        AudioClip[] tunes = [];
+        Parallel.Invoke(
+            () => tunes = Tunes(),
+            () => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, effects[i].Make())));
 
         var lib = new SoundLibrary();
-        foreach (AudioClip clip in made)
+        foreach (AudioClip clip in tunes.Concat(made))
         {
             lib.Add(clip);
         }
@@ -68,40 +77,37 @@ public sealed class SoundLibrary
         return found;
     }
 
-    private static List<(string Name, Func<AudioClip> Make)> Recipes()
+    private static AudioClip[] Tunes()
     {
-        var list = new List<(string, Func<AudioClip>)>
+        float[][] rendered = TuneRenderer.RenderAll([.. Scores.Select(s => s.Compose())]);
+        return [.. Scores.Select((s, i) => new AudioClip(s.Name, rendered[i], channels: 2) { IsMusic = true })];
+    }
+
+    private static List<(string Name, Func<float[]> Make)> Effects()
+    {
+        var list = new List<(string, Func<float[]>)>
         {
-            Tune(ClipNames.RaceTunePrefix + "1", RaceScoreOne.Compose),
-            Tune(ClipNames.RaceTunePrefix + "2", RaceScoreTwo.Compose),
-            Tune(ClipNames.MenuTune, MenuScore.Compose),
-            Effect(ClipNames.Engine, EngineSound.Build),
-            Effect(ClipNames.ButtonClick, UiSounds.Click),
-            Effect(ClipNames.CoinPickup, UiSounds.Coin),
-            Effect(ClipNames.BoostPickup, UiSounds.Boost),
-            Effect(ClipNames.StartBeep, UiSounds.Beep),
-            Effect(ClipNames.StartGo, UiSounds.Go),
+            (ClipNames.Engine, EngineSound.Build),
+            (ClipNames.ButtonClick, UiSounds.Click),
+            (ClipNames.CoinPickup, UiSounds.Coin),
+            (ClipNames.BoostPickup, UiSounds.Boost),
+            (ClipNames.StartBeep, UiSounds.Beep),
+            (ClipNames.StartGo, UiSounds.Go),
         };
         for (int i = 1; i <= CrashSounds.Count; i++)
         {
             int n = i;
-            list.Add(Effect(ClipNames.CrashPrefix + n, () => CrashSounds.Build(n)));
+            list.Add((ClipNames.CrashPrefix + n, () => CrashSounds.Build(n)));
         }
 
         for (int i = 1; i <= FireworkSounds.Count; i++)
         {
             int n = i;
-            list.Add(Effect(ClipNames.FireworkPrefix + n, () => FireworkSounds.Build(n)));
+            list.Add((ClipNames.FireworkPrefix + n, () => FireworkSounds.Build(n)));
         }
 
         return list;
     }
-
-    private static (string, Func<AudioClip>) Effect(string name, Func<float[]> make) =>
-        (name, () => new AudioClip(name, make()));
-
-    private static (string, Func<AudioClip>) Tune(string name, Func<Song> compose) =>
-        (name, () => new AudioClip(name, TuneRenderer.Render(compose()), channels: 2) { IsMusic = true });
 
     private static List<AudioClip> Numbered(SoundLibrary lib, string prefix, int count)
     {

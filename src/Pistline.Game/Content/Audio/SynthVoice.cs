@@ -8,7 +8,7 @@ internal static class SynthVoice
     private const int ControlEvery = 16;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(in NoteEvent e, Span<float> dst)
+    public static void Render(in VoiceKey e, Span<float> dst)
     {
         Patch p = e.Patch;
         int n = dst.Length;
@@ -18,8 +18,8 @@ internal static class SynthVoice
         float dt0 = hz * Dsp.InvRate, dt1 = dt0 * spread, dt2 = dt0 / spread;
         float subDt = dt0 * 0.5f;
 
-        // Start phases vary by note so stacked voices do not all begin on the same edge.
-        var rnd = new Noise((uint)e.Start * 2654435761u);
+        // Start phases vary by voice so stacked voices do not all begin on the same edge.
+        var rnd = new Noise(e.Seed);
         float p0 = rnd.Next01(), p1 = rnd.Next01(), p2 = rnd.Next01(), ps = 0f;
         float oscGain = 1f / MathF.Sqrt(oscs);
 
@@ -78,7 +78,7 @@ internal static class SynthVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void RenderFm(in NoteEvent e, Span<float> dst)
+    public static void RenderFm(in VoiceKey e, Span<float> dst)
     {
         Patch p = e.Patch;
         float dtc = Dsp.MidiHz(e.Midi) * Dsp.InvRate;

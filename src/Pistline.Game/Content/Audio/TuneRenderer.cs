@@ -1,123 +1,166 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Pistline.Content;
 
 /// <summary>
-/// Turns a song into an interleaved stereo loop. Notes are rendered in parallel, each into a scratch buffer of
-/// its own thread, and added to the mix one bar at a time under that bar's lock. A note that runs past the end
-/// of the loop wraps round to its start, and the echo and reverb are primed with the end of the loop before
-/// they process its start, so the last sample flows into the first.
+/// Turns songs into interleaved stereo loops. Each different voice (<see cref="VoiceKey"/>) is rendered once,
+/// in parallel, into a scratch buffer of its thread and added at every note that plays it, one bar at a time
+/// under that bar's lock. A note that runs past the end of the loop wraps round to its start, and the echo and
+/// reverb are primed with the end of the loop before they process its start, so the last sample flows into
+/// the first.
 /// </summary>
 internal static class TuneRenderer
 {
     private const int EffectChunks = 12;
-    private const int NoteParts = 48;
-    private const float PrimeSeconds = 3f;
 
     /// <summary>Loudness the mix is brought to before its peaks are rounded off (a gentle limiter).</summary>
     private const float DriveRms = 0.24f;
 
     [ThreadStatic]
-    private static float[]? s_scratch;
+    private static float[]? s_voice;
 
-    public static float[] Render(Song song)
+    [ThreadStatic]
+    private static float[]? s_doubled;
+
+    /// <summary>
+    /// Renders the songs one after the other, each across every core, sharing one pair of effect sends
+    /// (fresh memory costs page faults, and the tunes are the bulk of what the library allocates).
+    /// </summary>
+    public static float[][] RenderAll(IReadOnlyList<Song> songs)
     {
-        var mix = new TuneMix(song.TotalFrames, song.FramesPerBar);
-        NoteEvent[] notes = [.. song.Notes];
-        foreach (NoteEvent e in notes)
+        int longest = songs.Max(s => s.TotalFrames);
+        float[] reverbSend = new float[longest], echoSend = new float[longest];
+        var tunes = new float[songs.Count][];
+        for (int i = 0; i < songs.Count; i++)
+        {
+            tunes[i] = Render(songs[i], reverbSend, echoSend);
+        }
+
+        return tunes;
+    }
+
+    public static float[] Render(Song song, float[] reverbSend, float[] echoSend)
+    {
+        var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend);
+        PlayNotes(song, mix);
+        AddEffects(song, mix);
+        MasterBus.Finish(mix.Stereo, DriveRms, song.PeakLevel);
+        return mix.Stereo;
+    }
+
+    /// <summary>Every note of the song into the dry mix and the effect sends.</summary>
+    public static void PlayNotes(Song song, TuneMix mix)
+    {
+        var byVoice = new Dictionary<VoiceKey, List<NoteEvent>>();
+        foreach (NoteEvent e in song.Notes)
         {
             if (e.Length >= mix.Frames)
             {
                 throw new InvalidOperationException($"a note of {e.Length} frames is longer than the whole tune");
             }
+
+            VoiceKey key = VoiceKey.Of(e);
+            if (!byVoice.TryGetValue(key, out List<NoteEvent>? list))
+            {
+                byVoice.Add(key, list = []);
+            }
+
+            list.Add(e);
         }
 
-        // Each worker takes a stretch of consecutive notes (sorted by time), so workers mostly touch different bars.
-        Array.Sort(notes, static (a, b) => a.Start.CompareTo(b.Start));
-        int parts = Math.Min(notes.Length, NoteParts);
-        Parallel.For(0, parts, p =>
-        {
-            int end = (int)((long)notes.Length * (p + 1) / parts);
-            for (int i = (int)((long)notes.Length * p / parts); i < end; i++)
-            {
-                RenderNote(notes[i], mix);
-            }
-        });
-
-        int chunk = (mix.Frames + EffectChunks - 1) / EffectChunks;
-        Parallel.For(0, EffectChunks, c => ApplyEffects(song, mix, c * chunk, Math.Min(mix.Frames, (c + 1) * chunk)));
-        MasterBus.Finish(mix.Stereo, DriveRms, song.PeakLevel);
-        return mix.Stereo;
+        // The costliest voices (long, or placed many times) go first so no worker is left with a pad at the end.
+        KeyValuePair<VoiceKey, List<NoteEvent>>[] voices = [.. byVoice];
+        Array.Sort(voices, static (a, b) => Cost(b).CompareTo(Cost(a)));
+        Parallel.ForEach(Partitioner.Create(voices, loadBalance: true), v => RenderVoice(v.Key, v.Value, mix));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderNote(NoteEvent e, TuneMix mix)
+    /// <summary>Adds the echo and reverb to the dry mix, in chunks that each run effects of their own.</summary>
+    public static void AddEffects(Song song, TuneMix mix)
     {
-        int length = e.Length;
-        if (s_scratch is null || s_scratch.Length < length)
+        int chunk = (mix.Frames + EffectChunks - 1) / EffectChunks;
+        Parallel.For(0, EffectChunks, c => AddEffects(song, mix, c * chunk, Math.Min(mix.Frames, (c + 1) * chunk)));
+    }
+
+    private static long Cost(KeyValuePair<VoiceKey, List<NoteEvent>> v) => (long)v.Key.Length * (8 + v.Value.Count);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RenderVoice(in VoiceKey key, List<NoteEvent> notes, TuneMix mix)
+    {
+        int length = key.Length;
+        if (s_voice is null || s_voice.Length < length)
         {
-            s_scratch = new float[Math.Max(length, Dsp.Rate * 2)];
+            s_voice = new float[Math.Max(length, Dsp.Rate * 2)];
+            s_doubled = new float[s_voice.Length * 2];
         }
 
-        Span<float> voice = s_scratch.AsSpan(0, length);
-        switch (e.Patch.Kind)
+        Span<float> voice = s_voice.AsSpan(0, length);
+        switch (key.Patch.Kind)
         {
             case PatchKind.Synth:
-                SynthVoice.Render(e, voice);
+                SynthVoice.Render(key, voice);
                 break;
             case PatchKind.Fm:
-                SynthVoice.RenderFm(e, voice);
+                SynthVoice.RenderFm(key, voice);
                 break;
             default:
-                DrumVoice.Render(e, voice);
+                DrumVoice.Render(key, voice);
                 break;
         }
 
-        mix.Add(e, voice);
+        Span<float> doubled = s_doubled.AsSpan(0, 2 * length);
+        for (int i = 0; i < voice.Length; i++)
+        {
+            doubled[2 * i] = voice[i];
+            doubled[(2 * i) + 1] = voice[i];
+        }
+
+        foreach (NoteEvent e in notes)
+        {
+            mix.Add(e, voice, doubled);
+        }
     }
 
-    /// <summary>Adds the echo and reverb to frames [from, to), after running both over the seconds before it.</summary>
+    /// <summary>
+    /// Adds the echo and the reverb to frames [from, to) of the mix, each effect
+    /// first run over the frames before (round the loop from its end) for as long as it rings, so its state at
+    /// <paramref name="from"/> is what playing the loop through would have left there.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void ApplyEffects(Song song, TuneMix mix, int from, int to)
+    private static void AddEffects(Song song, TuneMix mix, int from, int to)
     {
         const int block = 1024;
-        int frames = mix.Frames;
-        var reverb = new Reverb(song.ReverbFeedback);
-        var echo = new Echo((int)Math.Round(song.FramesPerStep * song.EchoSteps), song.EchoFeedback);
-        int prime = Math.Min(frames, Dsp.Frames(PrimeSeconds));
-        Span<float> reverbIn = stackalloc float[block], echoIn = stackalloc float[block];
-        Span<float> left = stackalloc float[block], right = stackalloc float[block];
-        float rl = song.ReverbLevel, el = song.EchoLevel;
-        float[] stereo = mix.Stereo;
-        for (int i = from - prime; i < to; i += block)
+        var reverb = new Reverb(song.ReverbFeedback, song.ReverbLevel);
+        var echo = new Echo((int)Math.Round(song.FramesPerStep * song.EchoSteps), song.EchoFeedback, song.EchoLevel);
+        Span<float> rl = stackalloc float[block], rr = stackalloc float[block];
+        Span<float> el = stackalloc float[block], er = stackalloc float[block];
+        ReadOnlySpan<float> reverbSend = mix.ReverbSend.Span, echoSend = mix.EchoSend.Span;
+        Prime(reverb, reverbSend, from, rl, rr);
+        Prime(echo, echoSend, from, el, er);
+        for (int i = from; i < to; i += block)
         {
             int n = Math.Min(block, to - i);
-            int start = ((i % frames) + frames) % frames;
-            for (int j = 0, at = start; j < n; j++)
+            reverb.Process(reverbSend.Slice(i, n), rl[..n], rr[..n]);
+            echo.Process(echoSend.Slice(i, n), el[..n], er[..n]);
+            Span<float> o = mix.Stereo.AsSpan(2 * i, 2 * n);
+            for (int j = 0; j < n; j++)
             {
-                reverbIn[j] = mix.ReverbSend[at] * rl;
-                echoIn[j] = mix.EchoSend[at] * el;
-                if (++at == frames)
-                {
-                    at = 0;
-                }
+                o[2 * j] += rl[j] + el[j];
+                o[(2 * j) + 1] += rr[j] + er[j];
             }
+        }
+    }
 
-            reverb.Process(reverbIn[..n], left[..n], right[..n]);
-            echo.Process(echoIn[..n], left[..n], right[..n]);
-            for (int j = 0, at = start; j < n; j++)
-            {
-                if (i + j >= from)
-                {
-                    stereo[2 * at] += left[j];
-                    stereo[(2 * at) + 1] += right[j];
-                }
-
-                if (++at == frames)
-                {
-                    at = 0;
-                }
-            }
+    /// <summary>Runs the effect over the frames just before <paramref name="from"/>, round the loop, for as long as it rings.</summary>
+    private static void Prime(IWetEffect effect, ReadOnlySpan<float> send, int from, Span<float> left, Span<float> right)
+    {
+        int frames = send.Length;
+        for (int i = from - Math.Min(frames, effect.TailFrames); i < from;)
+        {
+            int at = ((i % frames) + frames) % frames;
+            int n = Math.Min(Math.Min(left.Length, from - i), frames - at);
+            effect.Process(send.Slice(at, n), left[..n], right[..n]);
+            i += n;
         }
     }
 }
