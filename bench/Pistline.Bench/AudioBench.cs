@@ -8,7 +8,7 @@ namespace Pistline.Bench;
 /// <summary>
 /// Start-up cost of the sounds, each figure from a fresh process:
 /// `audio [runs]` builds the sound library several times and prints the first build (cold: what a player waits
-/// for) and the best and median of the rest, then the cost of each stage of a tune on one thread;
+/// for) and the best and median of the rest, then the cost of each stage of a tune, run on its own;
 /// `audio stems` prints each instrument's level in each tune, for mixing.
 /// </summary>
 public static class AudioBench
@@ -54,7 +54,7 @@ public static class AudioBench
         return 0;
     }
 
-    /// <summary>Each stage of a tune on one thread, best of several: the work the cores share out.</summary>
+    /// <summary>Each stage of a tune on its own (over all cores), best of several.</summary>
     private static void Stages()
     {
         foreach ((string name, Func<Song> compose) in (ValueTuple<string, Func<Song>>[])[("race 1", RaceScoreOne.Compose), ("race 2", RaceScoreTwo.Compose), ("menu", MenuScore.Compose)])
