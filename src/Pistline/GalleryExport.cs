@@ -1,4 +1,5 @@
 using Pistline.Content;
+using Pistline.Platform;
 using Pistline.Platform.Raylib;
 
 namespace Pistline.App;
@@ -9,7 +10,10 @@ internal static class GalleryExport
     public static int Run(string file)
     {
         string path = OutputPaths.WritableFile(file, "sprite sheet");
-        var sprites = GameContent.Shared.Sprites.All;
+        SpriteLibrary library = GameContent.Shared.Sprites;
+
+        // The garage pictures share their cars' names; mark them so the sheet tells them apart.
+        List<Sprite> sprites = [.. library.All, .. library.PlayerCarPictures.Select(p => new Sprite(p.Name + " (garage)", p.Texture, p.Source, p.PixelsPerUnit))];
         using RaylibHost host = WindowStart.Open(size: (720, 1280), silent: true);
         if (!SpriteGallery.Save(host, sprites, path))
         {

@@ -117,9 +117,9 @@ public static class MainMenuScreen
         texts.settingsPanelText = UiKit.AddTitle(p, "SettingsTitleText", string.Empty, new Vector2(0f, 250f), new Vector2(460f, 90f), 56f);
         click.Add(UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close));
 
-        texts.soundText = UiKit.AddLabel(p, "SoundText", string.Empty, new Vector2(-90f, 110f), new Vector2(280f, 70f), 44f, TextAlign.Left);
+        texts.soundText = UiKit.OnPanel(UiKit.AddLabel(p, "SoundText", string.Empty, new Vector2(-90f, 110f), new Vector2(280f, 70f), 44f, TextAlign.Left));
         UiKit.AddButton(p, "SoundOpenCloseBut", new Vector2(170f, 110f), new Vector2(136f, 68f), SpriteNames.ToggleOn);
-        texts.musicText = UiKit.AddLabel(p, "MusicText", string.Empty, new Vector2(-90f, -10f), new Vector2(280f, 70f), 44f, TextAlign.Left);
+        texts.musicText = UiKit.OnPanel(UiKit.AddLabel(p, "MusicText", string.Empty, new Vector2(-90f, -10f), new Vector2(280f, 70f), 44f, TextAlign.Left));
         UiKit.AddButton(p, "MusicOpenCloseBut", new Vector2(170f, -10f), new Vector2(136f, 68f), SpriteNames.ToggleOn);
 
         // The language button plays no click: it only cycles the language.

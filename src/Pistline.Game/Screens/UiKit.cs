@@ -61,6 +61,15 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Restyles a label for a light panel: dark text with no rim or drop, which reads better there.</summary>
+    public static Label OnPanel(Label label)
+    {
+        label.Color = DarkText;
+        label.OutlineWidth = 0f;
+        label.ShadowOffset = Vector2.Zero;
+        return label;
+    }
+
     /// <summary>A large title in bold with a heavier rim.</summary>
     public static Label AddTitle(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize = 64f)
     {

@@ -30,6 +30,12 @@ internal static class ArtKit
     }
 
     /// <summary>
+    /// The outer ink line of a shape made of overlapping pieces (tree crowns, bushes, puffs): drawn before the fill, so
+    /// the fill covers the seams inside and only the rim shows, <paramref name="width"/> wide.
+    /// </summary>
+    public static void RimUnder(PixelCanvas c, Path shape, float width, Color color) => c.Stroke(shape, width * 2f, color);
+
+    /// <summary>
     /// Draws <paramref name="draw"/> on a layer of its own and lays it over <paramref name="c"/>, so shading in
     /// <see cref="BlendMode.Atop"/> stays inside that part and never spills onto shadows below.
     /// </summary>

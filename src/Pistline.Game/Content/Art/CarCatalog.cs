@@ -32,7 +32,7 @@ internal static class CarCatalog
         },
         new("Dune Runner", Color.FromHex(0xFF7A1A), Palette.Navy, Palette.Snow)
         {
-            Length = 1.76f, Livery = CarLivery.Roundel, Wing = CarWing.Lip, HoodScoop = true,
+            Length = 1.76f, Livery = CarLivery.Hoops, Wing = CarWing.Lip, HoodScoop = true,
             Profile = [(0f, 0.37f), (0.06f, 0.42f), (0.2f, 0.43f), (0.4f, 0.4f), (0.62f, 0.4f), (0.8f, 0.43f), (0.94f, 0.39f), (1f, 0.32f)],
             CabinRear = 0.2f, CabinFront = 0.62f, CabinRearHalfWidth = 0.31f, CabinFrontHalfWidth = 0.32f,
             RoofRear = 0.26f, RoofFront = 0.52f, Roof = Palette.Navy, TyreWidth = 0.16f, TyreLength = 0.3f,

@@ -39,6 +39,7 @@ internal static class DecorationArt
         }
 
         ArtKit.Shadow(c, blobs, radius * 0.16f, radius * 0.12f, 0.45f);
+        ArtKit.RimUnder(c, blobs, Ink, Palette.Darken(leaf, 0.6f));
         ArtKit.Layer(c, l =>
         {
             l.Fill(blobs, Paint.Radial(new Vector2(-radius * 0.3f, radius * 0.3f), new Vector2(radius * 1.4f), (0f, Palette.Lighten(leaf, 0.25f)), (0.6f, leaf), (1f, Palette.Darken(leaf, 0.35f))));
@@ -54,7 +55,6 @@ internal static class DecorationArt
                 l.Fill(l.NewPath().Circle(at, r * 0.85f), Paint.Radial(at + new Vector2(-r * 0.3f, r * 0.3f), r, Palette.Lighten(leaf, 0.3f), leaf), mode: BlendMode.Atop);
             }
         });
-        c.Stroke(blobs, Ink, Palette.Darken(leaf, 0.6f));
     }
 
     private static void Pine(PixelCanvas c)
@@ -84,6 +84,7 @@ internal static class DecorationArt
         }
 
         ArtKit.Shadow(c, fronds, 0.25f, 0.12f, 0.4f);
+        ArtKit.RimUnder(c, fronds, Ink * 0.8f, Palette.LeafDark);
         ArtKit.Layer(c, l =>
         {
             l.Fill(fronds, Paint.Radial(Vector2.Zero, new Vector2(1.6f), (0f, Palette.Darken(Palette.Leaf, 0.2f)), (0.5f, Palette.Leaf), (1f, Palette.LeafLight)));
@@ -94,7 +95,6 @@ internal static class DecorationArt
                 l.Fill(l.NewPath().Polyline([dir * 0.1f, dir * 1.5f], 0.04f, LineCap.Round), Palette.Darken(Palette.Leaf, 0.45f), mode: BlendMode.Atop);
             }
         });
-        c.Stroke(fronds, Ink * 0.8f, Palette.LeafDark);
         var crown = c.NewPath().Circle(Vector2.Zero, 0.2f);
         ArtKit.Part(c, crown, Palette.Brown, Ink * 0.8f, 0.3f);
     }
@@ -110,7 +110,8 @@ internal static class DecorationArt
 
         bush.Circle(Vector2.Zero, 0.4f);
         ArtKit.Shadow(c, bush, 0.08f, 0.07f, 0.4f);
-        ArtKit.Part(c, bush, Palette.Leaf, Ink * 0.8f, 0.25f);
+        ArtKit.RimUnder(c, bush, Ink * 0.8f, Palette.Ink);
+        c.Fill(bush, ArtKit.TopLit(bush, Palette.Leaf, 0.25f));
         for (int i = 0; i < 9; i++)
         {
             float a = ValueNoise.Hash(i, seed, 11) * MathF.Tau;

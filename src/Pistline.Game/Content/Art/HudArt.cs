@@ -22,39 +22,25 @@ internal static class HudArt
     private static void Steer(PixelCanvas c, float direction)
     {
         UiArt.RoundKey(c, 80f, Palette.Blue);
-        var arrow = c.NewPath().Polygon(
-            new Vector2(direction * 40f, 2f), new Vector2(direction * -4f, 44f), new Vector2(direction * -4f, 20f), new Vector2(direction * -36f, 20f),
-            new Vector2(direction * -36f, -16f), new Vector2(direction * -4f, -16f), new Vector2(direction * -4f, -40f));
-        Symbol(c, c.NewPath().Add(arrow).Outline(arrow, 8f));
+        UiArt.KeySymbol(c, UiArt.ArrowShape(c, 38f, direction).Transformed(Matrix3x2.CreateTranslation(direction * 2f, 2f)), 3.5f);
     }
 
     private static void Brake(PixelCanvas c)
     {
         UiArt.RoundKey(c, 90f, Palette.Red);
 
-        // A pedal: a rounded plate with grip ribs cut out, on a short arm.
-        var plate = c.NewPath().RoundedRect(new Vector2(0, 10f), new Vector2(78f, 92f), 18f);
-        var arm = c.NewPath().RoundedRect(new Vector2(0, -48f), new Vector2(18f, 30f), 6f);
-        Symbol(c, c.NewPath().Add(plate).Add(arm));
-        var ribs = c.NewPath();
-        for (int i = 0; i < 4; i++)
-        {
-            ribs.RoundedRect(new Vector2(0, 40f - (i * 20f)), new Vector2(54f, 8f), 4f);
-        }
-
-        c.Fill(ribs, Palette.Darken(Palette.Red, 0.1f));
+        // A stop sign: a white octagon rim round a red face with a bold white bar, read at a glance as "stop".
+        var octagon = c.NewPath().Polygon(ArtKit.Star(Vector2.Zero + new Vector2(0, 2f), 8, 56f, 56f, 22.5f));
+        var rounded = c.NewPath().Add(octagon).Outline(octagon, 6f);
+        UiArt.KeySymbol(c, rounded, 3.5f);
+        var face = c.NewPath().Polygon(ArtKit.Star(new Vector2(0, 2f), 8, 45f, 45f, 22.5f));
+        c.Fill(face, Paint.Linear(new Vector2(0, 48f), new Vector2(0, -44f), Palette.Lighten(Palette.Red, 0.1f), Palette.DeepRed));
+        UiArt.KeySymbol(c, c.NewPath().RoundedRect(new Vector2(0, 2f), new Vector2(62f, 18f), 6f), 2f);
     }
 
     private static void Pause(PixelCanvas c)
     {
         UiArt.RoundKey(c, 42f, Palette.Navy);
-        Symbol(c, c.NewPath().RoundedRect(new Vector2(-10f, 2f), new Vector2(12f, 36f), 4f).RoundedRect(new Vector2(10f, 2f), new Vector2(12f, 36f), 4f));
-    }
-
-    /// <summary>A white symbol pressed into a key: dark drop below, so it reads on any key colour.</summary>
-    private static void Symbol(PixelCanvas c, Path shape)
-    {
-        c.FillShadow(shape, new Vector2(1.5f, -3f), 2f, Palette.Ink.WithAlpha(0.55f));
-        c.Fill(shape, Paint.Linear(new Vector2(0, 50f), new Vector2(0, -50f), Palette.White, Palette.Cloud));
+        UiArt.KeySymbol(c, c.NewPath().RoundedRect(new Vector2(-10f, 2f), new Vector2(12f, 36f), 4f).RoundedRect(new Vector2(10f, 2f), new Vector2(12f, 36f), 4f));
     }
 }

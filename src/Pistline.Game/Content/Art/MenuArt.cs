@@ -101,9 +101,9 @@ internal static class MenuArt
 
         // The veil: deep blue at the top and bottom, lighter where the buttons are, a soft vignette at the edges.
         c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Linear(new Vector2(0, half.Y), new Vector2(0, -half.Y),
-            (0f, Palette.Navy.WithAlpha(0.72f)), (0.28f, Palette.DeepBlue.WithAlpha(0.38f)), (0.6f, Palette.DeepBlue.WithAlpha(0.42f)), (1f, Palette.Navy.WithAlpha(0.8f))));
-        c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Radial(new Vector2(0, 3f), new Vector2(half.X * 1.5f, half.Y * 1.2f),
-            (0f, Palette.Sky.WithAlpha(0.16f)), (0.6f, Palette.Sky.WithAlpha(0f)), (1f, Palette.Ink.WithAlpha(0.35f))));
+            (0f, Palette.Navy.WithAlpha(0.55f)), (0.3f, Palette.DeepBlue.WithAlpha(0.12f)), (0.7f, Palette.DeepBlue.WithAlpha(0.16f)), (1f, Palette.Navy.WithAlpha(0.6f))));
+        c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Radial(new Vector2(0, 2f), new Vector2(half.X * 1.6f, half.Y * 1.25f),
+            (0f, Palette.Sky.WithAlpha(0.12f)), (0.65f, Palette.Sky.WithAlpha(0f)), (1f, Palette.Ink.WithAlpha(0.3f))));
     }
 
     private static void Checker(PixelCanvas c, Vector2 at, float width, float depth, float rotation)
@@ -137,76 +137,84 @@ internal static class MenuArt
         }
 
         ArtKit.Shadow(c, crown, r * 0.35f, r * 0.2f, 0.4f);
+        ArtKit.RimUnder(c, crown, 0.05f, Palette.Ink.WithAlpha(0.6f));
         ArtKit.Layer(c, l =>
         {
             l.Fill(crown, Paint.Radial(at + new Vector2(-r * 0.35f, r * 0.4f), new Vector2(r * 1.6f), (0f, Palette.LeafLight), (0.55f, Palette.Leaf), (1f, Palette.LeafDark)));
             ArtKit.Gloss(l, at + new Vector2(-r * 0.35f, r * 0.4f), r * 0.5f, r * 0.3f, 0.25f, 30f);
         });
-        c.Stroke(crown, 0.05f, Palette.Ink.WithAlpha(0.6f));
     }
 
     /// <summary>
-    /// The game's badge: a sunburst disc (or a rounded square for the window icon) with the top supercar racing
-    /// across it, nose up and to the right, chequered flag behind.
+    /// The game's badge: a sunburst disc (a rounded square for the window icon) with the top supercar racing up and to
+    /// the right across a chequered finish line, speed streaks trailing it.
     /// </summary>
     private static void Emblem(PixelCanvas c, bool round)
     {
-        float r = (c.Width / 2f) - 8f;
+        float r = (c.Width / 2f) - 6f;
         Path shape = round
             ? c.NewPath().Circle(Vector2.Zero, r)
             : c.NewPath().RoundedRect(Vector2.Zero, new Vector2(r * 2f), r * 0.42f);
-        ArtKit.Shadow(c, shape, r * 0.04f, r * 0.04f, 0.4f);
-        c.Fill(shape, Palette.Navy);
         Path face = round
-            ? c.NewPath().Circle(Vector2.Zero, r * 0.86f)
-            : c.NewPath().RoundedRect(Vector2.Zero, new Vector2(r * 1.76f), r * 0.34f);
+            ? c.NewPath().Circle(Vector2.Zero, r * 0.85f)
+            : c.NewPath().RoundedRect(Vector2.Zero, new Vector2(r * 1.72f), r * 0.32f);
+        ArtKit.Shadow(c, shape, r * 0.04f, r * 0.04f, 0.4f);
         ArtKit.Layer(c, l =>
         {
-            l.Fill(face, Paint.Radial(new Vector2(-r * 0.2f, r * 0.3f), new Vector2(r * 1.3f), (0f, Palette.Yellow), (0.5f, Palette.Orange), (1f, Palette.DeepRed)));
+            l.Fill(shape, Paint.Linear(new Vector2(0, r), new Vector2(0, -r), Palette.Lighten(Palette.Navy, 0.25f), Palette.Navy));
+            ArtKit.Gloss(l, new Vector2(-r * 0.3f, r * 0.75f), r * 0.6f, r * 0.22f, 0.3f);
+        });
+        const float heading = -35f;
+        var along = Vector2.Transform(Vector2.UnitY, Path.Rotation(heading));
+        var across = new Vector2(along.Y, -along.X);
+        ArtKit.Layer(c, l =>
+        {
+            l.Fill(face, Paint.Radial(new Vector2(-r * 0.15f, r * 0.25f), new Vector2(r * 1.1f), (0f, Color.FromHex(0xFFE36B)), (0.45f, Palette.Orange), (1f, Palette.DeepRed)));
             var rays = l.NewPath();
-            for (int i = 0; i < 12; i++)
+            for (int i = 0; i < 14; i++)
             {
-                float a0 = i * MathF.Tau / 12f;
-                float a1 = a0 + (MathF.Tau / 24f);
+                float a0 = i * MathF.Tau / 14f;
+                float a1 = a0 + (MathF.Tau / 28f);
                 rays.Polygon(Vector2.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r * 2f, new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r * 2f);
             }
 
-            l.Fill(rays, Palette.White.WithAlpha(0.14f), mode: BlendMode.Atop);
+            l.Fill(rays, Palette.White.WithAlpha(0.13f), mode: BlendMode.Atop);
 
-            // Chequered flag corner at the lower left, speed streaks behind the car.
-            var checks = l.NewPath();
-            float cell = r * 0.2f;
-            for (int i = 0; i < 6; i++)
+            // The finish line across the car's path, just behind its tail.
+            float cell = r * 0.13f;
+            var lineAt = -along * r * 0.52f;
+            var light = l.NewPath();
+            var dark = l.NewPath();
+            for (int row = 0; row < 2; row++)
             {
-                for (int j = 0; j < 6; j++)
+                for (int col = -9; col < 9; col++)
                 {
-                    if ((i + j) % 2 == 0 && i + j < 7)
-                    {
-                        checks.Rect(new Vector2(-r + ((i + 0.5f) * cell), -r + ((j + 0.5f) * cell)), new Vector2(cell));
-                    }
+                    var at = lineAt + (across * ((col + 0.5f) * cell)) + (along * ((row - 0.5f) * cell));
+                    ((row + col) % 2 == 0 ? dark : light).Rect(at, new Vector2(cell), heading);
                 }
             }
 
-            l.Fill(checks, Palette.Ink.WithAlpha(0.75f), mode: BlendMode.Atop);
+            l.Fill(light, Palette.Snow, mode: BlendMode.Atop);
+            l.Fill(dark, Palette.Ink, mode: BlendMode.Atop);
             var streaks = l.NewPath();
-            for (int i = 0; i < 3; i++)
+            ReadOnlySpan<float> offsets = [-0.3f, 0f, 0.3f];
+            foreach (float o in offsets)
             {
-                var from = new Vector2(-r * (0.15f + (0.2f * i)), -r * (0.75f - (0.08f * i)));
-                streaks.Polyline([from, from + new Vector2(-r * 0.35f, -r * 0.35f)], r * 0.06f);
+                var from = (across * r * o) - (along * r * (0.62f + MathF.Abs(o)));
+                streaks.Polyline([from, from - (along * r * 0.34f)], r * 0.055f);
             }
 
-            l.Fill(streaks.Transformed(Matrix3x2.CreateTranslation(r * 0.3f, r * 0.05f)), Palette.White.WithAlpha(0.85f), mode: BlendMode.Atop);
+            l.Fill(streaks, Palette.White.WithAlpha(0.9f), mode: BlendMode.Atop);
         });
-        c.Stroke(face, r * 0.04f, Palette.Gold);
-        c.Stroke(shape, r * 0.035f, Palette.Ink);
+        c.Stroke(face, r * 0.045f, Palette.Gold);
+        c.Stroke(shape, r * 0.03f, Palette.Ink);
 
         // The car, painted at this size and laid on turned.
-        float carPixels = r * 0.82f;
-        var car = new PixelCanvas((int)carPixels + 8, (int)(carPixels * 2f) + 8, carPixels);
+        float carPixels = r * 0.6f;
+        var car = new PixelCanvas((int)carPixels + 12, (int)(carPixels * 2f) + 12, carPixels);
         CarPainter.Draw(car, CarCatalog.Player[^1], withShadow: true);
-        c.Draw(car, new Vector2(r * 0.05f, 0f), -35f);
+        c.Draw(car, along * r * 0.05f, heading, carPixels);
         car.Release();
-        ArtKit.Gloss(c, new Vector2(-r * 0.3f, r * 0.45f), r * 0.5f, r * 0.22f, 0.3f, 35f);
     }
 
     /// <summary>The loading bar's car: the starter hatchback nose right, with speed streaks trailing it.</summary>

@@ -29,15 +29,16 @@ internal static class ObstacleArt
 
     private static void Oil(PixelCanvas c)
     {
-        var blob = c.NewPath().Ellipse(Vector2.Zero, 0.85f, 0.7f, 15f);
-        for (int i = 0; i < 7; i++)
+        // A smooth splash: a wobbly rim from a few slow waves round the centre, and two stray drops.
+        var rim = new Vector2[160];
+        for (int i = 0; i < rim.Length; i++)
         {
-            float a = (i * MathF.Tau / 7f) + ValueNoise.Hash(i, 3, 1);
-            float d = 0.6f + (ValueNoise.Hash(i, 3, 2) * 0.3f);
-            blob.Circle(new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, 0.22f + (ValueNoise.Hash(i, 3, 3) * 0.18f));
+            float a = i * MathF.Tau / rim.Length;
+            float wobble = (0.12f * MathF.Sin((3f * a) + 0.7f)) + (0.08f * MathF.Sin((5f * a) + 2.1f)) + (0.05f * MathF.Sin((8f * a) + 4f));
+            rim[i] = new Vector2(MathF.Cos(a) * 0.95f, MathF.Sin(a) * 0.78f) * (1f + wobble);
         }
 
-        blob.Circle(new Vector2(1.05f, -0.55f), 0.12f).Circle(new Vector2(-1.1f, 0.4f), 0.09f);
+        var blob = c.NewPath().Polygon(rim).Circle(new Vector2(1.08f, -0.62f), 0.11f).Circle(new Vector2(-1.12f, 0.45f), 0.08f);
         var oil = Color.FromHex(0x14151D);
         ArtKit.Layer(c, l =>
         {

@@ -13,9 +13,11 @@ internal static class TrackArt
     {
         yield return SpriteRecipe.World(SpriteNames.Grass, GrassUnits, GrassUnits, Grass) with { Repeat = true };
         yield return SpriteRecipe.World(SpriteNames.PoleMarker, 1.5f, 2.5f, PoleMarker);
-        yield return SpriteRecipe.World(SpriteNames.LightHousing, 0.8f, 0.8f, Housing);
-        yield return SpriteRecipe.World(SpriteNames.LightRed, 0.8f, 0.8f, c => Lamp(c, Color.FromHex(0xFF3B30)));
-        yield return SpriteRecipe.World(SpriteNames.LightGreen, 0.8f, 0.8f, c => Lamp(c, Color.FromHex(0x3CFF6B)));
+        // The start lights hang on the HUD: canvas-scale pictures, the housing sized to the race layout (330 × 190,
+        // three columns 100 apart, rows 42 above and below the middle) and the lamps drawn 100 pixels to the unit.
+        yield return SpriteRecipe.Ui(SpriteNames.LightHousing, 330, 190, Housing);
+        yield return new SpriteRecipe(SpriteNames.LightRed, 80, 80, 100f, c => Lamp(c, Color.FromHex(0xFF3B30))) { SpritePixelsPerUnit = 1f };
+        yield return new SpriteRecipe(SpriteNames.LightGreen, 80, 80, 100f, c => Lamp(c, Color.FromHex(0x3CFF6B))) { SpritePixelsPerUnit = 1f };
     }
 
     // One period of noise spans the tile, and the mowing bands split it evenly, so tiles meet without a seam.
@@ -75,12 +77,28 @@ internal static class TrackArt
 
     private static void Housing(PixelCanvas c)
     {
-        var box = c.NewPath().RoundedRect(Vector2.Zero, new Vector2(0.74f, 0.74f), 0.14f);
-        ArtKit.Part(c, box, Palette.Charcoal, 0.03f, 0.3f);
-        var socket = c.NewPath().Circle(Vector2.Zero, 0.27f);
-        c.Fill(socket, Paint.Radial(new Vector2(0.05f, -0.06f), 0.3f, Palette.Darken(Palette.Charcoal, 0.3f), Palette.Ink));
-        c.Stroke(socket, 0.025f, Palette.Lighten(Palette.Charcoal, 0.25f));
-        ArtKit.Gloss(c, new Vector2(-0.08f, 0.1f), 0.12f, 0.08f, 0.25f);
+        var box = c.NewPath().RoundedRect(Vector2.Zero, new Vector2(318f, 178f), 30f);
+        ArtKit.Shadow(c, box, 5f, 5f, 0.45f);
+        ArtKit.Layer(c, l =>
+        {
+            l.Fill(box, Paint.Linear(new Vector2(0, 90f), new Vector2(0, -90f), Palette.Lighten(Palette.Charcoal, 0.15f), Palette.Darken(Palette.Charcoal, 0.35f)));
+            l.Fill(l.NewPath().RoundedRect(new Vector2(0, 70f), new Vector2(300f, 30f), 14f), Palette.White.WithAlpha(0.1f), mode: BlendMode.Atop);
+        });
+        c.Stroke(c.NewPath().RoundedRect(Vector2.Zero, new Vector2(304f, 164f), 24f), 2.5f, Palette.Lighten(Palette.Charcoal, 0.3f).WithAlpha(0.7f));
+        c.Stroke(box, 3f, Palette.Ink);
+
+        // A recessed socket with a little hood over it for each lamp.
+        for (int col = -1; col <= 1; col++)
+        {
+            foreach (float y in (ReadOnlySpan<float>)[42f, -42f])
+            {
+                var at = new Vector2(col * 100f, y);
+                var socket = c.NewPath().Circle(at, 34f);
+                c.Fill(socket, Paint.Radial(at + new Vector2(6f, -7f), 40f, Palette.Darken(Palette.Charcoal, 0.45f), Palette.Ink));
+                c.Stroke(socket, 3f, Palette.Lighten(Palette.Charcoal, 0.25f));
+                c.FillEllipse(at + new Vector2(-8f, 12f), 12f, 6f, Palette.White.WithAlpha(0.12f), 25f);
+            }
+        }
     }
 
     private static void Lamp(PixelCanvas c, Color color)

@@ -20,7 +20,7 @@ internal static class UiArt
         yield return SpriteRecipe.Ui(SpriteNames.ButtonGreen, 240, 104, c => Button(c, Palette.Green, pressed: false)) with { Border = buttonBorder };
         yield return SpriteRecipe.Ui(SpriteNames.ButtonRed, 240, 104, c => Button(c, Palette.Red, pressed: false)) with { Border = buttonBorder };
         yield return SpriteRecipe.Ui(SpriteNames.Panel, 160, 160, Panel) with { Border = new Vector4(52) };
-        yield return SpriteRecipe.Ui(SpriteNames.Dialog, 200, 200, Dialog) with { Border = new Vector4(60, 60, 60, 84) };
+        yield return SpriteRecipe.Ui(SpriteNames.Dialog, 240, 300, Dialog) with { Border = new Vector4(60, 60, 60, 150) };
         yield return SpriteRecipe.Ui(SpriteNames.BarTrack, 128, 40, c => BarTrack(c)) with { Border = new Vector4(20) };
         yield return SpriteRecipe.Ui(SpriteNames.BarFill, 128, 40, c => BarFill(c, Palette.Green, Palette.Lime)) with { Border = new Vector4(20) };
         yield return SpriteRecipe.Ui(SpriteNames.LoadingBarTrack, 480, 48, c => BarTrack(c)) with { Border = new Vector4(24) };
@@ -74,11 +74,14 @@ internal static class UiArt
         ArtKit.Shadow(c, body, 6f, 6f, 0.4f);
         ArtKit.Layer(c, l =>
         {
-            l.Fill(body, Paint.Linear(new Vector2(0, 60), new Vector2(0, -90), Palette.White, Color.FromHex(0xE9EEF8)));
+            l.Fill(body, Paint.Linear(new Vector2(0, size.Y * 0.3f), new Vector2(0, -size.Y / 2f), Palette.White, Color.FromHex(0xE6ECF7)));
+
+            // A title band tall enough for a heading (the nine-slice keeps it whole at any panel height).
+            const float band = 126f;
             float bandTop = 2f + (size.Y / 2f);
-            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - 30f), new Vector2(c.Width, 60f)), Paint.Linear(new Vector2(0, bandTop), new Vector2(0, bandTop - 60f), Palette.Lighten(Palette.Blue, 0.15f), Palette.DeepBlue), mode: BlendMode.Atop);
-            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - 14f), new Vector2(c.Width, 20f)), Palette.White.WithAlpha(0.18f), mode: BlendMode.Atop);
-            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - 61.5f), new Vector2(c.Width, 3f)), Palette.Ink.WithAlpha(0.5f), mode: BlendMode.Atop);
+            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - (band / 2f)), new Vector2(c.Width, band)), Paint.Linear(new Vector2(0, bandTop), new Vector2(0, bandTop - band), Palette.Lighten(Palette.Blue, 0.2f), Palette.DeepBlue), mode: BlendMode.Atop);
+            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - 22f), new Vector2(c.Width, 36f)), Palette.White.WithAlpha(0.16f), mode: BlendMode.Atop);
+            l.Fill(l.NewPath().Rect(new Vector2(0, bandTop - band - 1.5f), new Vector2(c.Width, 3f)), Palette.Ink.WithAlpha(0.5f), mode: BlendMode.Atop);
         });
         c.Stroke(body, Ink + 1f, Palette.Ink);
     }
@@ -197,20 +200,34 @@ internal static class UiArt
     private static void Arrow(PixelCanvas c, float direction)
     {
         RoundKey(c, 42f, Palette.Blue);
+        KeySymbol(c, ArrowShape(c, 18f, direction));
+    }
+
+    /// <summary>A bold arrow about 2.2 × <paramref name="size"/> across, pointing right (or left for a negative direction).</summary>
+    public static Path ArrowShape(PixelCanvas c, float size, float direction)
+    {
+        float k = size / 18f;
         var arrow = c.NewPath().Polygon(
-            new Vector2(direction * 18f, 0), new Vector2(direction * -6f, 20f), new Vector2(direction * -6f, 8f), new Vector2(direction * -18f, 8f),
-            new Vector2(direction * -18f, -8f), new Vector2(direction * -6f, -8f), new Vector2(direction * -6f, -20f));
-        var shape = c.NewPath().Add(arrow).Outline(arrow, 4f);
-        c.FillShadow(shape, new Vector2(1, -2), 1.5f, Palette.Ink.WithAlpha(0.5f));
-        c.Fill(shape, Palette.White);
+            new Vector2(20f, 0), new Vector2(-2f, 21f), new Vector2(-2f, 9f), new Vector2(-17f, 9f),
+            new Vector2(-17f, -9f), new Vector2(-2f, -9f), new Vector2(-2f, -21f));
+        var rounded = c.NewPath().Add(arrow).Outline(arrow, 4f);
+
+        // Mirroring through the transform keeps the contours counter-clockwise, so the left arrow fills like the right.
+        return rounded.Transformed(Matrix3x2.CreateScale(k * MathF.Sign(direction), k));
+    }
+
+    /// <summary>A white symbol pressed into a key: a dark drop below it, so it reads on any key colour.</summary>
+    public static void KeySymbol(PixelCanvas c, Path shape, float depth = 2f)
+    {
+        c.FillShadow(shape, new Vector2(depth * 0.5f, -depth), depth * 0.75f, Palette.Ink.WithAlpha(0.55f));
+        var (min, max) = ArtKit.Bounds(shape);
+        c.Fill(shape, Paint.Linear(new Vector2(0, max.Y), new Vector2(0, min.Y), Palette.White, Palette.Cloud));
     }
 
     private static void Close(PixelCanvas c)
     {
         RoundKey(c, 31f, Palette.Red);
-        var cross = c.NewPath().Polyline([new(-11, -11), new(11, 11)], 9f).Polyline([new(-11, 11), new(11, -11)], 9f);
-        c.FillShadow(cross, new Vector2(1, -2), 1.5f, Palette.Ink.WithAlpha(0.5f));
-        c.Fill(cross, Palette.White);
+        KeySymbol(c, c.NewPath().Polyline([new(-11, -11), new(11, 11)], 9f).Polyline([new(-11, 11), new(11, -11)], 9f));
     }
 
     /// <summary>A round glossy key with a lip, filling a square canvas.</summary>
