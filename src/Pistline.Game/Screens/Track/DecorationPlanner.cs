@@ -10,7 +10,7 @@ namespace Pistline.Screens;
 public static class DecorationPlanner
 {
     private const float Grid = 3.4f;
-    private const float Keep = 0.45f;
+    private const float Keep = 0.7f;
     private const float Clearance = TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth;
 
     public static PieceShape Plan(PieceShape shape)

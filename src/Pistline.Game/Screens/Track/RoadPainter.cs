@@ -32,7 +32,8 @@ public static class RoadPainter
     {
         var canvas = PixelCanvas.ForUnits(shape.PictureBounds, TrackMetrics.PixelsPerUnit);
         Vector2[] asphalt = shape.Asphalt;
-        Func<Vector2, Color> asphaltPaint = AsphaltOf(shape);
+        Func<Vector2, float> patches = PatchesOf(shape);
+        Paint asphaltPaint = Content.Paint.Function(p => Asphalt(p, patches(p)));
         var walls = shape.Walls.ToList();
 
         Path verge = canvas.NewPath();
@@ -43,9 +44,10 @@ public static class RoadPainter
             rails.Polyline(wall.Points, TrackMetrics.BarrierWidth * 2f, LineCap.Round);
         }
 
-        canvas.Fill(verge, Content.Paint.Function(Gravel));
+        canvas.Fill(verge, Content.Paint.Function(p => Gravel(p, patches(p))));
 
-        canvas.FillShadow(rails, new Vector2(0.25f, -0.3f), 0.35f, new Color(0f, 0f, 0f, 0.35f));
+        // The shadow falls evenly all round: a piece is laid in every direction, and a cast shadow would turn with it.
+        canvas.FillShadow(rails, Vector2.Zero, 0.35f, new Color(0f, 0f, 0f, 0.35f));
         canvas.Fill(rails, RailDark);
         Path railTops = canvas.NewPath();
         foreach (WallChain wall in walls)
@@ -56,7 +58,7 @@ public static class RoadPainter
         canvas.Fill(railTops, RailLight);
         PaintClosureBlocks(canvas, shape);
 
-        canvas.Fill(canvas.NewPath().Polygon(asphalt), Content.Paint.Function(asphaltPaint));
+        canvas.Fill(canvas.NewPath().Polygon(asphalt), asphaltPaint);
         if (shape.OpenExit)
         {
             // The asphalt runs on under the next piece, so the joint shows no seam.
@@ -64,7 +66,7 @@ public static class RoadPainter
             const float w = TrackMetrics.HalfWidth;
             float m = PieceShape.ExitOverlap * 2f;
             Path apron = canvas.NewPath().Polygon(exit.Apply(new Vector2(-w, -0.05f)), exit.Apply(new Vector2(w, -0.05f)), exit.Apply(new Vector2(w, m)), exit.Apply(new Vector2(-w, m)));
-            canvas.Fill(apron, Content.Paint.Function(asphaltPaint));
+            canvas.Fill(apron, asphaltPaint);
         }
 
         PaintWallBands(canvas, shape, asphalt);
@@ -74,22 +76,14 @@ public static class RoadPainter
         return canvas;
     }
 
-    /// <summary>Worn gravel, a little lighter where the grass begins to grow over it.</summary>
-    private static Color Gravel(Vector2 p)
-    {
-        float broad = ValueNoise.Fractal(p.X * 0.6f, p.Y * 0.6f, 2, 503);
-        float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 91);
-        float v = ((broad - 0.5f) * 0.12f) + ((grain - 0.5f) * 0.10f);
-        return new Color(0.62f + v, 0.57f + v, 0.47f + (v * 0.8f));
-    }
-
     /// <summary>
-    /// Asphalt with broad patches that calm down towards the entry and the exit: the patches of two pieces
-    /// cannot match, so at a joint both are plain and no step in the surface shows.
+    /// How much of the broad patchiness of asphalt and gravel shows at a point: none at the entry and the exit,
+    /// all of it from 5 units in. The patches of two pieces cannot match, so at a joint both are plain and no
+    /// step in the surface shows.
     /// </summary>
-    private static Func<Vector2, Color> AsphaltOf(PieceShape shape)
+    private static Func<Vector2, float> PatchesOf(PieceShape shape)
     {
-        const float w = TrackMetrics.HalfWidth + 1f;
+        const float w = TrackMetrics.HalfWidth + TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth + 0.5f;
         TrackPose exit = shape.Exit;
         Vector2 entryA = new(-w, 0f), entryB = new(w, 0f);
         Vector2 exitA = exit.Apply(new Vector2(-w, 0f)), exitB = exit.Apply(new Vector2(w, 0f));
@@ -97,15 +91,24 @@ public static class RoadPainter
         {
             float d = MathF.Min(Geometry2D.DistanceToSegment(p, entryA, entryB, out _), Geometry2D.DistanceToSegment(p, exitA, exitB, out _));
             float t = Math.Clamp(d / 5f, 0f, 1f);
-            return Asphalt(p, t * t * (3f - (2f * t)));
+            return t * t * (3f - (2f * t));
         };
+    }
+
+    /// <summary>Worn gravel outside the rails.</summary>
+    private static Color Gravel(Vector2 p, float patches)
+    {
+        float broad = (ValueNoise.Fractal(p.X * 0.6f, p.Y * 0.6f, 2, 503) - 0.5f) * patches;
+        float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 91);
+        float v = (broad * 0.12f) + ((grain - 0.5f) * 0.10f);
+        return new Color(0.62f + v, 0.57f + v, 0.47f + (v * 0.8f));
     }
 
     private static Color Asphalt(Vector2 p, float patches)
     {
-        float broad = 0.5f + ((ValueNoise.Fractal(p.X * 0.35f, p.Y * 0.35f, 3, 401) - 0.5f) * patches);
+        float broad = (ValueNoise.Fractal(p.X * 0.35f, p.Y * 0.35f, 3, 401) - 0.5f) * patches;
         float grain = ValueNoise.Hash((int)MathF.Floor(p.X * TrackMetrics.PixelsPerUnit), (int)MathF.Floor(p.Y * TrackMetrics.PixelsPerUnit), 77);
-        float v = 0.30f + ((broad - 0.5f) * 0.07f) + ((grain - 0.5f) * 0.05f);
+        float v = 0.30f + (broad * 0.07f) + ((grain - 0.5f) * 0.05f);
         return new Color(v, v + 0.008f, v + 0.022f);
     }
 

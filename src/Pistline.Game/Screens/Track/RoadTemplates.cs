@@ -9,7 +9,8 @@ namespace Pistline.Screens;
 /// The eleven piece templates, each built from its <see cref="PieceShape"/>: the painted road, solid walls along
 /// its edges, the anchor at the exit, waypoints in driving order, obstacle slots, and the start grid or the finish
 /// trigger where the piece has one. Scenery stands under one child so that the piece's own children stay few.
-/// Pictures are painted once per process and shared by every copy.
+/// Walls join the physics world on the piece's first frame (<see cref="RoadWalls"/>). Pictures are painted once per
+/// process and shared by every copy.
 /// </summary>
 public static class RoadTemplates
 {
@@ -19,6 +20,7 @@ public static class RoadTemplates
     public const string FinishName = "finish";
     public const string StartPointPrefix = "startPoint";
     public const string SceneryName = "scenery";
+    public const string WallsName = "walls";
     public const string PictureName = "road";
 
     public const int RoadOrder = -50;
@@ -55,12 +57,16 @@ public static class RoadTemplates
         roadRenderer.Sprite = picture;
         roadRenderer.SortingOrder = RoadOrder;
 
+        var walls = new GameObject(WallsName, root.Transform);
         foreach (WallChain wall in shape.Walls)
         {
-            EdgeCollider2D edge = root.AddComponent<EdgeCollider2D>();
+            EdgeCollider2D edge = walls.AddComponent<EdgeCollider2D>();
             edge.Points = wall.Points;
             edge.Friction = WallFriction;
         }
+
+        walls.SetActive(false);
+        root.AddComponent<RoadWalls>().Walls = walls;
 
         for (int i = 0; i < shape.Waypoints.Count; i++)
         {
