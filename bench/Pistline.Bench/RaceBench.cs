@@ -55,7 +55,7 @@ public static class RaceBench
 
     private static int AllLevels(int first, int last, int seed)
     {
-        Console.WriteLine("level  car     race s  last s  place  finished  longest stall s");
+        Console.WriteLine("level  car     race s  first s  last s  place  finished  longest stall s   (level from 0; race s is the player's time)");
         int failures = 0;
         for (int level = first; level <= last; level++)
         {
@@ -66,10 +66,11 @@ public static class RaceBench
                 RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
                 RaceWatch.Entrant player = watch.Cars[0];
                 double lastFinish = watch.Cars.Max(c => c.FinishSeconds);
+                double firstFinish = watch.Cars.Where(c => c.Place > 0).Select(c => c.FinishSeconds).DefaultIfEmpty(0).Min();
                 bool ok = watch.AllFinished && watch.LongestStall <= 10;
                 failures += ok ? 0 : 1;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,6:0.0}{(ok ? "" : "   <-- " + watch)}"));
+                    $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,6:0.0}{(ok ? "" : "   <-- " + watch)}"));
             }
         }
 

@@ -13,6 +13,11 @@ namespace Pistline.Race;
 public sealed class AutopilotDriver : Behaviour
 {
     private const float AimAhead = 6f;
+
+    // Aiming further ahead the faster it goes cuts the corners a little, so a bend is taken wider than the centre
+    // line and somewhat faster than its radius alone allows.
+    private const float AimAheadPerSpeed = 0.25f;
+    private const float CornerCut = 1.3f;
     private const float SteerDeadband = 2f;
     private const float LookAheadTime = 1.2f;
     private const float LookAheadMargin = 3f;
@@ -97,7 +102,7 @@ public sealed class AutopilotDriver : Behaviour
         float speed = velocity.Length();
         float progress = Track(pos);
 
-        Vector2 aim = PointAt(progress + AimAhead);
+        Vector2 aim = PointAt(progress + AimAhead + (AimAheadPerSpeed * speed));
         Vector3 local = _car.Transform.InverseTransformPoint(new Vector3(aim, 0f));
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
@@ -134,7 +139,7 @@ public sealed class AutopilotDriver : Behaviour
         float end = progress + (speed * LookAheadTime) + LookAheadMargin;
         for (int i = _segment; i < _route.Length && _along[i] <= end; i++)
         {
-            float allowed = turnRate * _radius[i];
+            float allowed = turnRate * _radius[i] * CornerCut;
             if (allowed < limit)
             {
                 limit = allowed;

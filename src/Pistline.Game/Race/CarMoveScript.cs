@@ -55,6 +55,13 @@ public sealed class CarMoveScript : Behaviour
     public bool nitroCollisionBool = true;
     public int playerID = 1;
 
+    /// <summary>
+    /// The longest an oil spin lasts. Spinning on the spot, a slow car would never leave the patch it spins on
+    /// and could not steer off it: after this it drives on (see <see cref="OilSpin"/>).
+    /// </summary>
+    public float longestOilSpin = OilSpin.LongestSeconds;
+    private float _oilClock;
+
     public float SpeedForce => speedForce;
 
     public float SteerPower => steerPower;
@@ -159,7 +166,7 @@ public sealed class CarMoveScript : Behaviour
 
     public void OilTouch()
     {
-        if (oilBool)
+        if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, myRigid.Velocity.Length()))
         {
             myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, Time.DeltaTime * 10f) * oilMultipler;
             if (oilGrip.Spent())

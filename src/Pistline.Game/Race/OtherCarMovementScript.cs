@@ -11,6 +11,12 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class OtherCarMovementScript : Behaviour
 {
+    // Backing off when stuck (see BackingOff).
+    private const float CrawlSpeed = 1f;
+    private const float CrawlSeconds = 1.5f;
+    private const float BackOffSeconds = 1.2f;
+    private const float BackOffForce = 0.5f;
+
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
     public WayPoints? wayPoints;
@@ -52,6 +58,13 @@ public sealed class OtherCarMovementScript : Behaviour
     public int otherCarID;
     public bool speedCollisionBool = true;
 
+    /// <summary>The longest an oil spin lasts: spinning on the spot, the car would never leave the patch (see <see cref="OilSpin"/>).</summary>
+    public float longestOilSpin = OilSpin.LongestSeconds;
+    private float _oilClock;
+
+    private float _crawlFor;
+    private float _backOffFor;
+
     public override void Start()
     {
         siralamaYazdirBool = true;
@@ -86,6 +99,13 @@ public sealed class OtherCarMovementScript : Behaviour
     {
         if (yarisBaslatmaScript is null || !yarisBaslatmaScript.yarisBaslasin || target is null)
         {
+            return;
+        }
+
+        if (BackingOff())
+        {
+            NextWayPoint();
+            CarIdleSoundEffect();
             return;
         }
 
@@ -144,7 +164,7 @@ public sealed class OtherCarMovementScript : Behaviour
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
         }
 
-        if (oilBool)
+        if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, speed))
         {
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
             if (oilGrip.Spent())
@@ -175,6 +195,12 @@ public sealed class OtherCarMovementScript : Behaviour
     public void HareketEt()
     {
         speedLerp += (1f - speedLerp) * GameFloats.carSpeedIncreaseFloat;
+        DriftRule();
+        myRigid.AddForce(Transform.Up * speedForce * speedLerp);
+    }
+
+    private void DriftRule()
+    {
         Vector2 v = myRigid.Velocity;
         Vector2 up = Transform.Up;
         Vector2 right = Transform.Right;
@@ -182,7 +208,38 @@ public sealed class OtherCarMovementScript : Behaviour
         Vector2 side = right * Vector2.Dot(v, right);
         float f = side.Length() > maxStictkyVelocity ? driftFactorSlippy : driftFactorSticky;
         myRigid.Velocity = forward + (side * f);
-        myRigid.AddForce(up * speedForce * speedLerp);
+    }
+
+    /// <summary>
+    /// The way out of a wall or a tangle of cars, which the rules above have none of: nose against a wall with its
+    /// waypoint behind it, a car steers away from the wall and back at it for ever. One that has crawled for a
+    /// while backs off for a moment, swinging its nose towards its waypoint, then drives on. Only while it still
+    /// has waypoints to drive to and a drive force (not after the finish).
+    /// </summary>
+    private bool BackingOff()
+    {
+        float dt = Time.DeltaTime;
+        float speed = myRigid.Velocity.Length();
+        if (_backOffFor <= 0f)
+        {
+            bool racing = sensorActive && speedForce > 0f;
+            _crawlFor = racing && speed < CrawlSpeed ? _crawlFor + dt : 0f;
+            if (_crawlFor < CrawlSeconds)
+            {
+                return false;
+            }
+
+            _crawlFor = 0f;
+            _backOffFor = BackOffSeconds;
+        }
+
+        _backOffFor -= dt;
+        DriftRule();
+        myRigid.AddForce(Transform.Up * (-BackOffForce * speedForce));
+        Vector3 local = Transform.InverseTransformPoint(target!.Position);
+        float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
+        myRigid.AngularVelocity = d > 0f ? -(local.X / d) * torqForce * MathF.Min(1f, 0.5f * speed) : 0f;
+        return true;
     }
 
     public void NextWayPoint()

@@ -16,14 +16,18 @@ internal static class FlatGround
 {
     public const string ScreenName = "FlatGround";
 
-    public static void Load(HeadlessGame game, bool opponent = false, bool fastCar = false)
+    public static void Load(HeadlessGame game, bool opponent = false, bool fastCar = false, Action? extras = null)
     {
         if (fastCar)
         {
             RaceScreen.UpgradeFastCar(game);
         }
 
-        game.Runtime.Screens.Register(ScreenName, () => Build(opponent));
+        game.Runtime.Screens.Register(ScreenName, () =>
+        {
+            Build(opponent);
+            extras?.Invoke();
+        });
         game.LoadScreen(ScreenName);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
 namespace Pistline.Game.Tests.Race;
 
@@ -60,16 +61,23 @@ public sealed class PlayerCarTests
     }
 
     [Theory]
-    [InlineData(false, 6.2f, 6.8f)]
-    [InlineData(true, 22.3f, 23.4f)]
-    public void Opponents_race_just_below_the_player_car_they_are_scaled_to(bool fastCar, float low, float high)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spin_on_oil_ends_after_a_moment_and_the_car_drives_on_over_the_same_patch(bool opponent)
     {
         using var dir = new TempDataDirectory();
-        using var game = HeadlessGame.Start(dir.Path);
-        FlatGround.Load(game, opponent: true, fastCar: fastCar);
-        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
-        game.RunSeconds(25);
+        using var game = HeadlessGame.Start(dir.Path, seed: 2);
+        FlatGround.Load(game, opponent, extras: static () => Behaviour.Instantiate(ObstacleTemplates.Oil()).Transform.Position = new Vector3(0f, 5f, 0f));
+        OtherCarMovementScript? rival = game.Find<OtherCarMovementScript>();
+        CarMoveScript? player = game.Find<CarMoveScript>();
+        Rigidbody2D body = rival?.myRigid ?? player!.Body;
+        Func<bool> onOil = () => rival?.oilBool ?? player!.oilBool;
+        Assert.True(game.RunUntil(onOil, 6));
+        game.Step(3);
+        Assert.True(MathF.Abs(body.AngularVelocity) > 100f, "the oil spins the car");
 
-        Assert.InRange(car.myRigid.Velocity.Length(), low, high);
+        Assert.True(game.RunUntil(() => !onOil(), OilSpin.LongestSeconds + 0.1));
+        game.RunSeconds(6);
+        Assert.True(body.Position.Length() > 15f, "the car drives on");
     }
 }

@@ -6,8 +6,8 @@ using Pistline.Screens;
 namespace Pistline.Game.Tests.Race;
 
 /// <summary>
-/// An opponent at the origin facing +y with boxes placed in front of it. Its rays start 1.1 ahead, 0.42 to each
-/// side and in the middle, 3 long, the side ones also turned 20° outwards.
+/// An opponent at the origin facing +y with boxes placed in front of it. Its rays start 0.9 ahead, 0.42 to each
+/// side and in the middle, 3.2 long, the side ones also turned 20° outwards.
 /// </summary>
 [Collection("Runtime")]
 public sealed class SensorTests

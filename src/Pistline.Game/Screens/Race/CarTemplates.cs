@@ -10,25 +10,28 @@ namespace Pistline.Screens;
 /// The race cars: ten player cars and the computer cars, each a 1 × 2 body with its sprite (whose name is the
 /// car's name), a camera target, motor and crash sounds, a nitro flame and exhaust smoke. Mass 1 and linear drag
 /// 0.975 turn the drive force into a top speed of about force × 0.98, so car 0 shows 60 at full throttle and car 9
-/// fully upgraded about 190; angular drag 10 stops a car turning soon after a knock.
+/// fully upgraded about 190. The drivers set the turn rate every step, so angular drag only slows the spin of a
+/// knock; kept low, the engine's damping takes little off the set rate (4 %).
 /// </summary>
 public static class CarTemplates
 {
     public const float Mass = 1f;
     public const float LinearDrag = 0.975f;
-    public const float AngularDrag = 10f;
+    public const float AngularDrag = 2f;
     public static readonly Vector2 BodySize = new(1f, 2f);
 
     /// <summary>Where the race camera looks: ahead of the car, so the portrait view shows more of the road to come.</summary>
     public static readonly Vector2 CameraTarget = new(0f, 5f);
 
-    // The opponents' rays start just in front of the bumper (outside their own box) and stay short enough that
-    // the angled ones do not reach the side walls of a 10–12 unit road while the car keeps to its lane.
-    public const float SensorLength = 3f;
+    // The opponents' rays start just inside the front bumper, so that something pushed along by the nose (a loose
+    // obstacle, another car) is still seen: a ray never reports the body it is cast from, nor a shape that holds
+    // its start. They stay short enough that the angled ones do not reach the side walls of a 12-unit road while
+    // the car keeps to its lane.
+    public const float SensorLength = 3.2f;
     public const float SensorAngle = 20f;
-    public static readonly Vector2 CenterSensor = new(0f, 1.15f);
-    public static readonly Vector2 RightSensor = new(0.42f, 1.1f);
-    public static readonly Vector2 LeftSensor = new(-0.42f, 1.1f);
+    public static readonly Vector2 CenterSensor = new(0f, 0.95f);
+    public static readonly Vector2 RightSensor = new(0.42f, 0.9f);
+    public static readonly Vector2 LeftSensor = new(-0.42f, 0.9f);
 
     public static List<Template> PlayerCars()
     {
