@@ -16,7 +16,7 @@ internal static class MenuArt
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f, Bands = 8 };
+        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f, Bands = 4 };
         yield return SpriteRecipe.Ui(SpriteNames.Logo, 256, 256, c => Emblem(c, round: true));
         yield return SpriteRecipe.Ui(SpriteNames.WindowIcon, 128, 128, c => Emblem(c, round: false));
         yield return new SpriteRecipe(SpriteNames.LoadingCar, 224, 112, 96f, LoadingCar) { SpritePixelsPerUnit = 1f };
@@ -31,7 +31,7 @@ internal static class MenuArt
         c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             float stripe = MathF.Cos((p.X + (p.Y * 0.35f)) * 0.9f) > 0f ? 0.05f : -0.03f;
-            float n = ValueNoise.Fractal((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 3, 41);
+            float n = ValueNoise.Fractal((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 2, 41);
             return Palette.Lighten(Palette.Darken(Palette.Grass, (0.5f - n) * 0.35f), stripe + 0.02f);
         }));
 

@@ -34,11 +34,43 @@ public sealed class SpriteLibrary
         SpriteRecipe[] recipes = [.. Recipes()];
         var baked = new Sprite[recipes.Length];
 
-        // Each recipe paints its own canvas, so they bake side by side. Handed out one at a time, biggest first, so no
-        // core is left holding a run of big ones at the end.
-        IEnumerable<int> order = Enumerable.Range(0, recipes.Length).OrderByDescending(i => (long)recipes[i].Width * recipes[i].Height * recipes[i].Bands);
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => baked[i] = recipes[i].Bake());
+        // Each picture (or each band of a big one) paints its own canvas, so they bake side by side. Handed out one at
+        // a time, costliest first, so no core is left holding a run of big ones at the end.
+        var bandPixels = new byte[recipes.Length][];
+        var pieces = new List<(int Recipe, int Band)>();
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            if (recipes[i].Bands <= 1)
+            {
+                pieces.Add((i, -1));
+                continue;
+            }
+
+            bandPixels[i] = recipes[i].NewPixels();
+            for (int band = 0; band < recipes[i].Bands; band++)
+            {
+                pieces.Add((i, band));
+            }
+        }
+
+        IEnumerable<(int Recipe, int Band)> order = pieces.OrderByDescending(p => recipes[p.Recipe].PieceCost);
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), piece =>
+        {
+            SpriteRecipe recipe = recipes[piece.Recipe];
+            if (piece.Band < 0)
+            {
+                baked[piece.Recipe] = recipe.Bake();
+            }
+            else
+            {
+                recipe.PaintBand(piece.Band, bandPixels[piece.Recipe]);
+            }
+        });
         CanvasBuffers.Trim();
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            baked[i] ??= recipes[i].FromPixels(bandPixels[i]);
+        }
 
         var lib = new SpriteLibrary();
         var player = new List<Sprite>();

@@ -25,49 +25,52 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float Dr
     /// </summary>
     public int Bands { get; init; } = 1;
 
+    /// <summary>Rough cost of one piece of the bake (the whole picture, or one band with its margins), for ordering.</summary>
+    public long PieceCost => (long)Width * (Bands <= 1 ? Height : Math.Min(Height, ((Height + Bands - 1) / Bands) + (2 * BandMargin)));
+
     public Sprite Bake()
     {
-        Texture texture;
         if (Bands <= 1)
         {
             var canvas = new PixelCanvas(Width, Height, DrawPixelsPerUnit);
             Draw(canvas);
-            texture = canvas.ToTexture(Name, Repeat);
+            Texture texture = canvas.ToTexture(Name, Repeat);
             canvas.Release();
-        }
-        else
-        {
-            texture = new Texture(Name, Width, Height, BakeInBands()) { Repeat = Repeat };
+            return FromPixels(texture);
         }
 
-        return new Sprite(Name, texture, SpritePixelsPerUnit) { Border = Border };
+        byte[] rgba = NewPixels();
+        Parallel.For(0, Bands, band => PaintBand(band, rgba));
+        return FromPixels(rgba);
     }
 
-    private byte[] BakeInBands()
+    /// <summary>The picture's pixels for <see cref="PaintBand"/> to fill.</summary>
+    public byte[] NewPixels() => new byte[Width * Height * 4];
+
+    /// <summary>Paints one band of a banded picture into its rows of <paramref name="rgba"/> (bands may run at once).</summary>
+    public void PaintBand(int band, byte[] rgba)
     {
-        const int margin = 64;
-        var rgba = new byte[Width * Height * 4];
         int bandHeight = (Height + Bands - 1) / Bands;
-        Parallel.For(0, Bands, band =>
+        int top = band * bandHeight;
+        int rows = Math.Min(bandHeight, Height - top);
+        if (rows <= 0)
         {
-            int top = band * bandHeight;
-            int rows = Math.Min(bandHeight, Height - top);
-            if (rows <= 0)
-            {
-                return;
-            }
+            return;
+        }
 
-            int from = Math.Max(0, top - margin);
-            int to = Math.Min(Height, top + rows + margin);
-            float centreY = ((Height / 2f) - ((from + to) / 2f)) / DrawPixelsPerUnit;
-            var canvas = new PixelCanvas(Width, to - from, DrawPixelsPerUnit, new Vector2(0f, centreY));
-            Draw(canvas);
-            byte[] part = canvas.ToRgba();
-            canvas.Release();
-            Array.Copy(part, (top - from) * Width * 4, rgba, top * Width * 4, rows * Width * 4);
-        });
-        return rgba;
+        int from = Math.Max(0, top - BandMargin);
+        int to = Math.Min(Height, top + rows + BandMargin);
+        float centreY = ((Height / 2f) - ((from + to) / 2f)) / DrawPixelsPerUnit;
+        var canvas = new PixelCanvas(Width, to - from, DrawPixelsPerUnit, new Vector2(0f, centreY));
+        Draw(canvas);
+        byte[] part = canvas.ToRgba();
+        canvas.Release();
+        Array.Copy(part, (top - from) * Width * 4, rgba, top * Width * 4, rows * Width * 4);
     }
+
+    public Sprite FromPixels(byte[] rgba) => FromPixels(new Texture(Name, Width, Height, rgba) { Repeat = Repeat });
+
+    private Sprite FromPixels(Texture texture) => new(Name, texture, SpritePixelsPerUnit) { Border = Border };
 
     /// <summary>A world sprite of <paramref name="unitsWide"/> × <paramref name="unitsHigh"/> world units at 64 pixels per unit.</summary>
     public static SpriteRecipe World(string name, float unitsWide, float unitsHigh, Action<PixelCanvas> draw) =>
@@ -78,6 +81,9 @@ internal sealed record SpriteRecipe(string Name, int Width, int Height, float Dr
         new(name, width, height, 1f, draw) { SpritePixelsPerUnit = 1f };
 
     public const float WorldPixelsPerUnit = 64f;
+
+    // Rows each band paints beyond its own, so blurs and shadows reaching across a band's edge come out the same.
+    private const int BandMargin = 40;
 
     private static int Pixels(float v) => Math.Max(1, (int)MathF.Round(v));
 }

@@ -81,8 +81,6 @@ internal static class CoverageRasterizer
         float[] result = scratch.Result;
         Edge[] active = scratch.Active;
         int activeCount = 0;
-        float[] xs = scratch.Xs;
-        int[] dirs = scratch.Dirs;
         int next = 0;
         const float weight = 1f / SubRows;
 
@@ -103,49 +101,42 @@ internal static class CoverageRasterizer
                     active[activeCount++] = edges[next++];
                 }
 
+                // Where each edge crosses this sub-row; finished edges drop out. The list stays sorted by crossing from
+                // one sub-row to the next, so the insertion sort has almost nothing to move.
                 int n = 0;
-                for (int i = activeCount - 1; i >= 0; i--)
+                for (int i = 0; i < activeCount; i++)
                 {
-                    ref Edge e = ref active[i];
+                    Edge e = active[i];
                     if (e.Y1 <= sy)
                     {
-                        active[i] = active[--activeCount];
                         continue;
                     }
 
-                    if (n == xs.Length)
-                    {
-                        Array.Resize(ref scratch.Xs, n * 2);
-                        Array.Resize(ref scratch.Dirs, n * 2);
-                        xs = scratch.Xs;
-                        dirs = scratch.Dirs;
-                    }
-
-                    xs[n] = e.X0 + ((sy - e.Y0) * e.Slope);
-                    dirs[n] = e.Dir;
-                    n++;
+                    e.X = e.X0 + ((sy - e.Y0) * e.Slope);
+                    active[n++] = e;
                 }
 
+                activeCount = n;
                 if (n < 2)
                 {
                     continue;
                 }
 
-                SortCrossings(xs, dirs, n);
+                SortByCrossing(active, n);
                 int wind = 0;
                 float start = 0f;
                 for (int i = 0; i < n; i++)
                 {
                     bool wasInside = Inside(wind, rule);
-                    wind += dirs[i];
+                    wind += active[i].Dir;
                     bool nowInside = Inside(wind, rule);
                     if (!wasInside && nowInside)
                     {
-                        start = xs[i];
+                        start = active[i].X;
                     }
                     else if (wasInside && !nowInside)
                     {
-                        any |= AddSpan(cover, delta, start - bx0, xs[i] - bx0, span, weight);
+                        any |= AddSpan(cover, delta, start - bx0, active[i].X - bx0, span, weight);
                     }
                 }
             }
@@ -195,22 +186,20 @@ internal static class CoverageRasterizer
         return true;
     }
 
-    private static void SortCrossings(float[] xs, int[] dirs, int n)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SortByCrossing(Edge[] active, int n)
     {
         for (int i = 1; i < n; i++)
         {
-            float x = xs[i];
-            int d = dirs[i];
+            Edge e = active[i];
             int j = i - 1;
-            while (j >= 0 && xs[j] > x)
+            while (j >= 0 && active[j].X > e.X)
             {
-                xs[j + 1] = xs[j];
-                dirs[j + 1] = dirs[j];
+                active[j + 1] = active[j];
                 j--;
             }
 
-            xs[j + 1] = x;
-            dirs[j + 1] = d;
+            active[j + 1] = e;
         }
     }
 
@@ -221,6 +210,7 @@ internal static class CoverageRasterizer
         public float Y1;
         public float Slope;
         public int Dir;
+        public float X;
     }
 
     // Buffers kept between fills on one thread; rows are cleared as they are read, so they start clear.
@@ -228,8 +218,6 @@ internal static class CoverageRasterizer
     {
         public Edge[] Edges = new Edge[256];
         public Edge[] Active = new Edge[64];
-        public float[] Xs = new float[32];
-        public int[] Dirs = new int[32];
         public float[] Cover = [];
         public float[] Delta = [];
         public float[] Result = [];

@@ -152,7 +152,7 @@ public sealed class Paint
             return ready;
         }
 
-        const int size = 1024;
+        const int size = 256;
         float from = MathF.Min(0f, _stopAt[0]);
         float to = MathF.Max(1f, _stopAt[^1]);
         var table = new Vector4[size];

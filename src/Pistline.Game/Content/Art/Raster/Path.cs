@@ -209,7 +209,10 @@ public sealed class Path
     {
         foreach (var contour in shape.Contours)
         {
-            Polyline(contour, width, LineCap.Round, closed: true);
+            if (!Ring(contour, width / 2f))
+            {
+                Polyline(contour, width, LineCap.Round, closed: true);
+            }
         }
 
         return this;
@@ -238,6 +241,53 @@ public sealed class Path
     public Path Transformed(Matrix3x2 transform) => new Path(PixelsPerUnit).Add(this, transform);
 
     public static Matrix3x2 Rotation(float degrees) => Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
+
+    // A smooth closed contour (circles, ellipses, rounded boxes, car bodies) is outlined as two offset contours, one each
+    // way round, so the band between them fills: a fifth of the edges of a line of quads and joints. Corners sharper
+    // than a gentle turn fall back to the round-jointed line (false).
+    private bool Ring(Vector2[] contour, float hw)
+    {
+        int n = contour.Length;
+        if (n < 3)
+        {
+            return false;
+        }
+
+        var normals = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 d = contour[(i + 1) % n] - contour[i];
+            float len = d.Length();
+            if (len < 1e-6f)
+            {
+                return false;
+            }
+
+            normals[i] = new Vector2(-d.Y, d.X) / len;
+        }
+
+        var left = new Vector2[n];
+        var right = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 before = normals[(i + n - 1) % n];
+            Vector2 after = normals[i];
+            if (Vector2.Dot(before, after) <= JoinBevelCos)
+            {
+                return false;
+            }
+
+            // The mitre keeps the band its full width where the edges turn.
+            Vector2 mitre = Vector2.Normalize(before + after);
+            Vector2 offset = mitre * (hw / Vector2.Dot(mitre, after));
+            left[n - 1 - i] = contour[i] + offset;
+            right[i] = contour[i] - offset;
+        }
+
+        _contours.Add(right);
+        _contours.Add(left);
+        return true;
+    }
 
     // Adds the triangle counter-clockwise, so it joins the union rather than cutting a hole.
     private void Wedge(Vector2 a, Vector2 b, Vector2 c)

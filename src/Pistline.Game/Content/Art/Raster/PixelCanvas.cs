@@ -323,22 +323,28 @@ public sealed class PixelCanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[Width * Height * 4];
+        int w = _dirtyX1 - _dirtyX0;
         for (int y = _dirtyY0; y < _dirtyY1; y++)
         {
-            int end = ((y * Width) + _dirtyX1) * 4;
-            for (int i = ((y * Width) + _dirtyX0) * 4; i < end; i += 4)
+            int at = ((y * Width) + _dirtyX0) * 4;
+            ReadOnlySpan<Vector4> row = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(at, w * 4));
+            Span<byte> output = bytes.AsSpan(at, w * 4);
+            for (int x = 0; x < row.Length; x++)
             {
-                float a = _px[i + 3];
-                if (a <= 0f)
+                Vector4 p = row[x];
+                if (p.W <= 0f)
                 {
                     continue;
                 }
 
-                float inv = 1f / a;
-                bytes[i] = ToByte(_px[i] * inv);
-                bytes[i + 1] = ToByte(_px[i + 1] * inv);
-                bytes[i + 2] = ToByte(_px[i + 2] * inv);
-                bytes[i + 3] = ToByte(a);
+                // Back to straight alpha, then to bytes rounded to nearest.
+                Vector4 straight = new Vector4(p.X, p.Y, p.Z, 1f) * (1f / p.W);
+                straight.W = p.W;
+                Vector4 v = Vector4.Clamp((straight * 255f) + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
+                output[(x * 4) + 0] = (byte)v.X;
+                output[(x * 4) + 1] = (byte)v.Y;
+                output[(x * 4) + 2] = (byte)v.Z;
+                output[(x * 4) + 3] = (byte)v.W;
             }
         }
 
