@@ -4,8 +4,9 @@ using RL = Raylib_cs.Raylib;
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// What one audio source of the model sounds like on the device: its own voice (an alias of the clip's sound,
-/// so eight cars can run the same engine clip at eight pitches) or the clip's tune stream.
+/// What one audio source of the model sounds like on the device: its own voice (an alias of the clip's sound),
+/// the clip's tune stream, or, for a looping effect, a stream of its own that wraps without a gap (so eight
+/// cars can run the same motor clip at eight pitches).
 /// </summary>
 internal sealed class SourceVoice
 {
@@ -14,7 +15,15 @@ internal sealed class SourceVoice
     private Sound _alias;
     private bool _hasAlias;
     private Music _music;
-    private bool _isTune;
+    private bool _isStream;
+    private bool _ownsStream;
+    private bool _attachedLoop;
+    private float _startAt;
+
+    // Successive looping streams start this far apart (as a share of the clip), so eight cars on one motor clip
+    // do not play it in step, which would sound like one car eight times as loud.
+    private const float LoopSpread = 0.618034f;
+    private static int s_loopStreams;
     private int _playCount;
     private bool _playing;
     private float _volume = -1f;
@@ -35,10 +44,10 @@ internal sealed class SourceVoice
     public void Update()
     {
         AudioSource s = Source;
-        if (!ReferenceEquals(s.Clip, _clip))
+        if (!ReferenceEquals(s.Clip, _clip) || (_clip is { IsMusic: false } && s.Loop != _attachedLoop))
         {
             Release();
-            Attach(s.Clip);
+            Attach(s.Clip, s.Loop);
         }
 
         bool wanted = s.IsPlaying && _clip is not null && s.GameObject.ActiveInHierarchy;
@@ -62,7 +71,7 @@ internal sealed class SourceVoice
             return;
         }
 
-        if (_isTune)
+        if (_isStream)
         {
             _music.Looping = s.Loop;
             RL.UpdateMusicStream(_music);
@@ -82,13 +91,20 @@ internal sealed class SourceVoice
             _hasAlias = false;
         }
 
-        _isTune = false;
+        if (_ownsStream)
+        {
+            DeviceClips.CloseStream(_music);
+            _ownsStream = false;
+        }
+
+        _isStream = false;
         _clip = null;
     }
 
-    private void Attach(AudioClip? clip)
+    private void Attach(AudioClip? clip, bool loop)
     {
         _clip = clip;
+        _attachedLoop = loop;
         _volume = -1f;
         _pitch = -1f;
         if (clip is null)
@@ -99,7 +115,15 @@ internal sealed class SourceVoice
         if (_clips.Streams(clip))
         {
             _music = _clips.GetTune(clip);
-            _isTune = true;
+            _isStream = true;
+            return;
+        }
+
+        if (loop && _clips.LoopsAsStream(clip))
+        {
+            _music = _clips.OpenStream(clip);
+            _isStream = _ownsStream = true;
+            _startAt = clip.Length * (s_loopStreams++ * LoopSpread % 1f);
             return;
         }
 
@@ -116,7 +140,7 @@ internal sealed class SourceVoice
         if (volume != _volume)
         {
             _volume = volume;
-            if (_isTune)
+            if (_isStream)
             {
                 RL.SetMusicVolume(_music, volume);
             }
@@ -129,7 +153,7 @@ internal sealed class SourceVoice
         if (pitch != _pitch)
         {
             _pitch = pitch;
-            if (_isTune)
+            if (_isStream)
             {
                 RL.SetMusicPitch(_music, pitch);
             }
@@ -142,11 +166,16 @@ internal sealed class SourceVoice
 
     private void StartVoice(bool loop)
     {
-        if (_isTune)
+        if (_isStream)
         {
             _music.Looping = loop;
             RL.StopMusicStream(_music);
             RL.PlayMusicStream(_music);
+            if (_ownsStream)
+            {
+                RL.SeekMusicStream(_music, _startAt);
+            }
+
             RL.UpdateMusicStream(_music);
             _playing = true;
         }
@@ -160,7 +189,7 @@ internal sealed class SourceVoice
 
     private void StopVoice()
     {
-        if (_isTune)
+        if (_isStream)
         {
             RL.StopMusicStream(_music);
         }

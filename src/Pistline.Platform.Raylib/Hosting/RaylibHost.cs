@@ -27,10 +27,15 @@ public sealed class RaylibHost : IDisposable
         Renderer = new FrameRenderer();
         if (!options.Silent)
         {
+            AlsaMessages.Silence();
             RL.InitAudioDevice();
         }
 
         AudioReady = !options.Silent && RL.IsAudioDeviceReady();
+        if (AudioReady)
+        {
+            MixLimiter.Attach();
+        }
         if (!options.Silent && !AudioReady)
         {
             Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
@@ -159,6 +164,7 @@ public sealed class RaylibHost : IDisposable
         _audio.Dispose();
         if (AudioReady)
         {
+            MixLimiter.Detach();
             RL.CloseAudioDevice();
         }
 
