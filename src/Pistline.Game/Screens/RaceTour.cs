@@ -24,9 +24,19 @@ internal static class RaceTour
 
     public static void RunUntil(Runtime rt, Func<bool> done, double maxSeconds)
     {
-        for (int i = 0; i < maxSeconds / Frame && !done(); i++)
+        // The window's renderer draws inside every runtime frame; nobody sees these, so they go undrawn.
+        IFrameRenderer? renderer = rt.Renderer;
+        rt.Renderer = null;
+        try
         {
-            rt.RunFrame(Frame);
+            for (int i = 0; i < maxSeconds / Frame && !done(); i++)
+            {
+                rt.RunFrame(Frame);
+            }
+        }
+        finally
+        {
+            rt.Renderer = renderer;
         }
     }
 }

@@ -32,5 +32,17 @@ public static class TourPlan
             RaceTour.Start(rt, level: 0);
             RaceTour.RunUntil(rt, static () => GameManeger1.gameManeger1?.yariscininSirasi >= 1, 400);
         }, 45),
+
+        // Coin, nitro and speed pickups on the road ahead.
+        new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
+
+        // Obstacles from the sixth level on: cones, traffic, boxes, barrels and oil as the race tossed them.
+        new("race-obstacles", static rt => RewardsTour.Obstacles(rt, level: 8), 2),
+
+        // The nitro burning, its indicator counting down.
+        new("race-nitro", static rt => RewardsTour.NitroBurn(rt, level: 1), 2),
+
+        // The end panel: stars, prize, race time and the next-level button, fireworks for a win.
+        new("race-end", static rt => RewardsTour.EndPanel(rt, level: 1), 2),
     ];
 }

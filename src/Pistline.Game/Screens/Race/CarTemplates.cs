@@ -80,6 +80,7 @@ public static class CarTemplates
     private static void BuildOpponent(GameObject root, Sprite sprite)
     {
         CarParts parts = BuildBody(root, sprite);
+        parts.Nitro.SetActive(false); // opponents never burn nitro
         OtherCarMovementScript driver = root.AddComponent<OtherCarMovementScript>();
         driver.engineSource = parts.Engine;
         driver.effectSource = parts.Effects;

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pistline.Data;
+using Pistline.Platform;
+using Pistline.Race;
+
+namespace Pistline.Screens;
+
+/// <summary>
+/// The tour's views of the race's rewards: a race with a car whose nitro and coin upgrades are bought, run on
+/// until a pickup or an obstacle comes into view ahead, the nitro burns, or the end panel has grown in. Where
+/// the draws of a race may not give the view (every obstacle oil, the nitro pickup missed), the next level is
+/// tried, a few at most.
+/// </summary>
+internal static class RewardsTour
+{
+    private const double RaceLimit = 400;
+    private const int Tries = 6;
+
+    /// <summary>A race on the level for car 0 with one nitro and five coins on the road.</summary>
+    public static void Start(Runtime rt, int level)
+    {
+        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carNitroSaveString, 0), 1);
+        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carCoinSaveString, 0), 5);
+        RaceTour.Start(rt, level);
+        RaceTour.RunUntil(rt, static () => RaceTour.SecondsRacing() > 0f, 10);
+    }
+
+    /// <summary>Runs on until a pickup (an active child of the reward manager, not a hidden coin effect) is a little ahead.</summary>
+    public static void Pickups(Runtime rt, int level)
+    {
+        Start(rt, level);
+        OdulYoneticisi rewards = Behaviour.FindObjectOfType<OdulYoneticisi>()!;
+        RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(rewards.Transform, static _ => true), RaceLimit);
+    }
+
+    /// <summary>Runs on until an obstacle other than oil is a little ahead, on the first level from this one that has any.</summary>
+    public static void Obstacles(Runtime rt, int level)
+    {
+        for (int i = 0; i < Tries; i++)
+        {
+            Start(rt, level + i);
+            ObstaclesManager obstacles = Behaviour.FindObjectOfType<ObstaclesManager>()!;
+            if (i < Tries - 1 && !Any(obstacles.Transform, Solid))
+            {
+                continue;
+            }
+
+            RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(obstacles.Transform, Solid), RaceLimit);
+            return;
+        }
+    }
+
+    /// <summary>Runs on until the nitro has burned for a second, on the first level from this one where the autopilot takes it.</summary>
+    public static void NitroBurn(Runtime rt, int level)
+    {
+        for (int i = 0; i < Tries; i++)
+        {
+            Start(rt, level + i);
+            CarMoveScript car = PlayerCar()!;
+            OdulYoneticisi rewards = Behaviour.FindObjectOfType<OdulYoneticisi>()!;
+            GameObject? nitro = First(rewards.Transform, static t => t.GameObject.CompareTag(GameStrings.nitroTag));
+            RaceTour.RunUntil(rt, () => car.nitroParticle is { ActiveSelf: true } || nitro is null || Behind(nitro.Transform), RaceLimit);
+            if (car.nitroParticle is { ActiveSelf: true } || i == Tries - 1)
+            {
+                RaceTour.RunUntil(rt, static () => false, 1.0);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Runs the race to the player's finish and on until the end panel has grown in, on the first level from this
+    /// one that the autopilot wins, so the fireworks are in the air.
+    /// </summary>
+    public static void EndPanel(Runtime rt, int level)
+    {
+        for (int i = 0; i < Tries; i++)
+        {
+            Start(rt, level + i);
+            GameManeger1 race = GameManeger1.gameManeger1!;
+            CarMoveScript car = PlayerCar()!;
+            RaceTour.RunUntil(rt, () => !car.hareketBool, RaceLimit);
+            if (race.yariscininSirasi == 1 || i == Tries - 1)
+            {
+                GameObject? panel = GameManager2.gameManager2?.endGamePanelParent;
+                RaceTour.RunUntil(rt, () => panel is null || panel.Transform.LocalScale.X >= 0.999f, 10);
+                return;
+            }
+        }
+    }
+
+    private static bool Solid(Transform t) => !t.GameObject.CompareTag(GameStrings.oilTag);
+
+    private static CarMoveScript? PlayerCar() => GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>();
+
+    private static bool Any(Transform parent, Func<Transform, bool> wanted) => First(parent, wanted) is not null;
+
+    private static GameObject? First(Transform parent, Func<Transform, bool> wanted)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform t = parent.GetChild(i);
+            if (t.GameObject.ActiveSelf && wanted(t))
+            {
+                return t.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    // In the car's own frame: between 6 and 15 units in front and within 5 to either side, the upper half of the view.
+    private static bool Ahead(Transform parent, Func<Transform, bool> wanted) => First(parent, t =>
+    {
+        Vector3 local = Local(t);
+        return wanted(t) && local.Y is > 6f and < 15f && MathF.Abs(local.X) < 5f;
+    }) is not null;
+
+    // Still there and left behind: the car drove past it.
+    private static bool Behind(Transform t) => t.GameObject.ActiveSelf && Local(t) is { Y: < -3f } l && l.Length() < 12f;
+
+    private static Vector3 Local(Transform t) =>
+        GameManeger1.gameManeger1?.playerCarCopy?.Transform.InverseTransformPoint(t.Position) ?? Vector3.Zero;
+}
