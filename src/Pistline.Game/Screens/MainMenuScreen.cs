@@ -86,7 +86,7 @@ public static class MainMenuScreen
 
         UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
         UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 440f), new Vector2(250f, 250f)).PreserveAspect = true;
-        UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 282f), new Vector2(640f, 120f), 104f);
+        UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 282f), new Vector2(640f, 120f), 104f).Color = UiKit.TitleColor;
 
         click.Add(UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 135f), BigButton, string.Empty, 64f, out texts.playText, SpriteNames.ButtonGreen));
         click.Add(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 5f), MenuButton, string.Empty, 42f, out texts.levelSelectionText));

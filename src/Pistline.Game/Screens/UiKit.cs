@@ -14,6 +14,9 @@ public static class UiKit
     public static readonly Color TextColor = Color.White;
     public static readonly Color DarkText = Color.FromHex(0x1E2430);
 
+    /// <summary>The warm yellow of the game's name, matching the logo's sunburst.</summary>
+    public static readonly Color TitleColor = Color.FromHex(0xFFD23F);
+
     public static Sprite Sprite(string name) => GameContent.Shared.Sprites.Get(name);
 
     /// <summary>A root object holding a canvas; higher sort orders draw on top.</summary>

@@ -26,7 +26,8 @@ internal static class DecorationArt
         }
     }
 
-    private static void RoundTree(PixelCanvas c, float radius, Color leaf, int seed)
+    /// <summary>A leafy round crown of <paramref name="radius"/> units at the centre of the canvas, clumps placed by <paramref name="seed"/>.</summary>
+    internal static void RoundTree(PixelCanvas c, float radius, Color leaf, int seed)
     {
         var blobs = c.NewPath();
         blobs.Circle(Vector2.Zero, radius * 0.72f);

@@ -94,9 +94,20 @@ internal static class MenuArt
 
         // A few trees on the grass on either side.
         (float X, float Y, float R)[] trees = [(-4.6f, 11.5f, 1.4f), (5.2f, 6f, 1.2f), (-5.6f, -2.5f, 1.5f), (5.4f, -9.5f, 1.3f), (-4.9f, -11.8f, 1.1f), (6.2f, 12.6f, 1.1f)];
-        foreach (var (x, y, r) in trees)
+        for (int i = 0; i < trees.Length; i++)
         {
-            Tree(c, new Vector2(x, y), r);
+            var (x, y, r) = trees[i];
+            if (y + (r * 1.4f) < band.Y || y - (r * 1.4f) > band.Y + band.Height)
+            {
+                continue;
+            }
+
+            // The scenery's own tree, painted once here and laid on.
+            int size = (int)MathF.Ceiling(r * 2.8f * BackdropPixelsPerUnit);
+            var tree = new PixelCanvas(size, size, BackdropPixelsPerUnit);
+            DecorationArt.RoundTree(tree, r, i % 2 == 0 ? Palette.Leaf : Color.FromHex(0x5DB347), 3 + i);
+            c.Draw(tree, new Vector2(x, y));
+            tree.Release();
         }
 
         // The veil: deep blue at the top and bottom, lighter where the buttons are, a soft vignette at the edges.
@@ -125,24 +136,6 @@ internal static class MenuArt
 
         c.Fill(c.NewPath().Rect(Vector2.Zero, new Vector2(width, depth)).Transformed(rot), Palette.Snow);
         c.Fill(dark.Transformed(rot), Palette.Ink);
-    }
-
-    private static void Tree(PixelCanvas c, Vector2 at, float r)
-    {
-        var crown = c.NewPath().Circle(at, r);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.Tau / 6f;
-            crown.Circle(at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.62f), r * 0.48f);
-        }
-
-        ArtKit.Shadow(c, crown, r * 0.35f, r * 0.2f, 0.4f);
-        ArtKit.RimUnder(c, crown, 0.05f, Palette.Ink.WithAlpha(0.6f));
-        ArtKit.Layer(c, l =>
-        {
-            l.Fill(crown, Paint.Radial(at + new Vector2(-r * 0.35f, r * 0.4f), new Vector2(r * 1.6f), (0f, Palette.LeafLight), (0.55f, Palette.Leaf), (1f, Palette.LeafDark)));
-            ArtKit.Gloss(l, at + new Vector2(-r * 0.35f, r * 0.4f), r * 0.5f, r * 0.3f, 0.25f, 30f);
-        });
     }
 
     /// <summary>
