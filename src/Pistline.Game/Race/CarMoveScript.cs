@@ -27,7 +27,6 @@ public sealed class CarMoveScript : Behaviour
     public bool siralamaYazdirBool;
     public bool oilBool;
     public float oilMultipler;
-    public OilGrip oilGrip = new();
     public int intHiz;
     public int miliSeconds;
     public int seconds;
@@ -169,11 +168,6 @@ public sealed class CarMoveScript : Behaviour
         if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, myRigid.Velocity.Length()))
         {
             myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, Time.DeltaTime * 10f) * oilMultipler;
-            if (oilGrip.Spent())
-            {
-                oilBool = false;
-                oilMultipler = 0f;
-            }
         }
     }
 
@@ -225,11 +219,6 @@ public sealed class CarMoveScript : Behaviour
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 1 ? -2f : 2f;
-            if (!oilGrip.Touched())
-            {
-                oilBool = false;
-                oilMultipler = 0f;
-            }
         }
 
         if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool && nitroCollisionBool)
@@ -259,7 +248,6 @@ public sealed class CarMoveScript : Behaviour
         {
             oilBool = false;
             oilMultipler = 0f;
-            oilGrip.Left();
         }
     }
 

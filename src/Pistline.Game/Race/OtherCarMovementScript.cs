@@ -54,7 +54,6 @@ public sealed class OtherCarMovementScript : Behaviour
     public bool sensorActive;
     public bool siralamaYazdirBool;
     public bool oilBool;
-    public OilGrip oilGrip = new();
     public int otherCarID;
     public bool speedCollisionBool = true;
 
@@ -167,11 +166,6 @@ public sealed class OtherCarMovementScript : Behaviour
         if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, speed))
         {
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
-            if (oilGrip.Spent())
-            {
-                oilBool = false;
-                oilMultipler = 0f;
-            }
         }
     }
 
@@ -302,11 +296,6 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 0 ? 0.75f : -0.75f;
-            if (!oilGrip.Touched())
-            {
-                oilBool = false;
-                oilMultipler = 0f;
-            }
         }
 
         if (o.CompareTag(GameStrings.speedTag) && speedCollisionBool)
@@ -323,7 +312,6 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             oilBool = false;
             oilMultipler = 0f;
-            oilGrip.Left();
         }
     }
 
