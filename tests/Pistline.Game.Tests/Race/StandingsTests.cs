@@ -52,7 +52,7 @@ public sealed class StandingsTests
         game.RunSeconds(1);
 
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(["1 - Rival 3", "2 - Car 0", "3 - Rival 5", ""], rows.Take(4).Select(r => r.GetComponent<Label>()!.Text));
+        Assert.Equal(["1 - Rival 3", "2 - Car 0", "3 - Rival 5", ""], rows.Take(4).Select(r => r.GetComponentInChildren<Label>()!.Text));
         Assert.Equal(Vector3.One, rows[2].Transform.LocalScale, new ScaleComparer());
         Assert.Equal(Vector3.Zero, rows[3].Transform.LocalScale);
     }

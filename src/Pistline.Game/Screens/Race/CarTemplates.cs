@@ -61,7 +61,7 @@ public static class CarTemplates
 
     private static void BuildPlayer(GameObject root, Sprite sprite)
     {
-        CarParts parts = BuildBody(root, sprite);
+        CarParts parts = BuildBody(root, sprite, withNitro: true);
         CarMoveScript car = root.AddComponent<CarMoveScript>();
         car.engineSource = parts.Engine;
         car.effectSource = parts.Effects;
@@ -79,8 +79,7 @@ public static class CarTemplates
 
     private static void BuildOpponent(GameObject root, Sprite sprite)
     {
-        CarParts parts = BuildBody(root, sprite);
-        parts.Nitro.SetActive(false); // opponents never burn nitro
+        CarParts parts = BuildBody(root, sprite, withNitro: false);
         OtherCarMovementScript driver = root.AddComponent<OtherCarMovementScript>();
         driver.engineSource = parts.Engine;
         driver.effectSource = parts.Effects;
@@ -99,7 +98,8 @@ public static class CarTemplates
         driver.frontSensorAngle = SensorAngle;
     }
 
-    private static CarParts BuildBody(GameObject root, Sprite sprite)
+    /// <summary>The body every car has; only the player's car burns nitro, so only it gets the flame.</summary>
+    private static CarParts BuildBody(GameObject root, Sprite sprite, bool withNitro)
     {
         SpriteLibrary art = GameContent.Shared.Sprites;
         if (art.TryGet(SpriteNames.CarShadow, out Sprite shadow))
@@ -135,11 +135,15 @@ public static class CarTemplates
         engine.PlayOnAwake = true;
         AudioSource effects = root.AddComponent<AudioSource>();
 
-        var nitro = new GameObject("nitroParticle", root.Transform);
-        nitro.Transform.LocalPosition = new Vector3(0f, -1.35f, 0f);
-        SpriteRenderer flame = nitro.AddComponent<SpriteRenderer>();
-        flame.Sprite = art.Get(SpriteNames.NitroFlame);
-        flame.SortingOrder = 8;
+        GameObject? nitro = null;
+        if (withNitro)
+        {
+            nitro = new GameObject("nitroParticle", root.Transform);
+            nitro.Transform.LocalPosition = new Vector3(0f, -1.35f, 0f);
+            SpriteRenderer flame = nitro.AddComponent<SpriteRenderer>();
+            flame.Sprite = art.Get(SpriteNames.NitroFlame);
+            flame.SortingOrder = 8;
+        }
 
         var exhaust = new GameObject("exhaustParent", root.Transform);
         exhaust.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
@@ -163,5 +167,5 @@ public static class CarTemplates
 
     private static AudioClip? Clip(IReadOnlyList<AudioClip> clips, int i) => i < clips.Count ? clips[i] : null;
 
-    private readonly record struct CarParts(AudioSource Engine, AudioSource Effects, GameObject Nitro, GameObject Exhaust);
+    private readonly record struct CarParts(AudioSource Engine, AudioSource Effects, GameObject? Nitro, GameObject Exhaust);
 }

@@ -87,7 +87,7 @@ public static class RaceHudLayout
     /// <summary>Two rows of lights in one housing: red pairs light column by column, then all turn green.</summary>
     private static void StartLights(Transform root, out GameObject[] red1, out GameObject[] red2, out GameObject[] green1, out GameObject[] green2)
     {
-        GameObject housing = UiKit.AddGroup(root, "StartLights", new Vector2(0f, 250f));
+        GameObject housing = UiKit.AddGroup(root, "StartLights", new Vector2(0f, 110f));
         UiKit.AddImage(housing.Transform, "LightHousing", SpriteNames.LightHousing, Vector2.Zero, new Vector2(330f, 190f));
         red1 = new GameObject[StartLightPairs];
         red2 = new GameObject[StartLightPairs];
@@ -108,19 +108,26 @@ public static class RaceHudLayout
     private static GameObject Light(Transform parent, string name, string sprite, Vector2 at) =>
         UiKit.AddImage(parent, name, sprite, at, new Vector2(72f, 72f)).GameObject;
 
+    /// <summary>
+    /// The standings: a compact card under the HUD's top row, one striped row per car. A row is the stripe with
+    /// its label, so the stripe grows in with the row's text.
+    /// </summary>
     private static GameObject Standings(Transform root, out List<GameObject> rows)
     {
-        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -20f));
-        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(460f, 600f));
-        UiKit.AddTitle(table.Transform, "RakingText", "RANKING", new Vector2(0f, 250f), new Vector2(400f, 64f), 46f);
+        const float rowHeight = 54f;
+        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -10f));
+        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 580f));
+        UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 238f), new Vector2(400f, 64f), 44f);
         rows = new List<GameObject>(StandingRowCount);
         for (int i = 0; i < StandingRowCount; i++)
         {
-            Label row = UiKit.AddLabel(table.Transform, "Row" + i, string.Empty, new Vector2(0f, 180f - (i * 58f)), new Vector2(400f, 52f), 34f, TextAlign.Left);
+            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 168f - (i * rowHeight)), new Vector2(384f, rowHeight - 6f));
+            stripe.Color = UiKit.DarkText.WithAlpha(i % 2 == 0 ? 0.07f : 0.13f);
+            Label row = UiKit.AddLabel(stripe.Transform, "RowText" + i, string.Empty, new Vector2(8f, 0f), new Vector2(350f, rowHeight - 6f), 36f, TextAlign.Left);
             row.Color = UiKit.DarkText;
             row.OutlineWidth = 0f;
             row.ShadowOffset = Vector2.Zero;
-            rows.Add(row.GameObject);
+            rows.Add(stripe.GameObject);
         }
 
         return table;
