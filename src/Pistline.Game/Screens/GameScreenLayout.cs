@@ -22,6 +22,8 @@ namespace Pistline.Screens;
 ///   8. MinimapFollow             the minimap camera (reads the car race setup made)
 ///   9. YarisBaslatmaScript       the start lights, on the same first frame
 ///  then the rest (effects pool, race end, pickups' indicators, cameras, the HUD), whose order does not matter.
+/// The road pieces made in step 2 start after all of these and before the cars: their walls join the physics
+/// world then (RoadWalls), still before the first physics step.
 /// </summary>
 public static class GameScreenLayout
 {
