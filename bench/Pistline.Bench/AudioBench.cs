@@ -29,13 +29,14 @@ public static class AudioBench
         {
             TimeSpan jit = JitInfo.GetCompilationTime();
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            long allocated = GC.GetTotalAllocatedBytes(precise: true);
             var watch = Stopwatch.StartNew();
             lib = SoundLibrary.Build();
             wall.Add(watch.Elapsed.TotalMilliseconds);
             cpu.Add((Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds);
             if (i == 0)
             {
-                Console.WriteLine($"first build compiled methods for {(JitInfo.GetCompilationTime() - jit).TotalMilliseconds:F0} ms (all threads)");
+                Console.WriteLine($"first build compiled methods for {(JitInfo.GetCompilationTime() - jit).TotalMilliseconds:F0} ms (all threads) and allocated {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0):F1} MB");
             }
         }
 

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Pistline.Content;
 
-/// <summary>A ping-pong echo: repeats bounce left and right and darken as they fade.</summary>
+/// <summary>A ping-pong echo at half the sample rate (the tunes' sends): repeats bounce left and right and darken as they fade.</summary>
 internal sealed class Echo : IWetEffect
 {
     private readonly float[] _left;
@@ -32,8 +32,8 @@ internal sealed class Echo : IWetEffect
         for (int i = 0; i < input.Length; i++)
         {
             float l = bl[pos], r = br[pos];
-            lowL += 0.45f * (l - lowL);
-            lowR += 0.45f * (r - lowR);
+            lowL += 0.7f * (l - lowL);
+            lowR += 0.7f * (r - lowR);
             bl[pos] = (input[i] * level) + (lowR * fb);
             br[pos] = lowL * fb;
             left[i] = l;

@@ -20,9 +20,7 @@ internal static class MasterBus
         var stats = new ChannelStats[Chunks * 2];
         Parallel.For(0, Chunks, c =>
         {
-            Span<float> part = Slice(s, c, chunk);
-            stats[2 * c] = ChannelStats.Of(part, 0);
-            stats[(2 * c) + 1] = ChannelStats.Of(part, 1);
+            (stats[2 * c], stats[(2 * c) + 1]) = ChannelStats.Of(Slice(s, c, chunk));
         });
 
         ChannelStats left = ChannelStats.Sum(stats, 0), right = ChannelStats.Sum(stats, 1);
@@ -79,20 +77,55 @@ internal static class MasterBus
 
     private readonly record struct ChannelStats(double Total, double Squares, float Min, float Max)
     {
-        public static ChannelStats Of(ReadOnlySpan<float> s, int channel)
+        /// <summary>Both channels' figures of an interleaved stretch that starts on a left sample.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public static (ChannelStats Left, ChannelStats Right) Of(ReadOnlySpan<float> s)
         {
-            double sum = 0, squares = 0;
-            float min = 0f, max = 0f;
-            for (int i = channel; i < s.Length; i += 2)
+            const int block = 4096;
+            var sums = new double[2];
+            var squares = new double[2];
+            Vector<float> min = Vector<float>.Zero, max = Vector<float>.Zero;
+            ReadOnlySpan<Vector<float>> v = MemoryMarshal.Cast<float, Vector<float>>(s);
+            int count = Vector<float>.Count;
+
+            // Float sums over short blocks, carried into doubles, keep the totals exact enough and the loop in vectors.
+            for (int from = 0; from < v.Length; from += block / count)
             {
-                float v = s[i];
-                sum += v;
-                squares += v * v;
-                min = MathF.Min(min, v);
-                max = MathF.Max(max, v);
+                Vector<float> sum = Vector<float>.Zero, square = Vector<float>.Zero;
+                int to = Math.Min(v.Length, from + (block / count));
+                for (int k = from; k < to; k++)
+                {
+                    Vector<float> x = v[k];
+                    sum += x;
+                    square += x * x;
+                    min = Vector.Min(min, x);
+                    max = Vector.Max(max, x);
+                }
+
+                for (int lane = 0; lane < count; lane++)
+                {
+                    sums[lane & 1] += sum[lane];
+                    squares[lane & 1] += square[lane];
+                }
             }
 
-            return new ChannelStats(sum, squares, min, max);
+            float[] mins = [0f, 0f], maxes = [0f, 0f];
+            for (int lane = 0; lane < count; lane++)
+            {
+                mins[lane & 1] = MathF.Min(mins[lane & 1], min[lane]);
+                maxes[lane & 1] = MathF.Max(maxes[lane & 1], max[lane]);
+            }
+
+            for (int i = v.Length * count; i < s.Length; i++)
+            {
+                float x = s[i];
+                sums[i & 1] += x;
+                squares[i & 1] += x * x;
+                mins[i & 1] = MathF.Min(mins[i & 1], x);
+                maxes[i & 1] = MathF.Max(maxes[i & 1], x);
+            }
+
+            return (new ChannelStats(sums[0], squares[0], mins[0], maxes[0]), new ChannelStats(sums[1], squares[1], mins[1], maxes[1]));
         }
 
         public static ChannelStats Sum(ChannelStats[] all, int channel)

@@ -6,15 +6,17 @@ namespace Pistline.Content;
 
 /// <summary>
 /// A small room: four damped feedback combs and two all-passes per side (different lengths left and right
-/// give the stereo width). Mono in, stereo out, processed a block at a time. The four combs of a side run in
+/// give the stereo width). Mono in, stereo out, at half the sample rate (the tunes' sends), a block at a time. The four combs of a side run in
 /// one loop, so their four filter chains overlap in the processor instead of waiting on each other.
 /// </summary>
 internal sealed class Reverb : IWetEffect
 {
-    private const int StereoSpread = 23;
-    private const float Damp = 0.3f;
-    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356];
-    private static readonly int[] AllPassLengths = [556, 441];
+    private const int StereoSpread = 11;
+
+    // Each comb's loop darkens with a one-pole low-pass whose corner sits near 8 kHz.
+    private const float Damp = 0.09f;
+    private static readonly int[] CombLengths = [557, 593, 641, 677];
+    private static readonly int[] AllPassLengths = [277, 223];
 
     private readonly DelayLine[] _combs = new DelayLine[8];
     private readonly DelayLine[] _allPasses = new DelayLine[4];

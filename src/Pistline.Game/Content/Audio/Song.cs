@@ -20,7 +20,8 @@ internal sealed class Song
 
     public int FramesPerBar => (int)Math.Round(FramesPerStep * 16);
 
-    public int TotalFrames => (int)Math.Round(FramesPerStep * 16 * Bars);
+    /// <summary>Frames of the whole loop, kept even so the half-rate effect sends loop with it.</summary>
+    public int TotalFrames => 2 * (int)Math.Round(FramesPerStep * 8 * Bars);
 
     /// <summary>Echo time in sixteenth notes.</summary>
     public int EchoSteps { get; init; } = 3;

@@ -20,16 +20,13 @@ internal static class TuneRenderer
     [ThreadStatic]
     private static float[]? s_voice;
 
-    [ThreadStatic]
-    private static float[]? s_doubled;
-
     /// <summary>
     /// Renders the songs one after the other, each across every core, sharing one pair of effect sends
     /// (fresh memory costs page faults, and the tunes are the bulk of what the library allocates).
     /// </summary>
     public static float[][] RenderAll(IReadOnlyList<Song> songs)
     {
-        int longest = songs.Max(s => s.TotalFrames);
+        int longest = songs.Max(s => s.TotalFrames) / 2;
         float[] reverbSend = new float[longest], echoSend = new float[longest];
         var tunes = new float[songs.Count][];
         for (int i = 0; i < songs.Count; i++)
@@ -78,8 +75,8 @@ internal static class TuneRenderer
     /// <summary>Adds the echo and reverb to the dry mix, in chunks that each run effects of their own.</summary>
     public static void AddEffects(Song song, TuneMix mix)
     {
-        int chunk = (mix.Frames + EffectChunks - 1) / EffectChunks;
-        Parallel.For(0, EffectChunks, c => AddEffects(song, mix, c * chunk, Math.Min(mix.Frames, (c + 1) * chunk)));
+        int chunk = (mix.SendFrames + EffectChunks - 1) / EffectChunks;
+        Parallel.For(0, EffectChunks, c => AddEffects(song, mix, c * chunk, Math.Min(mix.SendFrames, (c + 1) * chunk)));
     }
 
     private static long Cost(KeyValuePair<VoiceKey, List<NoteEvent>> v) => (long)v.Key.Length * (8 + v.Value.Count);
@@ -90,8 +87,7 @@ internal static class TuneRenderer
         int length = key.Length;
         if (s_voice is null || s_voice.Length < length)
         {
-            s_voice = new float[Math.Max(length, Dsp.Rate * 2)];
-            s_doubled = new float[s_voice.Length * 2];
+            s_voice = new float[length];
         }
 
         Span<float> voice = s_voice.AsSpan(0, length);
@@ -108,59 +104,67 @@ internal static class TuneRenderer
                 break;
         }
 
-        Span<float> doubled = s_doubled.AsSpan(0, 2 * length);
-        for (int i = 0; i < voice.Length; i++)
-        {
-            doubled[2 * i] = voice[i];
-            doubled[(2 * i) + 1] = voice[i];
-        }
-
         foreach (NoteEvent e in notes)
         {
-            mix.Add(e, voice, doubled);
+            mix.Add(e, voice);
         }
     }
 
     /// <summary>
-    /// Adds the echo and the reverb to frames [from, to) of the mix, each effect
-    /// first run over the frames before (round the loop from its end) for as long as it rings, so its state at
-    /// <paramref name="from"/> is what playing the loop through would have left there.
+    /// Adds the echo and the reverb to the mix for send frames [from, to), each effect first run over the frames
+    /// before (round the loop from its end) for as long as it rings, so its state at <paramref name="from"/> is
+    /// what playing the loop through would have left there. The half-rate output is brought back to the full
+    /// rate by drawing a straight line between its samples.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddEffects(Song song, TuneMix mix, int from, int to)
     {
         const int block = 1024;
         var reverb = new Reverb(song.ReverbFeedback, song.ReverbLevel);
-        var echo = new Echo((int)Math.Round(song.FramesPerStep * song.EchoSteps), song.EchoFeedback, song.EchoLevel);
+        var echo = new Echo((int)Math.Round(song.FramesPerStep * song.EchoSteps / 2), song.EchoFeedback, song.EchoLevel);
         Span<float> rl = stackalloc float[block], rr = stackalloc float[block];
         Span<float> el = stackalloc float[block], er = stackalloc float[block];
         ReadOnlySpan<float> reverbSend = mix.ReverbSend.Span, echoSend = mix.EchoSend.Span;
-        Prime(reverb, reverbSend, from, rl, rr);
-        Prime(echo, echoSend, from, el, er);
+        (float lastL, float lastR) = Prime(reverb, reverbSend, from, rl, rr);
+        (float echoL, float echoR) = Prime(echo, echoSend, from, el, er);
+        lastL += echoL;
+        lastR += echoR;
         for (int i = from; i < to; i += block)
         {
             int n = Math.Min(block, to - i);
             reverb.Process(reverbSend.Slice(i, n), rl[..n], rr[..n]);
             echo.Process(echoSend.Slice(i, n), el[..n], er[..n]);
-            Span<float> o = mix.Stereo.AsSpan(2 * i, 2 * n);
+            Span<float> o = mix.Stereo.AsSpan(4 * i, 4 * n);
             for (int j = 0; j < n; j++)
             {
-                o[2 * j] += rl[j] + el[j];
-                o[(2 * j) + 1] += rr[j] + er[j];
+                float wl = rl[j] + el[j], wr = rr[j] + er[j];
+                o[4 * j] += 0.5f * (lastL + wl);
+                o[(4 * j) + 1] += 0.5f * (lastR + wr);
+                o[(4 * j) + 2] += wl;
+                o[(4 * j) + 3] += wr;
+                lastL = wl;
+                lastR = wr;
             }
         }
     }
 
-    /// <summary>Runs the effect over the frames just before <paramref name="from"/>, round the loop, for as long as it rings.</summary>
-    private static void Prime(IWetEffect effect, ReadOnlySpan<float> send, int from, Span<float> left, Span<float> right)
+    /// <summary>
+    /// Runs the effect over the send frames just before <paramref name="from"/>, round the loop, for as long as
+    /// it rings; returns its last output.
+    /// </summary>
+    private static (float Left, float Right) Prime(IWetEffect effect, ReadOnlySpan<float> send, int from, Span<float> left, Span<float> right)
     {
         int frames = send.Length;
+        (float, float) last = (0f, 0f);
         for (int i = from - Math.Min(frames, effect.TailFrames); i < from;)
         {
             int at = ((i % frames) + frames) % frames;
             int n = Math.Min(Math.Min(left.Length, from - i), frames - at);
             effect.Process(send.Slice(at, n), left[..n], right[..n]);
+            last = (left[n - 1], right[n - 1]);
             i += n;
         }
+
+        return last;
     }
 }
