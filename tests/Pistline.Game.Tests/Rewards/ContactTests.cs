@@ -30,6 +30,36 @@ public sealed class ContactTests
         Assert.Equal(0f, car.oilMultipler);
     }
 
+    [Fact]
+    public void Touching_the_finish_twice_reports_the_place_and_time_once_and_stops_the_car_at_the_first_touch()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt(GameStrings.levelSelectSaveString, 0);
+        game.LoadScreen(GameStrings.gameScreenName);
+        GameManeger1 race = GameManeger1.gameManeger1!;
+        CarMoveScript car = race.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        int before = MoneyManager.money!.toplamCoin;
+        var line = new GameObject("FinishLine") { Tag = GameStrings.finishTag };
+        line.AddComponent<CircleCollider2D>().IsTrigger = true;
+        line.GetComponent<CircleCollider2D>()!.Radius = 0.4f;
+
+        for (int touch = 0; touch < 2; touch++)
+        {
+            line.Transform.Position = car.Transform.Position;
+            game.Step(3);
+            Assert.False(car.hareketBool);
+            Assert.Equal(0f, car.SpeedForce);
+            line.Transform.Position = new Vector3(500f, 500f, 0f);
+            game.Step(3);
+        }
+
+        Assert.Equal(1, race.yariscininSirasi);
+        Assert.False(car.siralamaYazdirBool);
+        Assert.Equal(before + 300, MoneyManager.money.toplamCoin);
+        Assert.EndsWith(" seconds", GameManager2.gameManager2!.secondsText!.Text);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 1)]
