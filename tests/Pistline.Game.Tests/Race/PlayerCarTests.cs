@@ -30,6 +30,26 @@ public sealed class PlayerCarTests
         Assert.Equal(3f, Vector2.Dot(v, up), 0.001f);
     }
 
+    [Theory]
+    [InlineData(0f, 1.009f, 0)]
+    [InlineData(10f, 1.1f, 80)]
+    [InlineData(12.3f, 1.121f, 98)]
+    [InlineData(109f, 2.0f, 872)]
+    [InlineData(200f, 2.5f, 1600)]
+    public void The_motor_pitch_and_the_speed_number_follow_the_speed(float speed, float pitch, int shown)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game);
+        CarMoveScript car = game.Find<CarMoveScript>()!;
+
+        car.Body.Velocity = new Vector2(0f, speed);
+        car.CarIdleSoundEffect();
+
+        Assert.Equal(pitch, car.engineSource!.Pitch, 0.001f);
+        Assert.Equal(shown, car.intHiz);
+    }
+
     [Fact]
     public void During_the_countdown_the_car_stands_still_with_the_controls_held_and_the_clock_at_zero()
     {

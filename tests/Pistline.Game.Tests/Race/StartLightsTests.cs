@@ -53,5 +53,38 @@ public sealed class StartLightsTests
         Assert.All(lights.greenLights1.Concat(lights.greenLights2), l => Assert.True(l.ActiveSelf));
     }
 
+    [Fact]
+    public void A_pause_holds_the_countdown_for_as_long_as_it_lasts()
+    {
+        using var rt = new Runtime();
+        var lights = new GameObject("Lights").AddComponent<YarisBaslatmaScript>();
+        lights.redLights1 = Lamps(3);
+        lights.redLights2 = Lamps(3);
+        lights.greenLights1 = Lamps(3);
+        lights.greenLights2 = Lamps(3);
+        rt.RunFrame(1 / 60.0);
+        double t0 = Time.GameTime;
+        while (Time.GameTime - t0 < 0.7)
+        {
+            rt.RunFrame(1 / 60.0);
+        }
+
+        Time.TimeScale = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            rt.RunFrame(1 / 60.0);
+        }
+
+        Assert.False(lights.yarisBaslasin);
+        Time.TimeScale = 1f;
+        double resumed = Time.GameTime;
+        while (!lights.yarisBaslasin)
+        {
+            rt.RunFrame(1 / 60.0);
+        }
+
+        Assert.Equal(1.3, Time.GameTime - resumed, 0.03);
+    }
+
     private static GameObject[] Lamps(int n) => Enumerable.Range(0, n).Select(i => new GameObject("Lamp" + i)).ToArray();
 }
