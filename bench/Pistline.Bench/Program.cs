@@ -5,7 +5,8 @@ namespace Pistline.Bench;
 /// <summary>
 /// Benchmarks. With no special command the arguments go to BenchmarkDotNet (`-- --filter *`);
 /// `race [options]` runs the whole-race simulations; `content [warm runs]` times making all pictures and sounds;
-/// `audio [runs | stems]` times the sound library alone and prints the tunes' instrument levels.
+/// `audio [runs | stems]` times the sound library alone and prints the tunes' instrument levels;
+/// `track [runs]` times painting the road pieces and assembling a level's road.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "content")
         {
             return ContentBench.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "track")
+        {
+            return TrackBench.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "audio")

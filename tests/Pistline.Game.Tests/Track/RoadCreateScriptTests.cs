@@ -58,6 +58,20 @@ public sealed class RoadCreateScriptTests
     }
 
     [Fact]
+    public void Pieces_after_a_first_piece_without_an_anchor_stand_at_the_origin_too()
+    {
+        // No anchor has been seen at all yet: the next piece has nothing to stand on but the origin.
+        Template blank = new("Bos", static _ => { });
+        Template straight = Piece("Duz", (Anchor, new Vector2(0f, 10f), 0f));
+
+        using Assembly track = Assemble([10, 0, 0], straight, leadIn: blank);
+
+        Assert.Equal(["0-Bos", "1-Duz", "2-Duz"], track.Pieces.Select(p => p.Name));
+        AssertPlaced(track.Pieces[1], Vector2.Zero, 0f);
+        AssertPlaced(track.Pieces[2], new Vector2(0f, 10f), 0f);
+    }
+
+    [Fact]
     public void Assembly_stops_at_a_code_that_names_no_piece_and_keeps_what_it_placed()
     {
         Template straight = Piece("Duz", (Anchor, new Vector2(0f, 10f), 0f));
