@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Pistline.Content;
 
-/// <summary>Race sprites (1 × 2 units, nose up), garage pictures (384 × 704, drawn five times finer, with a shadow) and the car shadow.</summary>
+/// <summary>Race sprites (1 × 2 units, nose up), garage pictures (336 × 616, drawn 4.4 times finer, with a shadow) and the car shadow.</summary>
 internal static class CarArt
 {
-    public const int PictureWidth = 384;
-    public const int PictureHeight = 704;
-    private const float PictureScale = 320f;
+    public const int PictureWidth = 336;
+    public const int PictureHeight = 616;
+    private const float PictureScale = 280f;
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {

@@ -11,12 +11,15 @@ namespace Pistline.Content;
 /// </summary>
 internal static class MenuArt
 {
-    private const float BackdropPixelsPerUnit = 48f;
-    private static readonly Vector2 BackdropUnits = new Vector2(720f, 1280f) / BackdropPixelsPerUnit;
+    // The backdrop is painted at three quarters of the canvas scale (it sits under a veil and the buttons, where the
+    // difference does not show, and it is the biggest picture of all): 540 × 960 pixels for the 720 × 1280 canvas.
+    private const float BackdropPixelsPerUnit = 36f;
+    private const float BackdropScale = 0.75f;
+    private static readonly Vector2 BackdropUnits = new(15f, 80f / 3f);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe(SpriteNames.MenuBackground, 720, 1280, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = 1f, Bands = 4 };
+        yield return new SpriteRecipe(SpriteNames.MenuBackground, 540, 960, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = BackdropScale, Bands = 4 };
         yield return SpriteRecipe.Ui(SpriteNames.Logo, 256, 256, c => Emblem(c, round: true));
         yield return SpriteRecipe.Ui(SpriteNames.WindowIcon, 128, 128, c => Emblem(c, round: false));
         yield return new SpriteRecipe(SpriteNames.LoadingCar, 224, 112, 96f, LoadingCar) { SpritePixelsPerUnit = 1f };
@@ -30,9 +33,11 @@ internal static class MenuArt
         Vector2 half = BackdropUnits / 2f;
         c.Fill(c.NewPath().Rect(Vector2.Zero, BackdropUnits), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
+            // Mowing stripes, broad patches and a per-pixel grain (a hash, far cheaper than a fine octave of noise).
             float stripe = MathF.Cos((p.X + (p.Y * 0.35f)) * 0.9f) > 0f ? 0.05f : -0.03f;
-            float n = ValueNoise.Fractal((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 2, 41);
-            return Palette.Lighten(Palette.Darken(Palette.Grass, (0.5f - n) * 0.35f), stripe + 0.02f);
+            float n = ValueNoise.Sample((p.X * 0.9f) + 20f, (p.Y * 0.9f) + 20f, 41);
+            float grain = ValueNoise.Hash((int)(p.X * BackdropPixelsPerUnit), (int)(p.Y * BackdropPixelsPerUnit), 43) * 0.05f;
+            return Palette.Lighten(Palette.Darken(Palette.Grass, (0.5f - n) * 0.35f), stripe + grain);
         }));
 
         var centre = new List<Vector2>();
@@ -56,8 +61,9 @@ internal static class MenuArt
         c.Fill(red, Palette.Red);
         c.Fill(c.NewPath().Ribbon(line, road), Paint.Function([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
-            float n = ValueNoise.Fractal(p.X * 6f, p.Y * 6f, 2, 7);
-            return Palette.Lighten(Color.FromHex(0x4A5064), (n - 0.5f) * 0.12f);
+            float n = ValueNoise.Sample(p.X * 6f, p.Y * 6f, 7);
+            float grain = ValueNoise.Hash((int)(p.X * BackdropPixelsPerUnit), (int)(p.Y * BackdropPixelsPerUnit), 9) - 0.5f;
+            return Palette.Lighten(Color.FromHex(0x4A5064), ((n - 0.5f) * 0.1f) + (grain * 0.05f));
         }));
 
         // Lane dashes and a start line with a chequered band across the road near the foot of the screen.

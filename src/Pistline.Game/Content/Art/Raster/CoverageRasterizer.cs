@@ -86,7 +86,9 @@ internal static class CoverageRasterizer
 
         for (int y = by0; y < by1; y++)
         {
-            bool any = false;
+            // The columns this row's spans touch; the rest of the row stays clear and is not visited.
+            int lo = int.MaxValue;
+            int hi = -1;
             for (int s = 0; s < SubRows; s++)
             {
                 float sy = y + ((s + 0.5f) / SubRows);
@@ -136,18 +138,25 @@ internal static class CoverageRasterizer
                     }
                     else if (wasInside && !nowInside)
                     {
-                        any |= AddSpan(cover, delta, start - bx0, active[i].X - bx0, span, weight);
+                        float xa = MathF.Max(0f, start - bx0);
+                        float xb = MathF.Min(span, active[i].X - bx0);
+                        if (AddSpan(cover, delta, xa, xb, weight))
+                        {
+                            lo = Math.Min(lo, (int)xa);
+                            hi = Math.Max(hi, (int)xb);
+                        }
                     }
                 }
             }
 
-            if (!any)
+            if (hi < 0)
             {
                 continue;
             }
 
+            int end = Math.Min(span, hi + 1);
             float run = 0f;
-            for (int x = 0; x < span; x++)
+            for (int x = lo; x < end; x++)
             {
                 run += delta[x];
                 result[x] = MathF.Min(1f, cover[x] + run);
@@ -155,17 +164,17 @@ internal static class CoverageRasterizer
                 delta[x] = 0f;
             }
 
-            cover[span] = cover[span + 1] = delta[span] = delta[span + 1] = 0f;
-            row(y, bx0, result.AsSpan(0, span));
+            cover[end] = cover[end + 1] = delta[end] = delta[end + 1] = 0f;
+            row(y, bx0 + lo, result.AsSpan(lo, end - lo));
         }
     }
 
     private static bool Inside(int wind, FillRule rule) => rule == FillRule.NonZero ? wind != 0 : (wind & 1) != 0;
 
-    private static bool AddSpan(float[] cover, float[] delta, float xa, float xb, int span, float w)
+    // Coverage of [xa, xb) on one sub-row (already clipped to the row): the partial end pixels directly, the whole
+    // pixels between as a step in the running sum.
+    private static bool AddSpan(float[] cover, float[] delta, float xa, float xb, float w)
     {
-        xa = MathF.Max(0f, xa);
-        xb = MathF.Min(span, xb);
         if (xb <= xa)
         {
             return false;

@@ -504,36 +504,41 @@ public sealed class PixelCanvas
     }
 
     // Filtering blends a transparent pixel's colour into its neighbours; give those pixels the colour next to them.
+    // A row of flags (alpha anywhere in the column of three around each pixel) finds the few that border a drawn one.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedEdges(byte[] bytes)
     {
+        int x0 = Math.Max(0, _dirtyX0 - 1);
+        int x1 = Math.Min(Width, _dirtyX1 + 1);
+        if (x1 <= x0)
+        {
+            return;
+        }
+
+        var column = new bool[Width + 2];
         for (int y = Math.Max(0, _dirtyY0 - 1); y < Math.Min(Height, _dirtyY1 + 1); y++)
         {
-            for (int x = Math.Max(0, _dirtyX0 - 1); x < Math.Min(Width, _dirtyX1 + 1); x++)
+            for (int x = x0; x < x1; x++)
+            {
+                bool any = bytes[(((y * Width) + x) * 4) + 3] != 0;
+                any |= y > 0 && bytes[((((y - 1) * Width) + x) * 4) + 3] != 0;
+                any |= y + 1 < Height && bytes[((((y + 1) * Width) + x) * 4) + 3] != 0;
+                column[x + 1] = any;
+            }
+
+            for (int x = x0; x < x1; x++)
             {
                 int i = ((y * Width) + x) * 4;
-                if (bytes[i + 3] != 0)
+                if (bytes[i + 3] != 0 || !(column[x] || column[x + 1] || column[x + 2]))
                 {
                     continue;
                 }
 
                 float r = 0f, g = 0f, b = 0f, w = 0f;
-                for (int dy = -1; dy <= 1; dy++)
+                for (int yy = Math.Max(0, y - 1); yy <= Math.Min(Height - 1, y + 1); yy++)
                 {
-                    int yy = y + dy;
-                    if (yy < 0 || yy >= Height)
+                    for (int xx = Math.Max(0, x - 1); xx <= Math.Min(Width - 1, x + 1); xx++)
                     {
-                        continue;
-                    }
-
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int xx = x + dx;
-                        if (xx < 0 || xx >= Width)
-                        {
-                            continue;
-                        }
-
                         int j = ((yy * Width) + xx) * 4;
                         float a = _px[j + 3];
                         if (a > 0f)
