@@ -36,6 +36,7 @@ public static class AudioBench
             cpu.Add((Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds);
             if (i == 0)
             {
+                Console.WriteLine($"GCs during first build: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}; pause {GC.GetTotalPauseDuration().TotalMilliseconds:F1} ms");
                 Console.WriteLine($"first build compiled methods for {(JitInfo.GetCompilationTime() - jit).TotalMilliseconds:F0} ms (all threads) and allocated {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / (1024.0 * 1024.0):F1} MB");
             }
         }
@@ -63,7 +64,7 @@ public static class AudioBench
             Song song = compose();
             float[] reverbSend = new float[song.TotalFrames], echoSend = new float[song.TotalFrames];
             var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend);
-            double notes = Best(() => TuneRenderer.PlayNotes(song, mix));
+            double notes = Best(() => TuneRenderer.PlayNotes(song, mix, []));
             double effects = Best(() => TuneRenderer.AddEffects(song, mix));
             double master = Best(() => MasterBus.Finish(mix.Stereo, 0.24f, 0.6f));
             int voices = song.Notes.Select(e => VoiceKey.Of(e)).Distinct().Count();
@@ -105,7 +106,7 @@ public static class AudioBench
     private static double DryRms(Song song, float[] reverbSend, float[] echoSend)
     {
         var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend);
-        TuneRenderer.PlayNotes(song, mix);
+        TuneRenderer.PlayNotes(song, mix, []);
         return Math.Sqrt(mix.Stereo.Average(v => (double)v * v));
     }
 }

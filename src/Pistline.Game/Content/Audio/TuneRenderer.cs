@@ -17,37 +17,36 @@ internal static class TuneRenderer
     /// <summary>Loudness the mix is brought to before its peaks are rounded off (a gentle limiter).</summary>
     private const float DriveRms = 0.24f;
 
-    [ThreadStatic]
-    private static float[]? s_voice;
-
     /// <summary>
-    /// Renders the songs one after the other, each across every core, sharing one pair of effect sends
-    /// (fresh memory costs page faults, and the tunes are the bulk of what the library allocates).
+    /// Renders the songs one after the other, each across every core, sharing one pair of effect sends and the
+    /// workers' voice buffers (fresh memory costs page faults, and the tunes are the bulk of what the library
+    /// allocates). Nothing but the finished tunes outlives the call.
     /// </summary>
     public static float[][] RenderAll(IReadOnlyList<Song> songs)
     {
         int longest = songs.Max(s => s.TotalFrames) / 2;
         float[] reverbSend = new float[longest], echoSend = new float[longest];
+        var scratch = new ConcurrentBag<float[]>();
         var tunes = new float[songs.Count][];
         for (int i = 0; i < songs.Count; i++)
         {
-            tunes[i] = Render(songs[i], reverbSend, echoSend);
+            tunes[i] = Render(songs[i], reverbSend, echoSend, scratch);
         }
 
         return tunes;
     }
 
-    public static float[] Render(Song song, float[] reverbSend, float[] echoSend)
+    public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentBag<float[]> scratch)
     {
         var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend);
-        PlayNotes(song, mix);
+        PlayNotes(song, mix, scratch);
         AddEffects(song, mix);
         MasterBus.Finish(mix.Stereo, DriveRms, song.PeakLevel);
         return mix.Stereo;
     }
 
-    /// <summary>Every note of the song into the dry mix and the effect sends.</summary>
-    public static void PlayNotes(Song song, TuneMix mix)
+    /// <summary>Every note of the song into the dry mix and the effect sends; the workers borrow voice buffers from <paramref name="scratch"/>.</summary>
+    public static void PlayNotes(Song song, TuneMix mix, ConcurrentBag<float[]> scratch)
     {
         var byVoice = new Dictionary<VoiceKey, List<NoteEvent>>();
         foreach (NoteEvent e in song.Notes)
@@ -66,10 +65,21 @@ internal static class TuneRenderer
             list.Add(e);
         }
 
-        // The costliest voices (long, or placed many times) go first so no worker is left with a pad at the end.
+        // The costliest voices (long, or placed many times) go first, and each worker takes the next one left,
+        // so no worker is left with a pad at the end.
         KeyValuePair<VoiceKey, List<NoteEvent>>[] voices = [.. byVoice];
         Array.Sort(voices, static (a, b) => Cost(b).CompareTo(Cost(a)));
-        Parallel.ForEach(Partitioner.Create(voices, loadBalance: true), v => RenderVoice(v.Key, v.Value, mix));
+        int next = -1;
+        Parallel.For(0, Math.Min(voices.Length, Environment.ProcessorCount), _ =>
+        {
+            float[] buffer = scratch.TryTake(out float[]? b) ? b : [];
+            for (int k = Interlocked.Increment(ref next); k < voices.Length; k = Interlocked.Increment(ref next))
+            {
+                RenderVoice(voices[k].Key, voices[k].Value, mix, ref buffer);
+            }
+
+            scratch.Add(buffer);
+        });
     }
 
     /// <summary>Adds the echo and reverb to the dry mix, in chunks that each run effects of their own.</summary>
@@ -82,15 +92,15 @@ internal static class TuneRenderer
     private static long Cost(KeyValuePair<VoiceKey, List<NoteEvent>> v) => (long)v.Key.Length * (8 + v.Value.Count);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderVoice(in VoiceKey key, List<NoteEvent> notes, TuneMix mix)
+    private static void RenderVoice(in VoiceKey key, List<NoteEvent> notes, TuneMix mix, ref float[] buffer)
     {
         int length = key.Length;
-        if (s_voice is null || s_voice.Length < length)
+        if (buffer.Length < length)
         {
-            s_voice = new float[length];
+            buffer = new float[length];
         }
 
-        Span<float> voice = s_voice.AsSpan(0, length);
+        Span<float> voice = buffer.AsSpan(0, length);
         switch (key.Patch.Kind)
         {
             case PatchKind.Synth:
