@@ -16,13 +16,22 @@ internal static class RewardsTour
     private const double RaceLimit = 400;
     private const int Tries = 6;
 
-    /// <summary>A race on the level for car 0 with one nitro and five coins on the road.</summary>
+    /// <summary>
+    /// A race on the level for car 0 with one nitro and five coins on the road. The upgrades are lent for the
+    /// race's first frame only, so a tour on a player's own data folder gives nothing away.
+    /// </summary>
     public static void Start(Runtime rt, int level)
     {
-        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carNitroSaveString, 0), 1);
-        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carCoinSaveString, 0), 5);
+        string nitroKey = GameStrings.NumberedKey(GameStrings.carNitroSaveString, 0);
+        string coinKey = GameStrings.NumberedKey(GameStrings.carCoinSaveString, 0);
+        int nitro = SaveSystem.PlayerPrefsIntGet(nitroKey);
+        int coin = SaveSystem.PlayerPrefsIntGet(coinKey);
+        SaveSystem.PlayerPrefsIntSet(nitroKey, 1);
+        SaveSystem.PlayerPrefsIntSet(coinKey, 5);
         RaceTour.Start(rt, level);
         RaceTour.RunUntil(rt, static () => RaceTour.SecondsRacing() > 0f, 10);
+        SaveSystem.PlayerPrefsIntSet(nitroKey, nitro);
+        SaveSystem.PlayerPrefsIntSet(coinKey, coin);
     }
 
     /// <summary>Runs on until a pickup (an active child of the reward manager, not a hidden coin effect) is a little ahead.</summary>
