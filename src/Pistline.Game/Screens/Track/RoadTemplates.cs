@@ -32,23 +32,30 @@ public static class RoadTemplates
 
     private static readonly Lazy<Dictionary<int, Sprite>> Pictures = new(PaintAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    private static readonly Lazy<Sprite> Gantry = new(() => GameContent.Shared.Sprites.Add(FinishGantry.Paint()), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private static readonly string[] StartPointNames = Enumerable.Range(0, 16).Select(i => StartPointPrefix + i).ToArray();
 
     /// <summary>The painted piece for a code (painted with all the others on first use).</summary>
     public static Sprite Picture(int code) => Pictures.Value[code];
 
     /// <summary>Paints every piece now, so the first race does not wait for it.</summary>
-    public static void Warm() => _ = Pictures.Value;
+    public static void Warm()
+    {
+        _ = Pictures.Value;
+        _ = Gantry.Value;
+    }
 
     public static Template For(int code)
     {
         PieceShape shape = PieceShapes.Get(code);
         Sprite picture = Picture(code);
+        Sprite? gantry = shape.FinishArea is null ? null : Gantry.Value;
         SceneryKit scenery = SceneryKit.Shared;
-        return new Template(shape.Name, root => Build(root, shape, picture, scenery), picture);
+        return new Template(shape.Name, root => Build(root, shape, picture, gantry, scenery), picture);
     }
 
-    private static void Build(GameObject root, PieceShape shape, Sprite picture, SceneryKit scenery)
+    private static void Build(GameObject root, PieceShape shape, Sprite picture, Sprite? gantry, SceneryKit scenery)
     {
         Rect bounds = shape.PictureBounds;
         var road = new GameObject(PictureName, root.Transform);
@@ -84,6 +91,10 @@ public static class RoadTemplates
             BoxCollider2D box = finish.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(area.Width, area.Height);
             box.IsTrigger = true;
+            if (gantry is not null)
+            {
+                FinishGantry.Place(root.Transform, area, gantry);
+            }
         }
 
         Sprite? pole = scenery.Pole;
