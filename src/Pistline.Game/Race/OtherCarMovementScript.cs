@@ -262,8 +262,9 @@ public sealed class OtherCarMovementScript : Behaviour
     }
 
     /// <summary>
-    /// A car knocked wide of its waypoint would turn round to fetch it: once the waypoint after it is nearer than
-    /// the target, the target counts as passed.
+    /// A car that passes a waypoint more than 4 units off (knocked wide, or too fast for a bend) would otherwise
+    /// turn round to fetch it, or circle it for good when its turning circle is wider than that reach. So once
+    /// the waypoint after the target is nearer than the target itself, the target counts as passed.
     /// </summary>
     private bool MissedTarget(Vector2 here, float toTarget)
     {
