@@ -4,8 +4,8 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// Places scenery on a piece: spots on a jittered grid over the piece's footprint that stay clear of the road and
-/// its rails and inside the land the piece claims, so scenery never stands on another piece's road. Fixed per
-/// piece (a seeded draw), which sprite shows at each spot is drawn anew in every race.
+/// its rails, verge and inside the land the piece claims, so scenery never stands on another piece's road. Fixed
+/// per piece (a seeded draw); which variant shows at each spot is <see cref="SceneryKit"/>'s choice.
 /// </summary>
 public static class DecorationPlanner
 {
