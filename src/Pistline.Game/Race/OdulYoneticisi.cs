@@ -39,6 +39,9 @@ public sealed class OdulYoneticisi : Behaviour
     public int coinNumber = 15;
     public int odulBolumDegeri = 12;
 
+    /// <summary>Plays the boost chime when a boost starts (its clip set in the layout).</summary>
+    public AudioSource? boostSource;
+
     public override void Start()
     {
         NitroLook(false);
@@ -122,6 +125,7 @@ public sealed class OdulYoneticisi : Behaviour
     public void NitroOpen()
     {
         NitroLook(true);
+        BoostChime();
         Write(nitroSecondsText, 6);
     }
 
@@ -133,7 +137,11 @@ public sealed class OdulYoneticisi : Behaviour
         Write(nitroSecondsText, 0);
     }
 
-    public void SpeedOpen() => SpeedLook(true);
+    public void SpeedOpen()
+    {
+        SpeedLook(true);
+        BoostChime();
+    }
 
     public void SpeedSecondsWright(int sec) => Write(speedSecondsText, sec);
 
@@ -182,6 +190,14 @@ public sealed class OdulYoneticisi : Behaviour
     {
         yield return CoinShowTime;
         obj.SetActive(false);
+    }
+
+    private void BoostChime()
+    {
+        if (RaceSound.SoundOn)
+        {
+            boostSource?.Play();
+        }
     }
 
     private void NitroLook(bool active) => Look(nitroImage, nitroActivateText, active);

@@ -84,6 +84,7 @@ public static class GameScreenLayout
         pickups.coinPref = PickupTemplates.Coin();
         pickups.speedPref = PickupTemplates.Speed();
         pickups.coinParticlePrefab = PickupTemplates.CoinSparkle();
+        pickups.boostSource = PickupTemplates.BoostChime(rewards);
 
         var raceEnd = new GameObject("GameManager2");
         GameManager2 end = raceEnd.AddComponent<GameManager2>();

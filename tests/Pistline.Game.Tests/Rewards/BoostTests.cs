@@ -35,6 +35,7 @@ public sealed class BoostTests
             game.Step(3);
             Assert.True(nitro.ActiveSelf);
             Assert.True(car.nitroCollisionBool);
+            Assert.Equal(1, rewards.boostSource!.PlayCount);
             Assert.Equal("DEACTIVE", rewards.nitroActivateText!.Text);
         });
 

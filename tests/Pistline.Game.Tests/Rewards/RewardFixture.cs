@@ -29,6 +29,7 @@ internal static class RewardFixture
         rewards.coinPref = PickupTemplates.Coin();
         rewards.speedPref = PickupTemplates.Speed();
         rewards.coinParticlePrefab = PickupTemplates.CoinSparkle();
+        rewards.boostSource = PickupTemplates.BoostChime(rewards.GameObject);
         rewards.nitroActivateText = Label("NitroState");
         rewards.nitroSecondsText = Label("NitroSeconds");
         rewards.speedActivateText = Label("SpeedState");

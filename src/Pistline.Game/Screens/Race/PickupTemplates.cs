@@ -45,6 +45,15 @@ public static class PickupTemplates
         chime.Volume = 0.6f;
     });
 
+    /// <summary>The chime a boost starts with, on the reward manager's object.</summary>
+    public static AudioSource BoostChime(GameObject owner)
+    {
+        AudioSource chime = owner.AddComponent<AudioSource>();
+        chime.Clip = GameContent.Shared.Sounds.Get(ClipNames.BoostPickup);
+        chime.Volume = 0.7f;
+        return chime;
+    }
+
     private static Template Pickup(string name, string tag, string sprite) => new(name, root =>
     {
         root.Tag = tag;
