@@ -81,6 +81,8 @@ public sealed class SpriteLibraryTests
     [Fact]
     public void A_canvas_made_after_another_is_released_starts_clear()
     {
+        // While a bake runs released pixel memory is handed on, so it must come back clear.
+        using IDisposable baking = CanvasBuffers.Baking();
         var first = new PixelCanvas(64, 64, 16f);
         first.Fill(first.NewPath().Circle(Vector2.Zero, 1.5f), Color.White);
         first.FillShadow(first.NewPath().Circle(Vector2.Zero, 1f), new Vector2(0.5f, 0f), 0.3f, Color.Black);

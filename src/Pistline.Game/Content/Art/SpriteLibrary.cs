@@ -54,19 +54,22 @@ public sealed class SpriteLibrary
         }
 
         IEnumerable<(int Recipe, int Band)> order = pieces.OrderByDescending(p => recipes[p.Recipe].PieceCost);
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), piece =>
+        using (CanvasBuffers.Baking())
         {
-            SpriteRecipe recipe = recipes[piece.Recipe];
-            if (piece.Band < 0)
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), piece =>
             {
-                baked[piece.Recipe] = recipe.Bake();
-            }
-            else
-            {
-                recipe.PaintBand(piece.Band, bandPixels[piece.Recipe]);
-            }
-        });
-        CanvasBuffers.Trim();
+                SpriteRecipe recipe = recipes[piece.Recipe];
+                if (piece.Band < 0)
+                {
+                    baked[piece.Recipe] = recipe.Bake();
+                }
+                else
+                {
+                    recipe.PaintBand(piece.Band, bandPixels[piece.Recipe]);
+                }
+            });
+        }
+
         for (int i = 0; i < recipes.Length; i++)
         {
             baked[i] ??= recipes[i].FromPixels(bandPixels[i]);

@@ -6,11 +6,13 @@ namespace Pistline.Content;
 /// <summary>
 /// Reuses the big pixel arrays of canvases while the sprites bake: every layer and shadow would otherwise be a fresh
 /// large-object allocation (fresh pages to fault in, and collections that stall every baking thread). Arrays are kept
-/// in power-of-two sizes so canvases of different shapes share them; they come back cleared.
+/// in power-of-two sizes so canvases of different shapes share them, and only while a bake runs: canvases painted
+/// later (road pieces at race load) hand theirs to the collector as usual.
 /// </summary>
 internal static class CanvasBuffers
 {
     private static readonly ConcurrentDictionary<int, ConcurrentBag<float[]>> FreeArrays = new();
+    private static int s_bakes;
 
     /// <summary>A cleared array of at least <paramref name="length"/> floats.</summary>
     public static float[] Rent(int length)
@@ -19,9 +21,32 @@ internal static class CanvasBuffers
         return FreeArrays.TryGetValue(size, out var bag) && bag.TryTake(out float[]? array) ? array : new float[size];
     }
 
-    /// <summary>Takes an array back; the caller has cleared what it used.</summary>
-    public static void Return(float[] array) => FreeArrays.GetOrAdd(array.Length, _ => []).Add(array);
+    /// <summary>Takes an array back while a bake runs; the caller has cleared what it used.</summary>
+    public static void Return(float[] array)
+    {
+        if (Volatile.Read(ref s_bakes) > 0)
+        {
+            FreeArrays.GetOrAdd(array.Length, _ => []).Add(array);
+        }
+    }
 
-    /// <summary>Lets go of every kept array (after the bake, so they do not stay alive for the whole game).</summary>
-    public static void Trim() => FreeArrays.Clear();
+    /// <summary>Keeps released arrays for reuse until the returned scope ends, then lets go of them all.</summary>
+    public static IDisposable Baking()
+    {
+        Interlocked.Increment(ref s_bakes);
+        return new Scope();
+    }
+
+    private sealed class Scope : IDisposable
+    {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 0 && Interlocked.Decrement(ref s_bakes) == 0)
+            {
+                FreeArrays.Clear();
+            }
+        }
+    }
 }

@@ -46,7 +46,10 @@ internal static class CoverageRasterizer
                     if (edgeCount == scratch.Edges.Length)
                     {
                         Array.Resize(ref scratch.Edges, edgeCount * 2);
+                        Array.Resize(ref scratch.Tops, edgeCount * 2);
                     }
+
+                    scratch.Tops[edgeCount] = top.Y;
 
                     scratch.Edges[edgeCount++] = new Edge
                     {
@@ -72,8 +75,9 @@ internal static class CoverageRasterizer
             return;
         }
 
+        // Sorted by their tops through a key array: a plain float sort, far quicker than comparing whole edges.
+        Array.Sort(scratch.Tops, scratch.Edges, 0, edgeCount);
         Span<Edge> edges = scratch.Edges.AsSpan(0, edgeCount);
-        edges.Sort(static (p, q) => p.Y0.CompareTo(q.Y0));
         int span = bx1 - bx0;
         scratch.EnsureRow(span + 2);
         float[] cover = scratch.Cover;
@@ -226,6 +230,7 @@ internal static class CoverageRasterizer
     private sealed class Scratch
     {
         public Edge[] Edges = new Edge[256];
+        public float[] Tops = new float[256];
         public Edge[] Active = new Edge[64];
         public float[] Cover = [];
         public float[] Delta = [];

@@ -27,6 +27,15 @@ public sealed class PixelCanvas
     [ThreadStatic]
     private static Vector4[]? s_rowColors;
 
+    [ThreadStatic]
+    private static Vector4[]? s_blurLine;
+
+    [ThreadStatic]
+    private static Vector4[]? s_blurSums;
+
+    [ThreadStatic]
+    private static Vector4[]? s_blurRing;
+
     private float[] _px;
 
     // The rectangle of pixels drawn on so far ([x0, x1) × [y0, y1)); nothing outside it is other than clear, so blurs,
@@ -177,9 +186,9 @@ public sealed class PixelCanvas
         Touch(Math.Max(0, _dirtyX0 - spread), Math.Max(0, _dirtyY0 - spread), Math.Min(Width, _dirtyX1 + spread), Math.Min(Height, _dirtyY1 + spread));
         int w = _dirtyX1 - _dirtyX0;
         int h = _dirtyY1 - _dirtyY0;
-        var line = new Vector4[w];
-        var sums = new Vector4[w];
-        var ring = new Vector4[(r + 1) * w];
+        Vector4[] line = BlurScratch(ref s_blurLine, w);
+        Vector4[] sums = BlurScratch(ref s_blurSums, w);
+        Vector4[] ring = BlurScratch(ref s_blurRing, (r + 1) * w);
         for (int pass = 0; pass < 3; pass++)
         {
             for (int y = _dirtyY0; y < _dirtyY1; y++)
@@ -393,6 +402,17 @@ public sealed class PixelCanvas
 
         int i = ((y * Width) + x) * 4;
         return new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
+    }
+
+    // Working rows for blurs, kept per thread and grown as needed (every pass overwrites what it reads back).
+    private static Vector4[] BlurScratch(ref Vector4[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length)
+        {
+            buffer = new Vector4[length];
+        }
+
+        return buffer;
     }
 
     // One row of paint colours per thread, reused by every fill on it.
