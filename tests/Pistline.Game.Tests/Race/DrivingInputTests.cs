@@ -101,4 +101,33 @@ public sealed class DrivingInputTests
         game.Step();
         Assert.False(controls.BrakeHeld);
     }
+
+    [Fact]
+    public void A_gamepad_steers_with_the_stick_or_the_d_pad_and_brakes_with_a_trigger()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game);
+        ButControlScript controls = game.Find<ButControlScript>()!;
+        InputState input = game.Runtime.Input;
+        input.SetGamepad(true);
+
+        input.SetAxis(GamepadAxis.LeftX, -0.8f);
+        game.Step(2);
+        Assert.Equal(1, controls.steer);
+        input.SetAxis(GamepadAxis.LeftX, 0f);
+        input.SetButton(GamepadButton.DpadRight, true);
+        game.Step(2);
+        Assert.Equal(-1, controls.steer);
+        input.SetButton(GamepadButton.DpadRight, false);
+        game.Step(2);
+        Assert.Equal(0, controls.steer);
+
+        input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        game.Step(2);
+        Assert.True(controls.BrakeHeld);
+        input.SetAxis(GamepadAxis.RightTrigger, 0f);
+        game.Step(2);
+        Assert.False(controls.BrakeHeld);
+    }
 }
