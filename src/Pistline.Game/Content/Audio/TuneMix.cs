@@ -17,7 +17,7 @@ internal sealed class TuneMix
     /// <summary>Frames under one lock: about a bar, and even, so no two locks ever cover one send sample.</summary>
     private readonly int _lockFrames;
 
-    public TuneMix(int frames, int framesPerBar, float[] reverbSend, float[] echoSend)
+    public TuneMix(int frames, int framesPerBar, float[] reverbSend, float[] echoSend, float[]? stereo = null)
     {
         if (frames % 2 != 0)
         {
@@ -32,7 +32,12 @@ internal sealed class TuneMix
 
         Frames = frames;
         _lockFrames = Math.Max(2, framesPerBar & ~1);
-        Stereo = new float[frames * 2];
+        Stereo = stereo ?? new float[frames * 2];
+        if (Stereo.Length != frames * 2)
+        {
+            throw new ArgumentException($"a stereo mix of {frames} frames holds {frames * 2} samples", nameof(stereo));
+        }
+
         ReverbSend = reverbSend.AsMemory(0, SendFrames);
         EchoSend = echoSend.AsMemory(0, SendFrames);
         ReverbSend.Span.Clear();

@@ -27,18 +27,33 @@ internal static class TuneRenderer
         int longest = songs.Max(s => s.TotalFrames) / 2;
         float[] reverbSend = new float[longest], echoSend = new float[longest];
         var scratch = new ConcurrentBag<float[]>();
-        var tunes = new float[songs.Count][];
+        float[][] tunes = [.. songs.Select(s => new float[s.TotalFrames * 2])];
+
+        // Fresh memory is paid for on first touch, one page at a time and one fault after the other. The first
+        // tune's pages fault as it renders; the later tunes' pages are touched meanwhile, off the critical path.
+        Task touched = Task.Run(() =>
+        {
+            for (int i = 1; i < tunes.Length; i++)
+            {
+                TouchPages(tunes[i]);
+            }
+        });
         for (int i = 0; i < songs.Count; i++)
         {
-            tunes[i] = Render(songs[i], reverbSend, echoSend, scratch);
+            if (i == 1)
+            {
+                touched.Wait();
+            }
+
+            Render(songs[i], reverbSend, echoSend, scratch, tunes[i]);
         }
 
         return tunes;
     }
 
-    public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentBag<float[]> scratch)
+    public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentBag<float[]> scratch, float[]? stereo = null)
     {
-        var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend);
+        var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend, stereo);
         PlayNotes(song, mix, scratch);
         AddEffects(song, mix);
         MasterBus.Finish(mix.Stereo, DriveRms, song.PeakLevel);
@@ -87,6 +102,15 @@ internal static class TuneRenderer
     {
         int chunk = (mix.SendFrames + EffectChunks - 1) / EffectChunks;
         Parallel.For(0, EffectChunks, c => AddEffects(song, mix, c * chunk, Math.Min(mix.SendFrames, (c + 1) * chunk)));
+    }
+
+    /// <summary>Writes one sample of every 4 KB page (a zero, into an array that is still all zeros).</summary>
+    private static void TouchPages(float[] fresh)
+    {
+        for (int i = 0; i < fresh.Length; i += 1024)
+        {
+            fresh[i] = 0f;
+        }
     }
 
     private static long Cost(KeyValuePair<VoiceKey, List<NoteEvent>> v) => (long)v.Key.Length * (8 + v.Value.Count);
