@@ -70,6 +70,7 @@ public static class RoadPainter
         }
 
         PaintWallBands(canvas, shape, asphalt);
+        PaintTyreMarks(canvas, shape);
         PaintDashes(canvas, shape);
         PaintStartGrid(canvas, shape);
         PaintFinish(canvas, shape);
@@ -192,6 +193,43 @@ public static class RoadPainter
         }
 
         canvas.Fill(red, KerbRed);
+    }
+
+    /// <summary>
+    /// Faint rubber where fast cars cut each bend: two wheel tracks that leave the centre line, reach the inside at
+    /// the middle of the arc and come back, so they meet nothing at the joints.
+    /// </summary>
+    private static void PaintTyreMarks(PixelCanvas canvas, PieceShape shape)
+    {
+        const float apex = 2.6f;
+        const float track = 0.45f;
+        Path marks = canvas.NewPath();
+        float at = 0f;
+        foreach (PathSegment seg in shape.Line.Segments)
+        {
+            if (seg.IsArc)
+            {
+                float inside = -MathF.Sign(seg.Turn);
+                int n = Math.Max(8, (int)MathF.Ceiling(seg.Length / 0.5f));
+                foreach (float wheel in new[] { -track, track })
+                {
+                    var points = new Vector2[n + 1];
+                    for (int i = 0; i <= n; i++)
+                    {
+                        float t = i / (float)n;
+                        TrackPose p = shape.Line.PoseAt(at + (seg.Length * t));
+                        float lateral = (inside * apex * MathF.Sin(MathF.PI * t)) + wheel;
+                        points[i] = p.Position + (p.Right * lateral);
+                    }
+
+                    marks.Polyline(points, 0.2f, LineCap.Round);
+                }
+            }
+
+            at += seg.Length;
+        }
+
+        canvas.Fill(marks, new Color(0.05f, 0.05f, 0.06f, 0.16f));
     }
 
     /// <summary>Dashes spaced to fit each stretch exactly, so they run on evenly from piece to piece.</summary>
