@@ -54,7 +54,9 @@ internal static class RewardsTour
                 continue;
             }
 
-            RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(obstacles.Transform, Solid), RaceLimit);
+            // A parked van or truck says "obstacle" best; a cone or a box does too.
+            Func<Transform, bool> wanted = Any(obstacles.Transform, Traffic) ? Traffic : Solid;
+            RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(obstacles.Transform, wanted), RaceLimit);
             return;
         }
     }
@@ -100,6 +102,8 @@ internal static class RewardsTour
 
     private static bool Solid(Transform t) => !t.GameObject.CompareTag(GameStrings.oilTag);
 
+    private static bool Traffic(Transform t) => t.GameObject.Name.StartsWith("Traffic", StringComparison.Ordinal);
+
     private static CarMoveScript? PlayerCar() => GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>();
 
     private static bool Any(Transform parent, Func<Transform, bool> wanted) => First(parent, wanted) is not null;
@@ -118,11 +122,11 @@ internal static class RewardsTour
         return null;
     }
 
-    // In the car's own frame: between 6 and 15 units in front and within 5 to either side, the upper half of the view.
+    // In the car's own frame: between 7 and 13 units in front and within 3 to either side, the upper half of the view.
     private static bool Ahead(Transform parent, Func<Transform, bool> wanted) => First(parent, t =>
     {
         Vector3 local = Local(t);
-        return wanted(t) && local.Y is > 6f and < 15f && MathF.Abs(local.X) < 5f;
+        return wanted(t) && local.Y is > 7f and < 13f && MathF.Abs(local.X) < 3f;
     }) is not null;
 
     // Still there and left behind: the car drove past it.
