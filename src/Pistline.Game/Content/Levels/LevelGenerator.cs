@@ -7,9 +7,10 @@ namespace Pistline.Content;
 /// pieces drawn by <see cref="PieceCodeRule"/> from a seeded source, and the finish group (21, 20). A drawn piece
 /// that would overlap the track laid so far is drawn again from the codes not yet tried (still never the previous
 /// code); when none fits, the search steps back a piece. Pieces are added until the race (pole to finish line)
-/// reaches the level's length, which grows evenly from about 330 units on the first level to 2000 on the last:
-/// with the first car (about 7.5 units/s, the rivals a little slower) the first race lasts about 45 s, and the
-/// last one about 3 min with a car upgraded to 11–12 units/s, under 5 min even with the first car.
+/// reaches the level's length, which grows evenly from about 330 units on the first level to 2000 on the last.
+/// Measured with the autopilot: the first race takes the first car (about 7.5 units/s, the rivals a little
+/// slower) under a minute; the last one takes it about 4½ min (the slowest rival just over 5, inside the 6 min a
+/// race may last), a car doing 11–12 units/s about 3 min and the fastest car fully upgraded under 2.
 /// </summary>
 public static class LevelGenerator
 {
