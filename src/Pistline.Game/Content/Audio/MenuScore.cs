@@ -3,6 +3,9 @@ namespace Pistline.Content;
 /// <summary>The menu tune: 120 BPM in C major, bells and a soft square lead over a light beat.</summary>
 internal static class MenuScore
 {
+    public const float Bpm = 120f;
+    public const int Bars = 32;
+
     private const string Verse = "C Am F G";
     private const string Bridge = "F G Em Am Dm G C G";
 
@@ -18,7 +21,7 @@ internal static class MenuScore
 
     public static Song Compose()
     {
-        var s = new SongBuilder(120f, 32) { EchoSteps = 3, EchoFeedback = 0.4f, EchoLevel = 0.55f, ReverbLevel = 0.7f, PeakLevel = 0.55f };
+        var s = new SongBuilder(Bpm, Bars) { EchoSteps = 3, EchoFeedback = 0.4f, EchoLevel = 0.55f, ReverbLevel = 0.7f, PeakLevel = 0.55f };
 
         // Intro 0–3, theme 4–11, bridge 12–19, theme with bells 20–27, outro 28–31.
         s.Drums(Patches.SoftKick, 0, 4, "x.......x.......");

@@ -3,6 +3,9 @@ namespace Pistline.Content;
 /// <summary>First race tune: 140 BPM in A minor, four-on-the-floor, a saw lead over rolling bass and plucked arpeggios.</summary>
 internal static class RaceScoreOne
 {
+    public const float Bpm = 140f;
+    public const int Bars = 36;
+
     private const string Verse = "Am F C G";
     private const string Chorus = "F G Em Am Dm G C E";
 
@@ -23,7 +26,7 @@ internal static class RaceScoreOne
 
     public static Song Compose()
     {
-        var s = new SongBuilder(140f, 36) { EchoSteps = 3, EchoFeedback = 0.33f };
+        var s = new SongBuilder(Bpm, Bars) { EchoSteps = 3, EchoFeedback = 0.33f };
 
         // Intro 0–3, theme 4–11, chorus 12–19, break 20–23, theme again 24–31, tag 32–35 (the tag leads back to the intro).
         s.Drums(Patches.Kick, 0, 20, "x...x...x...x...");

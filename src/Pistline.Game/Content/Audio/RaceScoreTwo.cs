@@ -3,6 +3,9 @@ namespace Pistline.Content;
 /// <summary>Second race tune: 150 BPM in D minor, a broken beat in the verse that opens into four-on-the-floor.</summary>
 internal static class RaceScoreTwo
 {
+    public const float Bpm = 150f;
+    public const int Bars = 40;
+
     private const string Verse = "Dm Bb F C";
     private const string Chorus = "Gm Bb Dm C Gm Bb A A";
 
@@ -20,7 +23,7 @@ internal static class RaceScoreTwo
 
     public static Song Compose()
     {
-        var s = new SongBuilder(150f, 40) { EchoSteps = 3, EchoFeedback = 0.3f, ReverbLevel = 0.5f };
+        var s = new SongBuilder(Bpm, Bars) { EchoSteps = 3, EchoFeedback = 0.3f, ReverbLevel = 0.5f };
 
         // Intro 0–3, theme 4–11, chorus 12–19, break 20–23, theme doubled 24–31, chorus again 32–39.
         const string broken = "x.....x...x.....";

@@ -21,7 +21,9 @@ internal sealed class Song
     public int FramesPerBar => (int)Math.Round(FramesPerStep * 16);
 
     /// <summary>Frames of the whole loop, kept even so the half-rate effect sends loop with it.</summary>
-    public int TotalFrames => 2 * (int)Math.Round(FramesPerStep * 8 * Bars);
+    public int TotalFrames => LoopFrames(Bpm, Bars);
+
+    public static int LoopFrames(float bpm, int bars) => 2 * (int)Math.Round(Dsp.Rate * 60.0 / bpm / 4.0 * 8 * bars);
 
     /// <summary>Echo time in sixteenth notes.</summary>
     public int EchoSteps { get; init; } = 3;

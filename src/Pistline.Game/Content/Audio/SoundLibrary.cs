@@ -12,11 +12,11 @@ public sealed class SoundLibrary
 {
     private const int RaceTuneCount = 2;
 
-    private static readonly (string Name, Func<Song> Compose)[] Scores =
+    private static readonly (string Name, TuneScore Score)[] Scores =
     [
-        (ClipNames.RaceTunePrefix + "1", RaceScoreOne.Compose),
-        (ClipNames.RaceTunePrefix + "2", RaceScoreTwo.Compose),
-        (ClipNames.MenuTune, MenuScore.Compose),
+        (ClipNames.RaceTunePrefix + "1", new TuneScore(RaceScoreOne.Compose, Song.LoopFrames(RaceScoreOne.Bpm, RaceScoreOne.Bars))),
+        (ClipNames.RaceTunePrefix + "2", new TuneScore(RaceScoreTwo.Compose, Song.LoopFrames(RaceScoreTwo.Bpm, RaceScoreTwo.Bars))),
+        (ClipNames.MenuTune, new TuneScore(MenuScore.Compose, Song.LoopFrames(MenuScore.Bpm, MenuScore.Bars))),
     ];
 
     private readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
@@ -79,7 +79,7 @@ public sealed class SoundLibrary
 
     private static AudioClip[] Tunes()
     {
-        float[][] rendered = TuneRenderer.RenderAll([.. Scores.Select(s => s.Compose())]);
+        float[][] rendered = TuneRenderer.RenderAll([.. Scores.Select(s => s.Score)]);
         return [.. Scores.Select((s, i) => new AudioClip(s.Name, rendered[i], channels: 2) { IsMusic = true })];
     }
 

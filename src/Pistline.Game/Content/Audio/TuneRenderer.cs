@@ -18,36 +18,50 @@ internal static class TuneRenderer
     private const float DriveRms = 0.24f;
 
     /// <summary>
-    /// Renders the songs one after the other, each across every core, sharing one pair of effect sends and the
-    /// workers' voice buffers (fresh memory costs page faults, and the tunes are the bulk of what the library
-    /// allocates). Nothing but the finished tunes outlives the call.
+    /// Composes and renders the tunes one after the other, each across every core, sharing one pair of effect
+    /// sends and the workers' voice buffers (the tunes are the bulk of what the library allocates). Nothing but
+    /// the finished tunes outlives the call.
     /// </summary>
-    public static float[][] RenderAll(IReadOnlyList<Song> songs)
+    public static float[][] RenderAll(IReadOnlyList<TuneScore> scores)
     {
-        int longest = songs.Max(s => s.TotalFrames) / 2;
+        int longest = scores.Max(s => s.Frames) / 2;
         float[] reverbSend = new float[longest], echoSend = new float[longest];
+        float[][] tunes = [.. scores.Select(s => new float[s.Frames * 2])];
         var scratch = new ConcurrentBag<float[]>();
-        float[][] tunes = [.. songs.Select(s => new float[s.TotalFrames * 2])];
 
-        // Fresh memory is paid for on first touch, one page at a time and one fault after the other. The first
-        // tune's pages fault as it renders; the later tunes' pages are touched meanwhile, off the critical path.
-        Task touched = Task.Run(() =>
+        // Fresh memory is paid for on first touch, one page fault after the other. The pages are touched on a
+        // thread of their own, in the order they will be needed, while the scores are composed and the tunes
+        // before rendered; each tune waits only for its own pages.
+        var ready = new ManualResetEventSlim[tunes.Length];
+        for (int i = 0; i < ready.Length; i++)
         {
-            for (int i = 1; i < tunes.Length; i++)
-            {
-                TouchPages(tunes[i]);
-            }
-        });
-        for (int i = 0; i < songs.Count; i++)
-        {
-            if (i == 1)
-            {
-                touched.Wait();
-            }
-
-            Render(songs[i], reverbSend, echoSend, scratch, tunes[i]);
+            ready[i] = new ManualResetEventSlim();
         }
 
+        Task touching = Task.Run(() =>
+        {
+            TouchPages(reverbSend);
+            TouchPages(echoSend);
+            for (int i = 0; i < tunes.Length; i++)
+            {
+                TouchPages(tunes[i]);
+                ready[i].Set();
+            }
+        });
+        for (int i = 0; i < scores.Count; i++)
+        {
+            Song song = scores[i].Compose();
+            if (song.TotalFrames != scores[i].Frames)
+            {
+                throw new InvalidOperationException($"a tune composed to {song.TotalFrames} frames, not the {scores[i].Frames} planned");
+            }
+
+            ready[i].Wait();
+            ready[i].Dispose();
+            Render(song, reverbSend, echoSend, scratch, tunes[i]);
+        }
+
+        touching.Wait();
         return tunes;
     }
 
