@@ -52,7 +52,7 @@ public sealed class SpriteLibraryTests
         {
             Assert.Same(car, Sprites.Get(car.Name));
             Assert.Equal(new Vector2(1f, 2f), car.Size);
-            Assert.DoesNotContain(car.Name, SpriteNamePrefixes());
+            Assert.DoesNotContain(car.Name, StandInNames());
             AssertDrawn(car);
         });
         Assert.All(Sprites.PlayerCarPictures, picture => Assert.True(picture.Texture.Height >= 512, $"garage picture of {picture.Name} is small"));
@@ -106,7 +106,7 @@ public sealed class SpriteLibraryTests
     }
 
     // The stand-in names the library had before the art.
-    private static IEnumerable<string> SpriteNamePrefixes() => ["Car 0", "Rival 0"];
+    private static IEnumerable<string> StandInNames() => ["Car 0", "Rival 0"];
 
     // Drawn art, not a stand-in: something visible, and more than one shade (soft edges at least; the plain white tile aside).
     private static void AssertDrawn(Sprite sprite)
