@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pistline.Data;
+using Pistline.Race;
 
 namespace Pistline.Bench;
 
@@ -50,6 +52,7 @@ public static class RaceBench
 
         SimulationSpeed(seed);
         Allocations(seed);
+        Allocations(seed, pickups: true);
         return failures == 0 ? 0 : 1;
     }
 
@@ -93,23 +96,35 @@ public static class RaceBench
         }
     }
 
-    private static void Allocations(int seed)
+    /// <summary>
+    /// With <paramref name="pickups"/> the car has its nitro and five coins on the road: the frames then take in
+    /// the boosts, the coin effect pool and each coin's save of the wallet (a few kilobytes per coin).
+    /// </summary>
+    private static void Allocations(int seed, bool pickups = false)
     {
         using var folder = new Scratch();
-        using HeadlessGame game = Race(folder.Path, LastLevel, fast: false, seed);
+        using HeadlessGame game = Race(folder.Path, pickups ? 2 : LastLevel, fast: false, seed, pickups);
         game.RunSeconds(8); // lights, the start and every pool and table made
+        int coins = MoneyManager.money?.toplamCoin ?? 0;
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(AllocationFrames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        string what = pickups ? $"with nitro and coins on level 2 ({((MoneyManager.money?.toplamCoin ?? 0) - coins) / OdulYoneticisi.CoinValue} coins taken)" : "after warm-up";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"allocations during a race after warm-up: {bytes} bytes over {AllocationFrames} frames = {(double)bytes / AllocationFrames:0.0} bytes per frame ({GC.CollectionCount(0) - gen0} gen-0 collections)"));
+            $"allocations during a race {what}: {bytes} bytes over {AllocationFrames} frames = {(double)bytes / AllocationFrames:0.0} bytes per frame ({GC.CollectionCount(0) - gen0} gen-0 collections)"));
     }
 
-    private static HeadlessGame Race(string folder, int level, bool fast, int seed)
+    private static HeadlessGame Race(string folder, int level, bool fast, int seed, bool pickups = false)
     {
         var game = HeadlessGame.Start(folder, seed);
         game.Preferences.SetInt("levelSave", level);
+        if (pickups)
+        {
+            game.Preferences.SetInt("carNitroSave0", 1);
+            game.Preferences.SetInt("carCoinSave0", 5);
+        }
+
         if (fast)
         {
             game.Preferences.SetInt("carSelectSave", 9);
