@@ -127,10 +127,7 @@ public static class RaceBench
 
         if (fast)
         {
-            game.Preferences.SetInt("carSelectSave", 9);
-            game.Preferences.SetInt("carSpeedSave9", 5);
-            game.Preferences.SetInt("carAccelerationSave9", 5);
-            game.Preferences.SetInt("carControlSave9", 5);
+            RaceWatch.SelectFullyUpgradedCar(game.Preferences);
         }
 
         game.Autopilot = true;

@@ -52,6 +52,22 @@ public sealed class RaceWatch
     /// <summary>The standings rows' texts, top row first.</summary>
     public IEnumerable<string> Rows => _rows.Select(r => r?.Text ?? string.Empty);
 
+    /// <summary>
+    /// Makes car 9 with every upgrade at its top (speed, acceleration and control 5, nitro 6, coins 5) the
+    /// selected car: the fastest car the garage can make, with every pickup it can have on the road.
+    /// </summary>
+    public static void SelectFullyUpgradedCar(Platform.PreferencesStore preferences)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        const int car = 9;
+        preferences.SetInt(Data.GameStrings.carSelectSaveString, car);
+        preferences.SetInt(Data.GameStrings.carSpeedSaveString + car, 5);
+        preferences.SetInt(Data.GameStrings.carAccelerationSaveString + car, 5);
+        preferences.SetInt(Data.GameStrings.carControlSaveString + car, 5);
+        preferences.SetInt(Data.GameStrings.carNitroSaveString + car, 6);
+        preferences.SetInt(Data.GameStrings.carCoinSaveString + car, 5);
+    }
+
     /// <summary>Watches the race on the active race screen until every car has finished or the time is up.</summary>
     public static RaceWatch Run(HeadlessGame game, double maxSeconds)
     {

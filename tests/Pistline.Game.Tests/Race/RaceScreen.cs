@@ -16,14 +16,8 @@ internal static class RaceScreen
         game.LoadScreen("GameScreen");
     }
 
-    /// <summary>Car 9 with speed, acceleration and control fully upgraded: the fastest car the garage can make.</summary>
-    public static void UpgradeFastCar(HeadlessGame game)
-    {
-        game.Preferences.SetInt("carSelectSave", 9);
-        game.Preferences.SetInt("carSpeedSave9", 5);
-        game.Preferences.SetInt("carAccelerationSave9", 5);
-        game.Preferences.SetInt("carControlSave9", 5);
-    }
+    /// <summary>Car 9 with every upgrade at its top: the fastest car the garage can make.</summary>
+    public static void UpgradeFastCar(HeadlessGame game) => RaceWatch.SelectFullyUpgradedCar(game.Preferences);
 
     public static void RunToGreen(HeadlessGame game)
     {
