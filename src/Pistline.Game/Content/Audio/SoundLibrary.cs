@@ -49,10 +49,11 @@ public sealed class SoundLibrary
         var watch = Stopwatch.StartNew();
         List<(string Name, Func<float[]> Make)> effects = Effects();
         var made = new AudioClip[effects.Count];
-        AudioClip[] tunes = [];
-        Parallel.Invoke(
-            () => tunes = Tunes(),
-            () => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, effects[i].Make())));
+
+        // The tunes are the long pole: they start at once on this thread, the short clips fill the other cores.
+        Task shortClips = Task.Run(() => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, effects[i].Make())));
+        AudioClip[] tunes = Tunes();
+        shortClips.GetAwaiter().GetResult();
 
         var lib = new SoundLibrary();
         foreach (AudioClip clip in tunes.Concat(made))

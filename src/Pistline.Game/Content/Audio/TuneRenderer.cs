@@ -24,9 +24,15 @@ internal static class TuneRenderer
     /// </summary>
     public static float[][] RenderAll(IReadOnlyList<TuneScore> scores)
     {
-        int longest = scores.Max(s => s.Frames) / 2;
+        var tunes = new float[scores.Count][];
+        int longest = 0;
+        for (int i = 0; i < tunes.Length; i++)
+        {
+            tunes[i] = new float[scores[i].Frames * 2];
+            longest = Math.Max(longest, scores[i].Frames / 2);
+        }
+
         float[] reverbSend = new float[longest], echoSend = new float[longest];
-        float[][] tunes = [.. scores.Select(s => new float[s.Frames * 2])];
         var scratch = new ConcurrentBag<float[]>();
 
         // Fresh memory is paid for on first touch, one page fault after the other. The pages are touched on a
@@ -38,16 +44,20 @@ internal static class TuneRenderer
             ready[i] = new ManualResetEventSlim();
         }
 
-        Task touching = Task.Run(() =>
-        {
-            TouchPages(reverbSend);
-            TouchPages(echoSend);
-            for (int i = 0; i < tunes.Length; i++)
+        Task touching = Task.Factory.StartNew(
+            () =>
             {
-                TouchPages(tunes[i]);
-                ready[i].Set();
-            }
-        });
+                TouchPages(reverbSend);
+                TouchPages(echoSend);
+                for (int i = 0; i < tunes.Length; i++)
+                {
+                    TouchPages(tunes[i]);
+                    ready[i].Set();
+                }
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
         for (int i = 0; i < scores.Count; i++)
         {
             Song song = scores[i].Compose();
