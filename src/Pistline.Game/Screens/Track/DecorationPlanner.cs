@@ -61,6 +61,14 @@ public static class DecorationPlanner
             return false;
         }
 
+        foreach (TrackPose sign in shape.Signs)
+        {
+            if (Vector2.Distance(sign.Position, p) < radius + ChevronBoard.Reach)
+            {
+                return false;
+            }
+        }
+
         foreach (WallChain wall in shape.Walls)
         {
             for (int i = 1; i < wall.Points.Length; i++)

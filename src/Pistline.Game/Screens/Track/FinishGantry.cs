@@ -18,10 +18,10 @@ public static class FinishGantry
     private const float Square = 0.4f;
     private static readonly Vector2 PostSize = new(0.9f, 0.9f);
 
-    public static Sprite Paint()
+    public static Sprite Paint() => SpriteRecipe.World(SpriteName, (2f * PostAt) + 1.6f, 1.8f, Draw).Bake();
+
+    private static void Draw(PixelCanvas canvas)
     {
-        const float ppu = SpriteRecipe.WorldPixelsPerUnit;
-        var canvas = new PixelCanvas((int)MathF.Ceiling(((2f * PostAt) + 1.6f) * ppu), (int)MathF.Ceiling(1.8f * ppu), ppu);
         Content.Path beam = canvas.NewPath().RoundedRect(Vector2.Zero, new Vector2(2f * PostAt, BeamDepth), 0.12f);
         Content.Path posts = canvas.NewPath()
             .RoundedRect(new Vector2(-PostAt, 0f), PostSize, 0.15f)
@@ -48,9 +48,6 @@ public static class FinishGantry
         ArtKit.Part(canvas, posts, Palette.Steel, 0.05f, 0.3f);
         ArtKit.Gloss(canvas, new Vector2(-PostAt - 0.12f, 0.15f), 0.25f, 0.15f, 0.5f);
         ArtKit.Gloss(canvas, new Vector2(PostAt - 0.12f, 0.15f), 0.25f, 0.15f, 0.5f);
-        Sprite sprite = new(SpriteName, canvas.ToTexture(SpriteName), ppu);
-        canvas.Release();
-        return sprite;
     }
 
     /// <summary>Stands the gantry over the chequered line painted where the finish area begins (two rows of 1).</summary>

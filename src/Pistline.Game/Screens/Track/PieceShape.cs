@@ -47,6 +47,9 @@ public sealed record PieceShape
 
     public IReadOnlyList<DecorationSpot> Decorations { get; init; } = [];
 
+    /// <summary>Chevron boards beyond the outer rail of a turn, each pointing the way the road goes.</summary>
+    public IReadOnlyList<TrackPose> Signs { get; init; } = [];
+
     /// <summary>Where the next piece goes and which way it faces: the anchor.</summary>
     public TrackPose Exit => Line.End;
 

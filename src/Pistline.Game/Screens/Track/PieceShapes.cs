@@ -25,6 +25,9 @@ public static class PieceShapes
     private const float LeadInLength = 24f;
     private const float RollOutLength = 48f;
 
+    /// <summary>Chevron boards stand just beyond the verge.</summary>
+    private const float SignLateral = W + TrackMetrics.BarrierWidth + TrackMetrics.VergeWidth + 0.45f;
+
     private static readonly Dictionary<int, PieceShape> ByCode = BuildAll();
 
     public static IEnumerable<PieceShape> All => PieceCodes.All.Select(c => ByCode[c]);
@@ -63,7 +66,11 @@ public static class PieceShapes
     private static PieceShape Bend(int code, string name, int side)
     {
         CentreLine line = new CentreLine().Arc(TrackMetrics.BendRadius, -90f * side);
-        return Plain(code, name, line) with { ObstacleSlots = Slots(line, (0.3f, 1), (0.7f, -1)) };
+        return Plain(code, name, line) with
+        {
+            ObstacleSlots = Slots(line, (0.3f, 1), (0.7f, -1)),
+            Signs = [.. new[] { 0.2f, 0.5f, 0.8f }.Select(f => line.PoseAt(f * line.Length)).Select(p => p with { Position = p.Position - (p.Right * (SignLateral * side)) })],
+        };
     }
 
     private static PieceShape Slant(int code, string name, int side)
@@ -112,6 +119,13 @@ public static class PieceShapes
             new(exitX, crossY + TrackMetrics.FootprintHalfWidth), new(stubEnd - StubDepth, crossY + TrackMetrics.FootprintHalfWidth),
         ];
 
+        // Boards along the far side of the crossing road, facing the car as it comes up and pointing to the exit.
+        var signs = new List<TrackPose>();
+        foreach (float x in new[] { -W + 1f, r * 0.35f, r * 0.8f })
+        {
+            signs.Add(new TrackPose(new Vector2(x * side, crossY + SignLateral), -90f * side));
+        }
+
         if (side < 0)
         {
             outer = outer.Mirrored();
@@ -130,6 +144,7 @@ public static class PieceShapes
             ObstacleSlots = Slots(line, (0.3f, 1), (0.7f, -1)),
             Dashes = [(0f, line.Length)],
             Footprint = [.. Strip(line), crossing],
+            Signs = signs,
         };
     }
 

@@ -34,6 +34,8 @@ public static class RoadTemplates
 
     private static readonly Lazy<Sprite> Gantry = new(() => GameContent.Shared.Sprites.Add(FinishGantry.Paint()), LazyThreadSafetyMode.ExecutionAndPublication);
 
+    private static readonly Lazy<Sprite> Chevron = new(() => GameContent.Shared.Sprites.Add(ChevronBoard.Paint()), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private static readonly string[] StartPointNames = Enumerable.Range(0, 16).Select(i => StartPointPrefix + i).ToArray();
 
     /// <summary>The painted piece for a code (painted with all the others on first use).</summary>
@@ -44,6 +46,7 @@ public static class RoadTemplates
     {
         _ = Pictures.Value;
         _ = Gantry.Value;
+        _ = Chevron.Value;
     }
 
     public static Template For(int code)
@@ -51,11 +54,12 @@ public static class RoadTemplates
         PieceShape shape = PieceShapes.Get(code);
         Sprite picture = Picture(code);
         Sprite? gantry = shape.FinishArea is null ? null : Gantry.Value;
+        Sprite? chevron = shape.Signs.Count == 0 ? null : Chevron.Value;
         SceneryKit scenery = SceneryKit.Shared;
-        return new Template(shape.Name, root => Build(root, shape, picture, gantry, scenery), picture);
+        return new Template(shape.Name, root => Build(root, shape, picture, gantry, chevron, scenery), picture);
     }
 
-    private static void Build(GameObject root, PieceShape shape, Sprite picture, Sprite? gantry, SceneryKit scenery)
+    private static void Build(GameObject root, PieceShape shape, Sprite picture, Sprite? gantry, Sprite? chevron, SceneryKit scenery)
     {
         Rect bounds = shape.PictureBounds;
         var road = new GameObject(PictureName, root.Transform);
@@ -109,12 +113,20 @@ public static class RoadTemplates
         // The anchor comes last among the children, the way the road is read: entry, inside, exit.
         Point(root, AnchorName, GameStrings.roadCreateTag, shape.Exit.Position, shape.Exit.Heading);
 
-        if (shape.Decorations.Count > 0)
+        if (shape.Decorations.Count > 0 || chevron is not null)
         {
             var group = new GameObject(SceneryName, root.Transform);
             for (int i = 0; i < shape.Decorations.Count; i++)
             {
                 scenery.Place(group.Transform, shape.Decorations[i], (shape.Code * 131) + i);
+            }
+
+            if (chevron is not null)
+            {
+                foreach (TrackPose sign in shape.Signs)
+                {
+                    ChevronBoard.Place(group.Transform, sign, chevron);
+                }
             }
         }
     }
