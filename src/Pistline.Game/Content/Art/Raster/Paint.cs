@@ -10,6 +10,8 @@ namespace Pistline.Content;
 /// </summary>
 public sealed class Paint
 {
+    private const int TableSize = 256;
+
     private readonly Kind _kind;
     private readonly Color _solid;
     private readonly Vector2 _p0;
@@ -21,9 +23,9 @@ public sealed class Paint
     private readonly Func<Vector2, Color>? _function;
 
     // Gradients are read from a table of premultiplied colours over the stops' range, built on first fill.
+    private readonly float _tableFrom;
+    private readonly float _tableScale;
     private Vector4[]? _table;
-    private float _tableFrom;
-    private float _tableScale;
 
     private Paint(Kind kind, Color solid)
     {
@@ -47,6 +49,8 @@ public sealed class Paint
         var sorted = stops.OrderBy(s => s.At).ToArray();
         _stopAt = sorted.Select(s => s.At).ToArray();
         _stopColor = sorted.Select(s => s.Color).ToArray();
+        _tableFrom = MathF.Min(0f, _stopAt[0]);
+        _tableScale = (TableSize - 1) / (MathF.Max(1f, _stopAt[^1]) - _tableFrom);
     }
 
     private Paint(Func<Vector2, Color> function)
@@ -147,23 +151,19 @@ public sealed class Paint
 
     private Vector4[] Table()
     {
-        if (_table is { } ready)
+        if (Volatile.Read(ref _table) is { } ready)
         {
             return ready;
         }
 
-        const int size = 256;
-        float from = MathF.Min(0f, _stopAt[0]);
-        float to = MathF.Max(1f, _stopAt[^1]);
-        var table = new Vector4[size];
-        for (int i = 0; i < size; i++)
+        var table = new Vector4[TableSize];
+        for (int i = 0; i < TableSize; i++)
         {
-            table[i] = Premultiply(Ramp(from + ((to - from) * i / (size - 1))));
+            table[i] = Premultiply(Ramp(_tableFrom + (i / _tableScale)));
         }
 
-        _tableFrom = from;
-        _tableScale = (size - 1) / (to - from);
-        _table = table;
+        // Built whole before it is published; a paint shared by two threads at worst builds it twice.
+        Volatile.Write(ref _table, table);
         return table;
     }
 
