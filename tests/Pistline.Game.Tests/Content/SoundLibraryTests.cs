@@ -100,6 +100,32 @@ public sealed class SoundLibraryTests
         }
     }
 
+    [Theory]
+    [InlineData(ClipNames.MenuTune, MenuScore.Bpm)]
+    [InlineData(ClipNames.RaceTunePrefix + "1", RaceScoreOne.Bpm)]
+    [InlineData(ClipNames.RaceTunePrefix + "2", RaceScoreTwo.Bpm)]
+    public void Tunes_move_on_instead_of_repeating_one_phrase(string name, float bpm)
+    {
+        // A four-bar loop played over and over would make every four bars a copy of the four before.
+        AudioClip tune = Sounds.Get(name);
+        float[] left = Channel(tune, 0), right = Channel(tune, 1);
+        int block = (int)Math.Round(4 * 4 * 60.0 / bpm * tune.SampleRate);
+        for (int k = 0; (k + 2) * block <= left.Length; k++)
+        {
+            double ab = 0, aa = 0, bb = 0;
+            for (int i = k * block; i < (k + 1) * block; i++)
+            {
+                double a = left[i] + right[i], b = left[i + block] + right[i + block];
+                ab += a * b;
+                aa += a * a;
+                bb += b * b;
+            }
+
+            double likeness = ab / Math.Sqrt(aa * bb);
+            Assert.True(likeness < 0.95, $"'{name}': bars {4 * (k + 1)} to {(4 * (k + 2)) - 1} repeat the four before (correlation {likeness:F3})");
+        }
+    }
+
     [Fact]
     public void Crash_bands_grow_in_loudness_and_length()
     {
