@@ -28,7 +28,8 @@ internal static class CarArt
 
         yield return SpriteRecipe.World(SpriteNames.CarShadow, 1.4f, 2.4f, c =>
         {
-            c.Fill(c.NewPath().RoundedRect(Vector2.Zero, new Vector2(0.95f, 1.95f), 0.3f), Palette.Ink.WithAlpha(0.55f));
+            // Nearly solid: the race tints it down to a soft shade of its own.
+            c.Fill(c.NewPath().RoundedRect(Vector2.Zero, new Vector2(0.95f, 1.95f), 0.3f), Palette.Ink.WithAlpha(0.9f));
             c.Blur(0.09f);
         });
     }

@@ -18,7 +18,9 @@ internal static class PickupArt
 
     private static void Pickup(PixelCanvas c, Color glow, Action<PixelCanvas, Vector2, float> badge)
     {
-        ArtKit.Glow(c, Vector2.Zero, Size / 2f, glow, 0.7f);
+        // A bright halo and a white ring lift the badge off the grey road even when it is drawn small.
+        ArtKit.Glow(c, Vector2.Zero, Size / 2f, glow, 0.95f);
+        c.Stroke(c.NewPath().Circle(Vector2.Zero, Radius + 0.07f), 0.05f, Palette.White.WithAlpha(0.85f));
         ArtKit.Shadow(c, c.NewPath().Circle(Vector2.Zero, Radius), 0.06f, 0.04f, 0.35f);
         badge(c, Vector2.Zero, Radius);
     }
