@@ -333,28 +333,34 @@ public sealed class PixelCanvas
     {
         var bytes = new byte[Width * Height * 4];
         int w = _dirtyX1 - _dirtyX0;
+        bool anyClear = _dirtyX0 > 0 || _dirtyY0 > 0 || _dirtyX1 < Width || _dirtyY1 < Height;
         for (int y = _dirtyY0; y < _dirtyY1; y++)
         {
             int at = ((y * Width) + _dirtyX0) * 4;
             ReadOnlySpan<Vector4> row = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(at, w * 4));
-            Span<byte> output = bytes.AsSpan(at, w * 4);
+            Span<uint> output = MemoryMarshal.Cast<byte, uint>(bytes.AsSpan(at, w * 4));
             for (int x = 0; x < row.Length; x++)
             {
                 Vector4 p = row[x];
                 if (p.W <= 0f)
                 {
+                    anyClear = true;
                     continue;
                 }
 
-                // Back to straight alpha, then to bytes rounded to nearest.
+                // Back to straight alpha, then to bytes rounded to nearest (packed R first: little-endian, as on every
+                // platform the game runs on).
                 Vector4 straight = new Vector4(p.X, p.Y, p.Z, 1f) * (1f / p.W);
                 straight.W = p.W;
                 Vector4 v = Vector4.Clamp((straight * 255f) + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
-                output[(x * 4) + 0] = (byte)v.X;
-                output[(x * 4) + 1] = (byte)v.Y;
-                output[(x * 4) + 2] = (byte)v.Z;
-                output[(x * 4) + 3] = (byte)v.W;
+                output[x] = (uint)v.X | ((uint)v.Y << 8) | ((uint)v.Z << 16) | ((uint)v.W << 24);
             }
+        }
+
+        // A picture with no clear pixel has no edge to bleed.
+        if (!anyClear)
+        {
+            return bytes;
         }
 
         BleedEdges(bytes);
