@@ -5,10 +5,10 @@ namespace Pistline.Content;
 
 /// <summary>
 /// Turns songs into interleaved stereo loops. Each different voice (<see cref="VoiceKey"/>) is rendered once,
-/// in parallel, into a scratch buffer of its thread and added at every note that plays it, one bar at a time
-/// under that bar's lock. A note that runs past the end of the loop wraps round to its start, and the echo and
-/// reverb are primed with the end of the loop before they process its start, so the last sample flows into
-/// the first.
+/// in parallel, into a buffer its worker borrows, and added at every note that plays it, about a bar at a time
+/// under that stretch's lock. A note that runs past the end of the loop wraps round to its start, and the echo
+/// and reverb (at half rate, in parallel chunks) are primed with what comes before each chunk, round from the
+/// end of the loop, so chunks meet without a seam and the last sample flows into the first.
 /// </summary>
 internal static class TuneRenderer
 {
