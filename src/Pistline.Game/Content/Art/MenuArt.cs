@@ -6,8 +6,8 @@ namespace Pistline.Content;
 
 /// <summary>
 /// The menu backdrop (a sunny circuit seen from above under a soft blue veil, so buttons stand out), the logo badge,
-/// the window icon and the loading overlay's car. The backdrop is painted in world units at race scale so its cars
-/// and kerbs look just like the race.
+/// the window icon and the loading overlay's car. The backdrop is painted in world units with the race's own cars and
+/// trees, so it looks just like the race.
 /// </summary>
 internal static class MenuArt
 {
@@ -91,10 +91,13 @@ internal static class MenuArt
                 continue;
             }
 
-            var sprite = new PixelCanvas(64, 128, 64f);
+            // Painted at the size it is laid on (a little larger than life), so the laying down is pixel for pixel.
+            const float carScale = 1.15f;
+            float carPixels = BackdropPixelsPerUnit * carScale;
+            var sprite = new PixelCanvas((int)MathF.Ceiling(carPixels * 1.1f), (int)MathF.Ceiling(carPixels * 2.1f), carPixels);
             CarPainter.Draw(sprite, CarCatalog.Player[car], withShadow: true);
             float dir = (RoadX(y + 0.1f) - RoadX(y - 0.1f)) / 0.2f;
-            c.Draw(sprite, new Vector2(RoadX(y) + lane, y), -MathF.Atan(dir) * 180f / MathF.PI, 1.15f);
+            c.Draw(sprite, new Vector2(RoadX(y) + lane, y), -MathF.Atan(dir) * 180f / MathF.PI, carScale);
             sprite.Release();
         }
 
