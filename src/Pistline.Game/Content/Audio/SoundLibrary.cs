@@ -51,9 +51,11 @@ public sealed class SoundLibrary
         var made = new AudioClip[effects.Count];
 
         // The tunes are the long pole: they start at once on this thread, the short clips fill the other cores.
+        Task warmup = KernelWarmup.Start();
         Task shortClips = Task.Run(() => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, effects[i].Make())));
         AudioClip[] tunes = Tunes();
         shortClips.GetAwaiter().GetResult();
+        warmup.GetAwaiter().GetResult();
 
         var lib = new SoundLibrary();
         foreach (AudioClip clip in tunes.Concat(made))
