@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using BenchmarkDotNet.Attributes;
 using Pistline.Content;
 using Pistline.Platform;
 
@@ -9,10 +10,15 @@ namespace Pistline.Bench;
 /// Start-up cost of the sounds, each figure from a fresh process:
 /// `audio [runs]` builds the sound library several times and prints the first build (cold: what a player waits
 /// for) and the best and median of the rest, then the cost of each stage of a tune, run on its own;
-/// `audio stems` prints each instrument's level in each tune, for mixing.
+/// `audio stems` prints each instrument's level in each tune, for mixing. The BenchmarkDotNet case gives the
+/// steady figure (`--filter *AudioBench*`).
 /// </summary>
-public static class AudioBench
+[MemoryDiagnoser]
+public class AudioBench
 {
+    [Benchmark]
+    public SoundLibrary Build() => SoundLibrary.Build();
+
     public static int Run(string[] args)
     {
         if (args.Contains("stems"))
