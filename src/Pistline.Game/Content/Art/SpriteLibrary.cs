@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -35,37 +34,53 @@ public sealed class SpriteLibrary
         var baked = new Sprite[recipes.Length];
 
         // Each picture (or each band of a big one) paints its own canvas, so they bake side by side. Handed out one at
-        // a time, costliest first, so no core is left holding a run of big ones at the end.
+        // a time, costliest first, so no core is left holding a run of big ones at the end. (Plain arrays and a shared
+        // counter: the generic partitioners over tuples cost more to compile at start than the whole hand-out.)
         var bandPixels = new byte[recipes.Length][];
-        var pieces = new List<(int Recipe, int Band)>();
+        var pieceRecipe = new List<int>();
+        var pieceBand = new List<int>();
         for (int i = 0; i < recipes.Length; i++)
         {
-            if (recipes[i].Bands <= 1)
+            int bands = Math.Max(1, recipes[i].Bands);
+            if (bands > 1)
             {
-                pieces.Add((i, -1));
-                continue;
+                bandPixels[i] = recipes[i].NewPixels();
             }
 
-            bandPixels[i] = recipes[i].NewPixels();
-            for (int band = 0; band < recipes[i].Bands; band++)
+            for (int band = 0; band < bands; band++)
             {
-                pieces.Add((i, band));
+                pieceRecipe.Add(i);
+                pieceBand.Add(bands > 1 ? band : -1);
             }
         }
 
-        IEnumerable<(int Recipe, int Band)> order = pieces.OrderByDescending(p => recipes[p.Recipe].PieceCost);
+        int count = pieceRecipe.Count;
+        var order = new int[count];
+        var costs = new long[count];
+        for (int k = 0; k < count; k++)
+        {
+            order[k] = k;
+            costs[k] = -recipes[pieceRecipe[k]].PieceCost;
+        }
+
+        Array.Sort(costs, order);
+        int next = -1;
         using (CanvasBuffers.Baking())
         {
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), piece =>
+            Parallel.For(0, Math.Min(Environment.ProcessorCount, count), _ =>
             {
-                SpriteRecipe recipe = recipes[piece.Recipe];
-                if (piece.Band < 0)
+                for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
                 {
-                    baked[piece.Recipe] = recipe.Bake();
-                }
-                else
-                {
-                    recipe.PaintBand(piece.Band, bandPixels[piece.Recipe]);
+                    int piece = order[k];
+                    SpriteRecipe recipe = recipes[pieceRecipe[piece]];
+                    if (pieceBand[piece] < 0)
+                    {
+                        baked[pieceRecipe[piece]] = recipe.Bake();
+                    }
+                    else
+                    {
+                        recipe.PaintBand(pieceBand[piece], bandPixels[pieceRecipe[piece]]);
+                    }
                 }
             });
         }

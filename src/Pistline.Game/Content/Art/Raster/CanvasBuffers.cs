@@ -11,14 +11,16 @@ namespace Pistline.Content;
 /// </summary>
 internal static class CanvasBuffers
 {
-    private static readonly ConcurrentDictionary<int, ConcurrentBag<float[]>> FreeArrays = new();
+    // One bag per power of two, by its exponent (a plain array: nothing generic over numbers to compile at start).
+    private static readonly ConcurrentBag<float[]>?[] FreeArrays = new ConcurrentBag<float[]>?[32];
     private static int s_bakes;
 
     /// <summary>A cleared array of at least <paramref name="length"/> floats.</summary>
     public static float[] Rent(int length)
     {
         int size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(length, 1024));
-        return FreeArrays.TryGetValue(size, out var bag) && bag.TryTake(out float[]? array) ? array : new float[size];
+        ConcurrentBag<float[]>? bag = Volatile.Read(ref FreeArrays[BitOperations.Log2((uint)size)]);
+        return bag is not null && bag.TryTake(out float[]? array) ? array : new float[size];
     }
 
     /// <summary>Takes an array back while a bake runs; the caller has cleared what it used.</summary>
@@ -26,7 +28,13 @@ internal static class CanvasBuffers
     {
         if (Volatile.Read(ref s_bakes) > 0)
         {
-            FreeArrays.GetOrAdd(array.Length, _ => []).Add(array);
+            ref ConcurrentBag<float[]>? slot = ref FreeArrays[BitOperations.Log2((uint)array.Length)];
+            if (Volatile.Read(ref slot) is null)
+            {
+                Interlocked.CompareExchange(ref slot, [], null);
+            }
+
+            slot!.Add(array);
         }
     }
 
@@ -45,7 +53,7 @@ internal static class CanvasBuffers
         {
             if (Interlocked.Exchange(ref _done, 1) == 0 && Interlocked.Decrement(ref s_bakes) == 0)
             {
-                FreeArrays.Clear();
+                Array.Clear(FreeArrays);
             }
         }
     }

@@ -46,10 +46,8 @@ internal static class CoverageRasterizer
                     if (edgeCount == scratch.Edges.Length)
                     {
                         Array.Resize(ref scratch.Edges, edgeCount * 2);
-                        Array.Resize(ref scratch.Tops, edgeCount * 2);
                     }
 
-                    scratch.Tops[edgeCount] = top.Y;
 
                     scratch.Edges[edgeCount++] = new Edge
                     {
@@ -75,9 +73,7 @@ internal static class CoverageRasterizer
             return;
         }
 
-        // Sorted by their tops through a key array: a plain float sort, far quicker than comparing whole edges.
-        Array.Sort(scratch.Tops, scratch.Edges, 0, edgeCount);
-        Span<Edge> edges = scratch.Edges.AsSpan(0, edgeCount);
+        Span<Edge> edges = SortByFirstSubRow(scratch, edgeCount, by0, by1);
         int span = bx1 - bx0;
         scratch.EnsureRow(span + 2);
         float[] cover = scratch.Cover;
@@ -199,6 +195,51 @@ internal static class CoverageRasterizer
         return true;
     }
 
+    // Orders the edges by the first sub-row that crosses them: a counting sort on that whole number, linear in the
+    // edges and rows, and all the order the sweep needs.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Span<Edge> SortByFirstSubRow(Scratch scratch, int edgeCount, int by0, int by1)
+    {
+        int slots = ((by1 - by0) * SubRows) + 1;
+        if (scratch.Counts.Length < slots + 1)
+        {
+            scratch.Counts = new int[slots + 1];
+        }
+
+        if (scratch.Sorted.Length < edgeCount)
+        {
+            scratch.Sorted = new Edge[scratch.Edges.Length];
+        }
+
+        int[] counts = scratch.Counts;
+        Array.Clear(counts, 0, slots + 1);
+        Edge[] edges = scratch.Edges;
+        for (int i = 0; i < edgeCount; i++)
+        {
+            counts[FirstSubRow(edges[i].Y0, by0, slots) + 1]++;
+        }
+
+        for (int k = 1; k <= slots; k++)
+        {
+            counts[k] += counts[k - 1];
+        }
+
+        Edge[] sorted = scratch.Sorted;
+        for (int i = 0; i < edgeCount; i++)
+        {
+            sorted[counts[FirstSubRow(edges[i].Y0, by0, slots)]++] = edges[i];
+        }
+
+        return sorted.AsSpan(0, edgeCount);
+    }
+
+    // Sub-row j (counted from the top of row by0) samples y = by0 + (j + 0.5) / SubRows; the first at or below y0.
+    private static int FirstSubRow(float y0, int by0, int slots)
+    {
+        float j = MathF.Ceiling(((y0 - by0) * SubRows) - 0.5f);
+        return j <= 0f ? 0 : j >= slots - 1 ? slots - 1 : (int)j;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortByCrossing(Edge[] active, int n)
     {
@@ -230,7 +271,8 @@ internal static class CoverageRasterizer
     private sealed class Scratch
     {
         public Edge[] Edges = new Edge[256];
-        public float[] Tops = new float[256];
+        public Edge[] Sorted = new Edge[256];
+        public int[] Counts = [];
         public Edge[] Active = new Edge[64];
         public float[] Cover = [];
         public float[] Delta = [];

@@ -46,9 +46,22 @@ public sealed class Paint
         float lengthSq = axis.LengthSquared();
         _invAxisLengthSq = lengthSq > 0f ? 1f / lengthSq : 0f;
         _invRadii = invRadii;
-        var sorted = stops.OrderBy(s => s.At).ToArray();
-        _stopAt = sorted.Select(s => s.At).ToArray();
-        _stopColor = sorted.Select(s => s.Color).ToArray();
+        // A stable insertion sort by position: a handful of stops, and no generic sorting over tuples to compile at start.
+        _stopAt = new float[stops.Length];
+        _stopColor = new Color[stops.Length];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            int j = i;
+            while (j > 0 && _stopAt[j - 1] > stops[i].At)
+            {
+                _stopAt[j] = _stopAt[j - 1];
+                _stopColor[j] = _stopColor[j - 1];
+                j--;
+            }
+
+            _stopAt[j] = stops[i].At;
+            _stopColor[j] = stops[i].Color;
+        }
         _tableFrom = MathF.Min(0f, _stopAt[0]);
         _tableScale = (TableSize - 1) / (MathF.Max(1f, _stopAt[^1]) - _tableFrom);
     }
