@@ -77,6 +77,7 @@ public class AudioBench
             Console.WriteLine($"  {name}: {song.Notes.Count} notes, {voices} voices; wall with all cores: notes {notes:F1} ms, effects {effects:F1} ms, master {master:F1} ms");
         }
 
+        Console.WriteLine($"  a tune as WAV bytes (the window host streams tunes from these): {Best(() => WavWriter.ToBytes(GameContent.Shared.Sounds.MenuTune)):F1} ms");
         Console.WriteLine($"  engine {Best(() => EngineSound.Build()):F1} ms, crashes {Best(() => Enumerable.Range(1, CrashSounds.Count).Select(i => CrashSounds.Build(i)).ToList()):F1} ms (one thread)");
     }
 

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Pistline.Platform;
 
 namespace Pistline.Content;
@@ -70,11 +72,33 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(bytes[40..], dataBytes);
 
         float[] s = clip.Samples;
-        Span<byte> data = bytes[HeaderBytes..];
-        for (int i = 0; i < s.Length; i++)
+        Span<byte> data = bytes.Slice(HeaderBytes, dataBytes);
+        int i = 0;
+        if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
+        {
+            // A tune is millions of samples, converted when the window host first streams it: do it in vectors.
+            Span<short> pcm = MemoryMarshal.Cast<byte, short>(data);
+            ReadOnlySpan<Vector<float>> v = MemoryMarshal.Cast<float, Vector<float>>(s);
+            Span<Vector<short>> o = MemoryMarshal.Cast<short, Vector<short>>(pcm);
+            Vector<float> one = Vector<float>.One, scale = new(32767f), half = new(0.5f);
+            for (int k = 0; k < o.Length; k++)
+            {
+                o[k] = Vector.Narrow(ToPcm(v[2 * k]), ToPcm(v[(2 * k) + 1]));
+            }
+
+            i = o.Length * Vector<short>.Count;
+
+            Vector<int> ToPcm(Vector<float> x)
+            {
+                x = Vector.Min(Vector.Max(x, -one), one) * scale;
+                return Vector.ConvertToInt32(x + Vector.ConditionalSelect(Vector.LessThan(x, Vector<float>.Zero), -half, half));
+            }
+        }
+
+        for (; i < s.Length; i++)
         {
             float v = Math.Clamp(s[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(v * 32767f));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(v * 32767f, MidpointRounding.AwayFromZero));
         }
     }
 }
