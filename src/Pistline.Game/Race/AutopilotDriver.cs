@@ -25,6 +25,12 @@ public sealed class AutopilotDriver : Behaviour
     private const float StuckTime = 1.5f;
     private const float ReverseTime = 2.5f;
 
+    // Shoving something along (a loose obstacle, a car) at full throttle: swing out to the other side of the road.
+    private const float ShovingSpeed = 3f;
+    private const float ShovingTime = 1.2f;
+    private const float SidestepTime = 2.5f;
+    private const float SidestepOffset = 4f;
+
     private ButControlScript? _controls;
     private CarMoveScript? _car;
     private Vector2[] _route = [];
@@ -37,6 +43,9 @@ public sealed class AutopilotDriver : Behaviour
     private float _slowFor;
     private float _reverseFor;
     private int _reverseSteer;
+    private float _shovingFor;
+    private float _sidestepFor;
+    private float _sidestep;
 
     public override void Update()
     {
@@ -102,7 +111,14 @@ public sealed class AutopilotDriver : Behaviour
         float speed = velocity.Length();
         float progress = Track(pos);
 
-        Vector2 aim = PointAt(progress + AimAhead + (AimAheadPerSpeed * speed));
+        float ahead = progress + AimAhead + (AimAheadPerSpeed * speed);
+        Vector2 aim = PointAt(ahead);
+        if (_sidestepFor > 0f)
+        {
+            _sidestepFor -= Time.DeltaTime;
+            aim += LeftOf(ahead) * _sidestep;
+        }
+
         Vector3 local = _car.Transform.InverseTransformPoint(new Vector3(aim, 0f));
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
@@ -124,6 +140,15 @@ public sealed class AutopilotDriver : Behaviour
             _reverseSteer = steer;
             Apply(true, _reverseSteer);
             return;
+        }
+
+        _shovingFor = racing && speed < ShovingSpeed && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
+        if (_shovingFor > ShovingTime)
+        {
+            // Go round on the side of the road the car is not on.
+            _shovingFor = 0f;
+            _sidestepFor = SidestepTime;
+            _sidestep = Vector2.Dot(pos - PointAt(progress), LeftOf(progress)) >= 0f ? -SidestepOffset : SidestepOffset;
         }
 
         bool forward = Vector2.Dot(velocity, _car.Transform.Up) >= 0f;
@@ -192,6 +217,14 @@ public sealed class AutopilotDriver : Behaviour
         Vector2 last = _route[^1];
         Vector2 dir = Vector2.Normalize(last - _route[^2]);
         return last + (dir * (along - _along[^1]));
+    }
+
+    /// <summary>The unit vector to the left of the route at that distance along it.</summary>
+    private Vector2 LeftOf(float along)
+    {
+        Vector2 d = PointAt(along + 1f) - PointAt(along);
+        float len = d.Length();
+        return len > 1e-5f ? new Vector2(-d.Y, d.X) / len : Vector2.Zero;
     }
 
     private void Apply(bool brake, int steer)
