@@ -25,7 +25,10 @@ internal sealed class CarShape
         }
 
         _curve.Add(ToPoint(p[^1]));
-        MaxHalfWidth = _curve.Max(v => v.Y);
+        foreach (Vector2 v in _curve)
+        {
+            MaxHalfWidth = MathF.Max(MaxHalfWidth, v.Y);
+        }
     }
 
     public CarDesign Design { get; }
