@@ -52,8 +52,8 @@ internal static class BadgePainter
             .Polyline([at + new Vector2(-r * 0.42f, -r * 0.28f), at + new Vector2(0, r * 0.12f), at + new Vector2(r * 0.42f, -r * 0.28f)], r * 0.2f, LineCap.Round)
             .Polyline([at + new Vector2(-r * 0.42f, r * 0.08f), at + new Vector2(0, r * 0.48f), at + new Vector2(r * 0.42f, r * 0.08f)], r * 0.2f, LineCap.Round);
         c.FillShadow(chevrons, new Vector2(r * 0.03f, -r * 0.06f), r * 0.04f, Palette.Darken(SpeedOrange, 0.6f).WithAlpha(0.8f));
+        ArtKit.RimUnder(c, chevrons, r * 0.04f, Palette.Darken(SpeedOrange, 0.5f));
         c.Fill(chevrons, Palette.White);
-        c.Stroke(chevrons, r * 0.04f, Palette.Darken(SpeedOrange, 0.5f));
     }
 
     private static void Disc(PixelCanvas c, Vector2 at, float r, Color color)

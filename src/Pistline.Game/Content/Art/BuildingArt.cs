@@ -179,6 +179,7 @@ internal static class BuildingArt
         }
 
         ArtKit.Shadow(c, band, 0.15f, 0.06f, 0.4f);
+        ArtKit.RimUnder(c, band, Ink * 0.7f, Palette.Darken(awning, 0.55f));
         ArtKit.Layer(c, l =>
         {
             l.Fill(band, Paint.Linear(new Vector2(0, top), new Vector2(0, top - depth), Palette.Lighten(awning, 0.2f), Palette.Darken(awning, 0.15f)));
@@ -190,7 +191,6 @@ internal static class BuildingArt
 
             l.Fill(light, Paint.Linear(new Vector2(0, top), new Vector2(0, top - depth), stripe, Palette.Darken(stripe, 0.15f)), mode: BlendMode.Atop);
         });
-        c.Stroke(band, Ink * 0.7f, Palette.Darken(awning, 0.55f));
 
         if (kind == 2)
         {

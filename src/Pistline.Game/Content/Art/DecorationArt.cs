@@ -125,8 +125,8 @@ internal static class DecorationArt
                 flower.Circle(at + (new Vector2(MathF.Cos(b), MathF.Sin(b)) * 0.055f), 0.05f);
             }
 
+            ArtKit.RimUnder(c, flower, 0.012f, Palette.Darken(petal, 0.45f));
             c.Fill(flower, Paint.Radial(at, 0.12f, Palette.Lighten(petal, 0.4f), petal));
-            c.Stroke(flower, 0.012f, Palette.Darken(petal, 0.45f));
             c.FillCircle(at, 0.03f, Palette.Yellow);
         }
     }

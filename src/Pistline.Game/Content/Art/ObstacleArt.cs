@@ -94,8 +94,8 @@ internal static class ObstacleArt
         });
         var frame = c.NewPath().Outline(c.NewPath().Rect(Vector2.Zero, new Vector2(0.85f, 0.85f)), 0.1f)
             .Polyline([new(-0.4f, -0.4f), new(0.4f, 0.4f)], 0.1f, LineCap.Butt);
+        ArtKit.RimUnder(c, frame, 0.015f, Palette.Darken(wood, 0.55f));
         c.Fill(frame, Paint.Linear(new Vector2(-0.5f, 0.5f), new Vector2(0.5f, -0.5f), Palette.Lighten(wood, 0.2f), Palette.Darken(wood, 0.2f)));
-        c.Stroke(frame, 0.015f, Palette.Darken(wood, 0.55f));
         c.Stroke(box, Ink, Palette.Ink);
     }
 

@@ -177,8 +177,8 @@ internal static class UiArt
             .Rect(new Vector2(-21, 2), new Vector2(10, 16)).Rect(new Vector2(21, 2), new Vector2(10, 16));
         var body = c.NewPath().RoundedRect(new Vector2(0, -18), new Vector2(66, 52), 10f);
         ArtKit.Shadow(c, c.NewPath().Add(body).Add(shackle), 3f, 3f, 0.35f);
+        ArtKit.RimUnder(c, shackle, Ink, Palette.Ink);
         c.Fill(shackle, Paint.Linear(new Vector2(-26, 0), new Vector2(26, 0), Palette.Steel, Palette.Cloud));
-        c.Stroke(shackle, Ink, Palette.Ink);
         ArtKit.Part(c, body, Palette.Gold, Ink, 0.25f);
         c.Stroke(c.NewPath().RoundedRect(new Vector2(0, -18), new Vector2(56, 42), 7f), 2f, Palette.Lighten(Palette.Gold, 0.4f));
         c.FillCircle(new Vector2(0, -12), 7f, Palette.Ink);
