@@ -2,6 +2,7 @@ using System.Numerics;
 using Pistline.Content;
 using Pistline.Data;
 using Pistline.Platform;
+using Pistline.Race;
 
 namespace Pistline.Screens;
 
@@ -116,10 +117,31 @@ public static class RoadTemplates
         if (shape.Decorations.Count > 0 || chevron is not null)
         {
             var group = new GameObject(SceneryName, root.Transform);
+            var byKind = new List<SpriteRenderer>[Enum.GetValues<DecorationKind>().Length];
+            for (int k = 0; k < byKind.Length; k++)
+            {
+                byKind[k] = [];
+            }
+
             for (int i = 0; i < shape.Decorations.Count; i++)
             {
-                scenery.Place(group.Transform, shape.Decorations[i], (shape.Code * 131) + i);
+                if (scenery.Place(group.Transform, shape.Decorations[i], (shape.Code * 131) + i) is { } placed)
+                {
+                    byKind[(int)shape.Decorations[i].Kind].Add(placed);
+                }
             }
+
+            EnvorimentChange dress = group.AddComponent<EnvorimentChange>();
+            dress.agacRends = [.. byKind[(int)DecorationKind.Tree]];
+            dress.agacSprites = scenery.Variants(DecorationKind.Tree);
+            dress.cicekRends = [.. byKind[(int)DecorationKind.Flower]];
+            dress.cicekSprites = scenery.Variants(DecorationKind.Flower);
+            dress.kayaRends = [.. byKind[(int)DecorationKind.Rock]];
+            dress.kayaSprites = scenery.Variants(DecorationKind.Rock);
+            dress.binaRends = [.. byKind[(int)DecorationKind.Building]];
+            dress.binaSprites = scenery.Variants(DecorationKind.Building);
+            dress.magazaRends = [.. byKind[(int)DecorationKind.Shop]];
+            dress.magazaSprites = scenery.Variants(DecorationKind.Shop);
 
             if (chevron is not null)
             {

@@ -6,9 +6,9 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// The scenery sprites beside the road, looked up once: every variant of each kind, and the start-place marker.
-/// Which variant stands on a spot follows a running count that each race starts again, so one straight does
-/// not look like the next, yet a level looks the same every time it is played; the game's random source is left
-/// alone, so scenery never shifts the race's own draws.
+/// A spot first shows the variant a running count picks (each race starts the count again); the piece's
+/// <see cref="Race.EnvorimentChange"/> then dresses it from the game's random source when the piece comes alive.
+/// Every spot is scaled for the largest variant of its kind, so whichever picture it gets stays off the rails.
 /// </summary>
 public sealed class SceneryKit
 {
@@ -20,6 +20,7 @@ public sealed class SceneryKit
     private static readonly Lazy<SceneryKit> SharedKit = new(() => new SceneryKit(GameContent.Shared.Sprites), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Sprite[][] _variants;
+    private readonly float[] _largest;
     private int _count;
 
     private SceneryKit(SpriteLibrary library)
@@ -36,6 +37,15 @@ public sealed class SceneryKit
             _variants[k] = [.. list];
         }
 
+        _largest = new float[Prefixes.Length];
+        for (int k = 0; k < Prefixes.Length; k++)
+        {
+            foreach (Sprite sprite in _variants[k])
+            {
+                _largest[k] = MathF.Max(_largest[k], MathF.Max(sprite.Size.X, sprite.Size.Y));
+            }
+        }
+
         Pole = library.TryGet(SpriteNames.PoleMarker, out Sprite pole) ? pole : null;
     }
 
@@ -46,12 +56,16 @@ public sealed class SceneryKit
     /// <summary>Starts the running count again: called once per race, before the pieces are copied.</summary>
     public void Restart() => _count = 0;
 
-    public void Place(Transform parent, DecorationSpot spot, int salt)
+    /// <summary>Every picture of a kind, in variant order.</summary>
+    public Sprite[] Variants(DecorationKind kind) => _variants[(int)kind];
+
+    /// <summary>Places a decoration on its spot; null when the library has no picture of that kind.</summary>
+    public SpriteRenderer? Place(Transform parent, DecorationSpot spot, int salt)
     {
         Sprite[] variants = _variants[(int)spot.Kind];
         if (variants.Length == 0)
         {
-            return;
+            return null;
         }
 
         uint hash = Mix((uint)(_count++ * 7919) ^ (uint)salt);
@@ -60,13 +74,13 @@ public sealed class SceneryKit
         item.Transform.LocalPosition = new Vector3(spot.Position, 0f);
         item.Transform.LocalRotation = spot.Rotation;
 
-        // Shrink a picture larger than its spot, so it never reaches the rails.
-        Vector2 size = sprite.Size;
-        float fit = MathF.Min(1f, 2f * spot.Radius / MathF.Max(size.X, size.Y));
+        // Shrink a kind whose pictures are larger than the spot, so none of them reaches the rails.
+        float fit = MathF.Min(1f, 2f * spot.Radius / _largest[(int)spot.Kind]);
         item.Transform.LocalScale = new Vector3(fit, fit, 1f);
         SpriteRenderer renderer = item.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = RoadTemplates.SceneryOrder + (int)spot.Kind;
+        return renderer;
     }
 
     private static uint Mix(uint x)
