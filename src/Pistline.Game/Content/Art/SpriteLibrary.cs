@@ -128,6 +128,7 @@ public sealed class SpriteLibrary
             .Concat(HudArt.Recipes())
             .Concat(FlagArt.Recipes())
             .Concat(CarArt.Recipes())
+            .Concat(MarkerArt.Recipes())
             .Concat(TrackArt.Recipes())
             .Concat(PickupArt.Recipes())
             .Concat(ObstacleArt.Recipes())

@@ -77,4 +77,5 @@ public static class SpriteNames
     public const string Flame = "fx.flame";
     public const string NitroFlame = "car.nitro.flame";
     public const string CarShadow = "car.shadow";
+    public const string PlayerMarker = "car.player.marker";
 }

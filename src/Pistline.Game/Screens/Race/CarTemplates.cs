@@ -20,6 +20,9 @@ public static class CarTemplates
     public const float AngularDrag = 2f;
     public static readonly Vector2 BodySize = new(1f, 2f);
 
+    /// <summary>Above the road, its pickups and obstacles, below every car's shadow and the nitro flame.</summary>
+    public const int MarkerOrder = 7;
+
     /// <summary>Where the race camera looks: ahead of the car, so the portrait view shows more of the road to come.</summary>
     public static readonly Vector2 CameraTarget = new(0f, 5f);
 
@@ -62,6 +65,7 @@ public static class CarTemplates
     private static void BuildPlayer(GameObject root, Sprite sprite)
     {
         CarParts parts = BuildBody(root, sprite, withNitro: true);
+        PlayerMarker(root);
         CarMoveScript car = root.AddComponent<CarMoveScript>();
         car.engineSource = parts.Engine;
         car.effectSource = parts.Effects;
@@ -156,6 +160,15 @@ public static class CarTemplates
         }
 
         return new CarParts(engine, effects, nitro, exhaust);
+    }
+
+    /// <summary>The ring and chevron that tell the player which car is theirs, under the car and its shadow.</summary>
+    private static void PlayerMarker(GameObject root)
+    {
+        var marker = new GameObject("playerMarker", root.Transform);
+        SpriteRenderer ring = marker.AddComponent<SpriteRenderer>();
+        ring.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.PlayerMarker);
+        ring.SortingOrder = MarkerOrder;
     }
 
     private static Transform Point(GameObject root, string name, Vector2 at)

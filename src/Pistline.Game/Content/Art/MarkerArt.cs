@@ -1,0 +1,47 @@
+using System.Numerics;
+using Pistline.Platform;
+
+namespace Pistline.Content;
+
+/// <summary>
+/// The player's marker: a soft lime ring round the car with a small chevron just past its nose, laid under the car
+/// so the player finds their own car at a glance in a pack of eight. Lime, because no car, pickup or kerb wears it.
+/// </summary>
+internal static class MarkerArt
+{
+    public const float Width = 2.5f;
+    public const float Height = 4.2f;
+    private static readonly Vector2 RingCentre = new(0f, -0.08f);
+    private const float RingX = 0.98f;
+    private const float RingY = 1.42f;
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        yield return SpriteRecipe.World(SpriteNames.PlayerMarker, Width, Height, Marker);
+    }
+
+    private static void Marker(PixelCanvas c)
+    {
+        Path ring = c.NewPath().Ellipse(RingCentre, RingX, RingY);
+
+        // A glow inside and round the ring, so it reads on asphalt, kerbs and grass alike.
+        c.Fill(ring, Paint.Radial(RingCentre, new Vector2(RingX, RingY), (0.55f, Palette.Lime.WithAlpha(0f)), (1f, Palette.Lime.WithAlpha(0.35f))));
+        ArtKit.Layer(c, glow =>
+        {
+            glow.Stroke(ring, 0.3f, Palette.Lime.WithAlpha(0.6f));
+            glow.Blur(0.1f);
+        });
+        c.Stroke(ring, 0.1f, Palette.Lime);
+        c.Stroke(c.NewPath().Ellipse(RingCentre, RingX - 0.02f, RingY - 0.02f), 0.03f, Palette.White.WithAlpha(0.7f));
+
+        // The chevron points the way the car faces.
+        Path chevron = c.NewPath().Polygon(
+        [
+            new Vector2(0f, 1.9f), new Vector2(0.5f, 1.46f), new Vector2(0.33f, 1.32f),
+            new Vector2(0f, 1.62f), new Vector2(-0.33f, 1.32f), new Vector2(-0.5f, 1.46f),
+        ]);
+        ArtKit.Shadow(c, chevron, 0.06f, 0.04f, 0.3f);
+        ArtKit.Part(c, chevron, Palette.Lime, 0.04f, 0.25f);
+        ArtKit.Gloss(c, new Vector2(-0.2f, 1.55f), 0.22f, 0.08f, 0.5f, 40f);
+    }
+}
