@@ -1,3 +1,4 @@
+using Pistline.Hud;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
@@ -20,7 +21,28 @@ internal static class RaceTour
     }
 
     /// <summary>Game time since the green light, from the player car's clock.</summary>
-    public static float SecondsRacing() => GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>()?.timer ?? 0f;
+    public static float SecondsRacing() => PlayerCar()?.timer ?? 0f;
+
+    public static CarMoveScript? PlayerCar() => GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>();
+
+    /// <summary>
+    /// Runs a race to the player's finish with the player held on the brake for the first seconds after the green,
+    /// so that the player comes home behind the first cars and the table shows rows above the player's own. The
+    /// view's own frames end before the end panel grows in over the table (4 s after the player's finish).
+    /// </summary>
+    public static void Standings(Runtime rt, int level, float heldFor)
+    {
+        Start(rt, level);
+        Autopilot.Enabled = false;
+        ButControlScript controls = Behaviour.FindObjectOfType<ButControlScript>()!;
+        RunUntil(rt, static () => SecondsRacing() > 0f, 10);
+        controls.FreneBasildiMi(1f);
+        RunUntil(rt, () => SecondsRacing() > heldFor, 20);
+        controls.FreneBasildiMi(0f);
+        Autopilot.Enabled = true;
+        CarMoveScript car = PlayerCar()!;
+        RunUntil(rt, () => !car.hareketBool, 400);
+    }
 
     public static void RunUntil(Runtime rt, Func<bool> done, double maxSeconds)
     {

@@ -42,7 +42,10 @@ internal static class RewardsTour
         RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(rewards.Transform, static _ => true), RaceLimit);
     }
 
-    /// <summary>Runs on until an obstacle other than oil is a little ahead, on the first level from this one that has any.</summary>
+    /// <summary>
+    /// Runs on until an obstacle other than oil, still where it was set down, is in the middle of the view ahead, on
+    /// the first level from this one where that happens.
+    /// </summary>
     public static void Obstacles(Runtime rt, int level)
     {
         for (int i = 0; i < Tries; i++)
@@ -54,10 +57,16 @@ internal static class RewardsTour
                 continue;
             }
 
-            // A parked van or truck says "obstacle" best; a cone or a box does too.
-            Func<Transform, bool> wanted = Any(obstacles.Transform, Traffic) ? Traffic : Solid;
-            RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(obstacles.Transform, wanted), RaceLimit);
-            return;
+            // A parked van or truck says "obstacle" best; a cone or a box does too. Only one still where the race
+            // set it down will do: one the cars in front have shoved onto the verge shows nothing.
+            Dictionary<Transform, Vector3> setDown = SetDown(obstacles.Transform);
+            Func<Transform, bool> kind = Any(obstacles.Transform, Traffic) ? Traffic : Solid;
+            bool Wanted(Transform t) => kind(t) && Vector3.Distance(t.Position, setDown[t]) < 0.3f;
+            RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && (Near(obstacles.Transform, Wanted) || !Any(obstacles.Transform, Wanted)), RaceLimit);
+            if (Near(obstacles.Transform, Wanted) || i == Tries - 1)
+            {
+                return;
+            }
         }
     }
 
@@ -67,7 +76,7 @@ internal static class RewardsTour
         for (int i = 0; i < Tries; i++)
         {
             Start(rt, level + i);
-            CarMoveScript car = PlayerCar()!;
+            CarMoveScript car = RaceTour.PlayerCar()!;
             OdulYoneticisi rewards = Behaviour.FindObjectOfType<OdulYoneticisi>()!;
             GameObject? nitro = First(rewards.Transform, static t => t.GameObject.CompareTag(GameStrings.nitroTag));
             RaceTour.RunUntil(rt, () => car.nitroParticle is { ActiveSelf: true } || nitro is null || Behind(nitro.Transform), RaceLimit);
@@ -89,7 +98,7 @@ internal static class RewardsTour
         {
             Start(rt, level + i);
             GameManeger1 race = GameManeger1.gameManeger1!;
-            CarMoveScript car = PlayerCar()!;
+            CarMoveScript car = RaceTour.PlayerCar()!;
             RaceTour.RunUntil(rt, () => !car.hareketBool, RaceLimit);
             if (race.yariscininSirasi == 1 || i == Tries - 1)
             {
@@ -103,8 +112,6 @@ internal static class RewardsTour
     private static bool Solid(Transform t) => !t.GameObject.CompareTag(GameStrings.oilTag);
 
     private static bool Traffic(Transform t) => t.GameObject.Name.StartsWith("Traffic", StringComparison.Ordinal);
-
-    private static CarMoveScript? PlayerCar() => GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>();
 
     private static bool Any(Transform parent, Func<Transform, bool> wanted) => First(parent, wanted) is not null;
 
@@ -128,6 +135,25 @@ internal static class RewardsTour
         Vector3 local = Local(t);
         return wanted(t) && local.Y is > 7f and < 13f && MathF.Abs(local.X) < 3f;
     }) is not null;
+
+    // Nearer than Ahead, in the middle of the view: between 4 and 10 units in front and within 4 to either side.
+    private static bool Near(Transform parent, Func<Transform, bool> wanted) => First(parent, t =>
+    {
+        Vector3 local = Local(t);
+        return wanted(t) && local.Y is > 4f and < 10f && MathF.Abs(local.X) < 4f;
+    }) is not null;
+
+    private static Dictionary<Transform, Vector3> SetDown(Transform parent)
+    {
+        var at = new Dictionary<Transform, Vector3>();
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform t = parent.GetChild(i);
+            at[t] = t.Position;
+        }
+
+        return at;
+    }
 
     // Still there and left behind: the car drove past it.
     private static bool Behind(Transform t) => t.GameObject.ActiveSelf && Local(t) is { Y: < -3f } l && l.Length() < 12f;

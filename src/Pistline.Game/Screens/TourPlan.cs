@@ -26,12 +26,9 @@ public static class TourPlan
             RaceTour.RunUntil(rt, static () => RaceTour.SecondsRacing() >= 6f, 30);
         }, 2),
 
-        // The standings table as it grows in for the first car home.
-        new("race-standings", static rt =>
-        {
-            RaceTour.Start(rt, level: 0);
-            RaceTour.RunUntil(rt, static () => GameManeger1.gameManeger1?.yariscininSirasi >= 1, 400);
-        }, 45),
+        // The standings table as the player comes home behind the first cars, the player's row marked, before
+        // the end panel comes up over it.
+        new("race-standings", static rt => RaceTour.Standings(rt, level: 0, heldFor: 4f), 70),
 
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),

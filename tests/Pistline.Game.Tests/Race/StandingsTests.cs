@@ -57,6 +57,27 @@ public sealed class StandingsTests
         Assert.Equal(Vector3.Zero, rows[3].Transform.LocalScale);
     }
 
+    [Fact]
+    public void The_players_row_alone_wears_the_player_stripe_even_beside_a_name_that_ends_like_it()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        RaceScreen.Load(game);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        var rows = race.siralamaText.Select(r => r.GetComponent<Image>()!).ToList();
+        Color first = rows[0].Color;
+        string player = race.playerCarCopy!.Name;
+
+        race.SirayiYazdir("Big" + player, 0);
+        race.SirayiYazdir(player, 1);
+        game.RunSeconds(2);
+
+        Assert.Equal(first, rows[0].Color);
+        Assert.False(rows[0].GameObject.GetComponentInChildren<Label>()!.Bold);
+        Assert.Equal(Screens.RaceHudLayout.PlayerStripe, rows[1].Color);
+        Assert.True(rows[1].GameObject.GetComponentInChildren<Label>()!.Bold);
+    }
+
     private sealed class ScaleComparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;

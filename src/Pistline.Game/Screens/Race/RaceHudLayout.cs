@@ -19,6 +19,9 @@ public static class RaceHudLayout
     public static readonly Color Grass = Color.FromHex(0x3F8A3A);
     public static readonly Color MinimapGround = Color.FromHex(0x2F6E2C);
 
+    /// <summary>The player's standings row, in the lime of the marker round the player's car.</summary>
+    public static readonly Color PlayerStripe = Color.FromHex(0xB4E34B).WithAlpha(0.6f);
+
     public static RaceHud Build(RenderTexture minimapTexture)
     {
         GameObject canvas = UiKit.MakeCanvas("RaceHud", 10);
@@ -115,10 +118,12 @@ public static class RaceHudLayout
     private static GameObject Standings(Transform root, out List<GameObject> rows)
     {
         const float rowHeight = 54f;
-        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -10f));
+        // Below the boost indicators and above the driving buttons, clear of both.
+        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -90f));
         UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 580f));
         UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 238f), new Vector2(400f, 64f), 44f);
         rows = new List<GameObject>(StandingRowCount);
+        var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
         {
             Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 168f - (i * rowHeight)), new Vector2(384f, rowHeight - 6f));
@@ -128,8 +133,12 @@ public static class RaceHudLayout
             row.OutlineWidth = 0f;
             row.ShadowOffset = Vector2.Zero;
             rows.Add(stripe.GameObject);
+            stripes[i] = stripe;
         }
 
+        StandingsPlayerRow mark = table.AddComponent<StandingsPlayerRow>();
+        mark.rows = stripes;
+        mark.playerStripe = PlayerStripe;
         return table;
     }
 
