@@ -104,9 +104,9 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null)
+        if (routine is { } handle)
         {
-            Runtime.Require().Routines.Stop(routine);
+            Runtime.Require().Routines.Stop(handle);
         }
     }
 

@@ -1,114 +1,38 @@
-using System.Collections;
-
 namespace Pistline.Platform;
 
 /// <summary>
-/// A running routine: a stack of enumerators (a routine that yields another runs it at once and continues when it
-/// ends, in the same frame) owned by a behaviour. It ends when it finishes, when its owner stops it, or when its
-/// owner's object is destroyed.
+/// A handle to a routine started by <see cref="Behaviour.StartCoroutine"/>. The runtime reuses the record behind
+/// a routine once it has ended, so a handle carries the run it was made for: an old handle stays done and stopping
+/// it does nothing, whatever now runs in that record. The default handle is done.
+/// Yielding a handle from another routine boxes it (a few bytes per wait).
 /// </summary>
-public sealed class Coroutine
+public readonly struct Coroutine : IEquatable<Coroutine>
 {
-    private readonly List<IEnumerator> _stack = [];
+    private readonly RoutineRecord? _record;
+    private readonly int _run;
 
-    internal Coroutine(Behaviour owner, IEnumerator routine)
+    internal Coroutine(RoutineRecord record)
     {
-        Owner = owner;
-        _stack.Add(routine);
+        _record = record;
+        _run = record.Run;
+        Owner = record.Owner;
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>The behaviour that started it (null for the default handle).</summary>
+    public Behaviour? Owner { get; }
 
-    public bool IsDone { get; private set; }
+    public bool IsDone => _record is null || _record.Run != _run || _record.IsDone;
 
-    internal WaitKind Waiting { get; private set; }
+    /// <summary>The record while this run is in it; null once the routine has ended.</summary>
+    internal RoutineRecord? Live => IsDone ? null : _record;
 
-    internal double WaitUntil { get; private set; }
+    public static bool operator ==(Coroutine left, Coroutine right) => left.Equals(right);
 
-    internal int YieldFrame { get; private set; }
+    public static bool operator !=(Coroutine left, Coroutine right) => !left.Equals(right);
 
-    internal Coroutine? WaitingFor { get; private set; }
+    public bool Equals(Coroutine other) => _record == other._record && _run == other._run;
 
-    internal enum WaitKind
-    {
-        NextFrame,
-        GameTime,
-        RealTime,
-        Routine,
-    }
+    public override bool Equals(object? obj) => obj is Coroutine other && Equals(other);
 
-    internal void Finish()
-    {
-        IsDone = true;
-        _stack.Clear();
-    }
-
-    /// <summary>Runs until the next yield that waits (or the end).</summary>
-    internal void Step(int frame, double gameTime, double realTime)
-    {
-        while (!IsDone)
-        {
-            IEnumerator top = _stack[^1];
-            if (!top.MoveNext())
-            {
-                _stack.RemoveAt(_stack.Count - 1);
-                if (_stack.Count == 0)
-                {
-                    Finish();
-                }
-
-                continue;
-            }
-
-            YieldFrame = frame;
-            switch (top.Current)
-            {
-                case null:
-                    Waiting = WaitKind.NextFrame;
-                    return;
-                case WaitForSeconds w:
-                    Waiting = WaitKind.GameTime;
-                    WaitUntil = gameTime + w.Seconds;
-                    return;
-                case WaitForSecondsRealtime r:
-                    Waiting = WaitKind.RealTime;
-                    WaitUntil = realTime + r.Seconds;
-                    return;
-                case IEnumerator inner:
-                    _stack.Add(inner);
-                    continue;
-                case Coroutine other:
-                    if (other.IsDone)
-                    {
-                        continue;
-                    }
-
-                    Waiting = WaitKind.Routine;
-                    WaitingFor = other;
-                    return;
-                default:
-                    Finish();
-                    throw new InvalidOperationException(
-                        $"a routine of {Owner.GetType().Name} yielded {top.Current.GetType().Name}; yield null, a wait or another routine");
-            }
-        }
-    }
-
-    /// <summary>Whether the wait it is in has ended by this frame.</summary>
-    internal bool Ready(int frame, double gameTime, double realTime)
-    {
-        if (frame <= YieldFrame && Waiting != WaitKind.Routine)
-        {
-            return false;
-        }
-
-        return Waiting switch
-        {
-            WaitKind.NextFrame => true,
-            WaitKind.GameTime => gameTime >= WaitUntil - 1e-9,
-            WaitKind.RealTime => realTime >= WaitUntil - 1e-9,
-            WaitKind.Routine => WaitingFor is null || WaitingFor.IsDone,
-            _ => true,
-        };
-    }
+    public override int GetHashCode() => HashCode.Combine(_record, _run);
 }

@@ -5,10 +5,13 @@ namespace Pistline.Platform;
 /// <summary>
 /// Owns every running routine. Routines resume in the routine phase of the frame, oldest first; a routine started
 /// during the phase runs its first step at once and is not resumed again until a later frame.
+/// Ended records go back to a free list at the end of the phase and carry the next routine started, so starting
+/// one in a race (a boost, an effect) allocates nothing of the runtime's.
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Coroutine> _routines = [];
+    private readonly List<RoutineRecord> _routines = [];
+    private readonly Stack<RoutineRecord> _free = new();
     private readonly Runtime _runtime;
 
     public RoutineScheduler(Runtime runtime)
@@ -18,6 +21,9 @@ internal sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    /// <summary>Ended records kept for reuse.</summary>
+    public int FreeCount => _free.Count;
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -26,14 +32,16 @@ internal sealed class RoutineScheduler
             throw new InvalidOperationException($"cannot start a routine on destroyed {owner.GetType().Name}");
         }
 
-        var co = new Coroutine(owner, routine);
-        _routines.Add(co);
+        RoutineRecord record = _free.Count > 0 ? _free.Pop() : new RoutineRecord();
+        record.Begin(owner, routine);
+        _routines.Add(record);
+        var handle = new Coroutine(record);
         TimeState t = _runtime.TimeState;
-        co.Step(t.FrameCount, t.GameTime, t.RealTime);
-        return co;
+        record.Step(t.FrameCount, t.GameTime, t.RealTime);
+        return handle;
     }
 
-    public void Stop(Coroutine routine) => routine.Finish();
+    public void Stop(Coroutine routine) => routine.Live?.Finish();
 
     public void StopAll(Behaviour owner)
     {
@@ -52,7 +60,7 @@ internal sealed class RoutineScheduler
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
-            Coroutine co = _routines[i];
+            RoutineRecord co = _routines[i];
             if (co.IsDone)
             {
                 continue;
@@ -70,8 +78,34 @@ internal sealed class RoutineScheduler
             }
         }
 
-        _routines.RemoveAll(static c => c.IsDone);
+        // Keep the running ones in order (routines started in this phase included) and take back the ended ones.
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            RoutineRecord co = _routines[i];
+            if (co.IsDone)
+            {
+                co.Release();
+                _free.Push(co);
+            }
+            else
+            {
+                _routines[kept++] = co;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
-    public void Clear() => _routines.Clear();
+    public void Clear()
+    {
+        foreach (RoutineRecord co in _routines)
+        {
+            co.Finish();
+            co.Release();
+            _free.Push(co);
+        }
+
+        _routines.Clear();
+    }
 }

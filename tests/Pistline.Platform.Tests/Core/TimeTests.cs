@@ -132,6 +132,60 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void An_ended_routine_leaves_its_record_to_the_next_and_its_old_handle_stays_done()
+    {
+        using var rt = new Runtime();
+        var marks = new List<string>();
+        IEnumerator OneFrame(string name)
+        {
+            marks.Add(name + ".begin");
+            yield return null;
+            marks.Add(name + ".end");
+        }
+
+        rt.Screens.Register("S", () => new GameObject("a").AddComponent<Probe>());
+        rt.Screens.LoadImmediate("S");
+        var owner = Behaviour.FindObjectOfType<Probe>()!;
+        Coroutine first = owner.StartCoroutine(OneFrame("first"));
+        rt.RunFrame(Frame);
+        Assert.True(first.IsDone);
+
+        // The second routine runs in the first one's record; the old handle must not reach it.
+        Coroutine second = owner.StartCoroutine(OneFrame("second"));
+        Assert.NotEqual(first, second);
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        owner.StopCoroutine(first);
+        rt.RunFrame(Frame);
+        Assert.Equal(["first.begin", "first.end", "second.begin", "second.end"], marks);
+        Assert.True(default(Coroutine).IsDone);
+
+        // Once warm, starting and ending routines costs the runtime nothing.
+        static IEnumerator OneStep()
+        {
+            yield return null;
+        }
+
+        rt.Destroy(owner.GameObject); // its log would allocate
+        var quiet = new GameObject("quiet").AddComponent<Quiet>();
+        rt.RunFrame(Frame);
+        var runs = new IEnumerator[20];
+        for (int i = 0; i < runs.Length; i++)
+        {
+            runs[i] = OneStep();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < runs.Length; i++)
+        {
+            quiet.StartCoroutine(runs[i]);
+            rt.RunFrame(Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Yielding_an_unsupported_value_fails_loudly()
     {
         using var rt = new Runtime();
@@ -144,5 +198,10 @@ public sealed class TimeTests
         rt.Screens.LoadImmediate("S");
         var ex = Assert.Throws<InvalidOperationException>(() => Behaviour.FindObjectOfType<Probe>()!.StartCoroutine(Bad()));
         Assert.Contains("Int32", ex.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A behaviour with no hooks, so a frame of it allocates nothing.</summary>
+    private sealed class Quiet : Behaviour
+    {
     }
 }
