@@ -1,4 +1,5 @@
 using System.Numerics;
+using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Pistline.Platform;
@@ -23,6 +24,9 @@ internal sealed class PhysicsShape
     public PhysicsBody? Owner { get; set; }
 
     public Fixture? Fixture { get; set; }
+
+    /// <summary>The fixture's distance proxies for the swept-pass check (see <see cref="SweptContactGate"/>).</summary>
+    public DistanceProxy[]? Proxies { get; set; }
 
     /// <summary>The object of the body this collider rides on, kept after removal so late exits still find it.</summary>
     public GameObject? BodyObject { get; set; }

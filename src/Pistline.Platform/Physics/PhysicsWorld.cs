@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -38,6 +39,7 @@ internal sealed class PhysicsWorld : IDisposable
     private const float ScaleTolerance = 1e-5f;
 
     private readonly World _world;
+    private readonly SweptContactGate _gate = new();
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsShape> _shapes = [];
     private readonly ContactLog _contacts = new();
@@ -48,7 +50,8 @@ internal sealed class PhysicsWorld : IDisposable
     public PhysicsWorld(Runtime runtime)
     {
         _ = runtime;
-        _world = new World(AVector2.Zero);
+        _world = new World(_gate) { Gravity = AVector2.Zero };
+        _gate.Attach(_world);
         _world.ContactManager.BeginContact = _contacts.BeginHandler;
         _world.ContactManager.EndContact = _contacts.EndHandler;
     }
@@ -59,6 +62,9 @@ internal sealed class PhysicsWorld : IDisposable
     internal int ColliderCount => _shapes.Count;
 
     internal int PendingContactCount => _contacts.PendingCount;
+
+    /// <summary>How often the engine's swept pass was let run (an impact ahead) and how often skipped.</summary>
+    internal (int Run, int Skipped) SweptPasses => (_gate.PassesRun, _gate.PassesSkipped);
 
     public void AddBody(Rigidbody2D body)
     {
@@ -264,7 +270,15 @@ internal sealed class PhysicsWorld : IDisposable
 
         SyncFromTransforms();
         ApplyForces();
-        _world.Step(dt);
+        try
+        {
+            _world.Step(dt);
+        }
+        finally
+        {
+            Settings.ContinuousPhysics = true;
+        }
+
         WriteBack();
     }
 
@@ -483,6 +497,7 @@ internal sealed class PhysicsWorld : IDisposable
                 fixture.Restitution = collider.Restitution;
                 fixture.Tag = shape;
                 shape.Fixture = fixture;
+                shape.Proxies = SweptContactGate.ProxiesOf(fixture.Shape);
             }
         }
 
@@ -496,6 +511,7 @@ internal sealed class PhysicsWorld : IDisposable
             // Removing a fixture ends its contacts at once; the log still needs the tag to name the collider.
             owner.Body.Remove(fixture);
             shape.Fixture = null;
+            shape.Proxies = null;
         }
     }
 
