@@ -34,6 +34,7 @@ public sealed class OdulYoneticisi : Behaviour
     public Label? nitroSecondsText;
     public Label? speedSecondsText;
     public List<GameObject> coinParticleList = [];
+    private readonly List<HideAfter> coinParticleHiders = [];
     public Template? coinParticlePrefab;
     public GameObject? coinParticleCopy;
     public int coinNumber = 15;
@@ -159,6 +160,7 @@ public sealed class OdulYoneticisi : Behaviour
             coinParticleCopy = Instantiate(coinParticlePrefab, Transform);
             coinParticleCopy.SetActive(false);
             coinParticleList.Add(coinParticleCopy);
+            coinParticleHiders.Add(new HideAfter(coinParticleCopy, CoinShowTime));
         }
     }
 
@@ -186,11 +188,8 @@ public sealed class OdulYoneticisi : Behaviour
         }
     }
 
-    public IEnumerator GameobjectCloseCO(GameObject obj)
-    {
-        yield return CoinShowTime;
-        obj.SetActive(false);
-    }
+    /// <summary>Waits three seconds and hides the coin effect (the entry's own routine, reused).</summary>
+    public IEnumerator GameobjectCloseCO(GameObject obj) => HideAfter.For(coinParticleList, coinParticleHiders, obj, CoinShowTime);
 
     private void BoostChime()
     {

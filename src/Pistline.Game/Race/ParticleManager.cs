@@ -11,6 +11,7 @@ public sealed class ParticleManager : Behaviour
 
     public Template? crashParticlePrefab;
     public List<GameObject> crashParticleList = [];
+    private readonly List<HideAfter> crashParticleHiders = [];
     public GameObject? crashParticleCopy;
     public int particleSayisi = 8;
 
@@ -28,6 +29,7 @@ public sealed class ParticleManager : Behaviour
             crashParticleCopy = Instantiate(crashParticlePrefab, Transform);
             crashParticleCopy.SetActive(false);
             crashParticleList.Add(crashParticleCopy);
+            crashParticleHiders.Add(new HideAfter(crashParticleCopy, ShowTime));
         }
     }
 
@@ -49,9 +51,6 @@ public sealed class ParticleManager : Behaviour
         }
     }
 
-    public IEnumerator BekleVeKapa(GameObject obj)
-    {
-        yield return ShowTime;
-        obj.SetActive(false);
-    }
+    /// <summary>Waits a second and hides the effect (the entry's own routine, reused).</summary>
+    public IEnumerator BekleVeKapa(GameObject obj) => HideAfter.For(crashParticleList, crashParticleHiders, obj, ShowTime);
 }
