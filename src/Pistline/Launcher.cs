@@ -31,6 +31,7 @@ internal static class Launcher
 
     private static int Play(LaunchOptions options)
     {
+        JitWarmup.Start(typeof(Launcher).Assembly);
         using GameSession session = GameSession.Open(options.DataDir);
         using RaylibHost host = WindowStart.Open(options.Fullscreen);
         Runtime runtime = session.Boot(options.Seed, host);
