@@ -102,18 +102,25 @@ internal sealed class ContactLog
         }
     }
 
+    /// <summary>A trigger pair the runtime tests itself (see <see cref="TriggerPairs"/>) began to overlap.</summary>
+    public void TriggerBegan(PhysicsShape a, PhysicsShape b)
+    {
+        if (Began(a, b))
+        {
+            ref ContactEvent e = ref Append();
+            e.Kind = ContactKind.TriggerEnter;
+            e.A = a;
+            e.B = b;
+        }
+    }
+
+    /// <summary>A trigger pair the runtime tests itself stopped overlapping or left the world.</summary>
+    public void TriggerEnded(PhysicsShape a, PhysicsShape b) => Ended(a, b, sensor: true);
+
     private bool OnBegin(Contact contact)
     {
         // Always true: false on a sensor makes the engine re-report it every step, on a solid it lets bodies pass.
-        if (contact.FixtureA.Tag is not PhysicsShape a || contact.FixtureB.Tag is not PhysicsShape b)
-        {
-            return true;
-        }
-
-        long key = PairKey(a, b);
-        _touching.TryGetValue(key, out int n);
-        _touching[key] = n + 1;
-        if (n > 0)
+        if (contact.FixtureA.Tag is not PhysicsShape a || contact.FixtureB.Tag is not PhysicsShape b || !Began(a, b))
         {
             return true;
         }
@@ -140,11 +147,23 @@ internal sealed class ContactLog
 
     private void OnEnd(Contact contact)
     {
-        if (contact.FixtureA.Tag is not PhysicsShape a || contact.FixtureB.Tag is not PhysicsShape b)
+        if (contact.FixtureA.Tag is PhysicsShape a && contact.FixtureB.Tag is PhysicsShape b)
         {
-            return;
+            Ended(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         }
+    }
 
+    /// <summary>Counts one more touching part of the pair; true when the pair was not touching before.</summary>
+    private bool Began(PhysicsShape a, PhysicsShape b)
+    {
+        long key = PairKey(a, b);
+        _touching.TryGetValue(key, out int n);
+        _touching[key] = n + 1;
+        return n == 0;
+    }
+
+    private void Ended(PhysicsShape a, PhysicsShape b, bool sensor)
+    {
         long key = PairKey(a, b);
         if (!_touching.TryGetValue(key, out int n))
         {
@@ -158,7 +177,7 @@ internal sealed class ContactLog
         }
 
         _touching.Remove(key);
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        if (sensor)
         {
             ref ContactEvent e = ref Append();
             e.Kind = ContactKind.TriggerExit;

@@ -44,6 +44,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsShape> _shapes = [];
     private readonly ContactLog _contacts = new();
     private readonly RayCaster _rays = new();
+    private readonly TriggerPairs _triggers;
     private int _nextShapeId;
     private bool _disposed;
 
@@ -54,6 +55,7 @@ internal sealed class PhysicsWorld : IDisposable
         _gate.Attach(_world);
         _world.ContactManager.BeginContact = _contacts.BeginHandler;
         _world.ContactManager.EndContact = _contacts.EndHandler;
+        _triggers = new TriggerPairs(_world, _contacts);
     }
 
     /// <summary>Bodies in the engine, fixed collider bodies included.</summary>
@@ -62,6 +64,11 @@ internal sealed class PhysicsWorld : IDisposable
     internal int ColliderCount => _shapes.Count;
 
     internal int PendingContactCount => _contacts.PendingCount;
+
+    /// <summary>Pairs with a trigger that the runtime tests itself; the engine's own contact count leaves them out.</summary>
+    internal int TriggerPairCount => _triggers.Count;
+
+    internal int EngineContactCount => _world.ContactManager.ContactCount;
 
     /// <summary>How often the engine's swept pass was let run (an impact ahead) and how often skipped.</summary>
     internal (int Run, int Skipped) SweptPasses => (_gate.PassesRun, _gate.PassesSkipped);
@@ -96,6 +103,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         body.Handle = null;
         PhysicsShape[] riders = [.. record.Shapes];
+        _triggers.Forget(record.Body);
         _world.Remove(record.Body);
         _bodies.Remove(record);
         foreach (PhysicsShape shape in riders)
@@ -119,6 +127,10 @@ internal sealed class PhysicsWorld : IDisposable
         if (active)
         {
             Teleport(record);
+        }
+        else
+        {
+            _triggers.Forget(record.Body);
         }
 
         record.Body.Enabled = active;
@@ -240,6 +252,10 @@ internal sealed class PhysicsWorld : IDisposable
             {
                 Teleport(owner);
             }
+            else
+            {
+                _triggers.Forget(owner.Body);
+            }
 
             owner.Body.Enabled = active;
         }
@@ -270,6 +286,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         SyncFromTransforms();
         ApplyForces();
+        _triggers.Update(_world);
         try
         {
             _world.Step(dt);
@@ -320,6 +337,7 @@ internal sealed class PhysicsWorld : IDisposable
             }
             else if (record.Component is null && record.Shapes.Count == 0)
             {
+                _triggers.Forget(record.Body);
                 _world.Remove(record.Body);
                 _bodies.RemoveAt(i);
             }
@@ -349,6 +367,7 @@ internal sealed class PhysicsWorld : IDisposable
             shape.Collider.Handle = null;
         }
 
+        _triggers.Clear();
         _world.Clear();
         _bodies.Clear();
         _shapes.Clear();
@@ -467,6 +486,7 @@ internal sealed class PhysicsWorld : IDisposable
         shape.Owner = null;
         if (owner.Component is null)
         {
+            _triggers.Forget(owner.Body);
             _world.Remove(owner.Body);
             _bodies.Remove(owner);
         }
@@ -504,10 +524,11 @@ internal sealed class PhysicsWorld : IDisposable
         UpdateMass(owner);
     }
 
-    private static void DestroyFixture(PhysicsShape shape, PhysicsBody owner)
+    private void DestroyFixture(PhysicsShape shape, PhysicsBody owner)
     {
         if (shape.Fixture is { } fixture)
         {
+            _triggers.Forget(fixture);
             // Removing a fixture ends its contacts at once; the log still needs the tag to name the collider.
             owner.Body.Remove(fixture);
             shape.Fixture = null;
