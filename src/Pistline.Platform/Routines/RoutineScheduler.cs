@@ -10,19 +10,23 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<RoutineRecord> _routines = [];
-    private readonly Stack<RoutineRecord> _free = new();
+    /// <summary>Records made up front: more than a race runs at once (boosts, effect pools, the standings rows).</summary>
+    private const int Prepared = 48;
+
+    private readonly List<RoutineRecord> _routines = new(Prepared);
+    private readonly Stack<RoutineRecord> _free = new(Prepared);
     private readonly Runtime _runtime;
 
     public RoutineScheduler(Runtime runtime)
     {
         _runtime = runtime;
+        for (int i = 0; i < Prepared; i++)
+        {
+            _free.Push(new RoutineRecord());
+        }
     }
 
     public int Count => _routines.Count;
-
-    /// <summary>Ended records kept for reuse.</summary>
-    public int FreeCount => _free.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
