@@ -43,8 +43,8 @@ internal static class RewardsTour
     }
 
     /// <summary>
-    /// Runs on until an obstacle other than oil, still where it was set down, is in the middle of the view ahead, on
-    /// the first level from this one where that happens.
+    /// Runs on until a parked vehicle, still where it was set down, is in the middle of the view ahead, on the first
+    /// level from this one where that happens (any obstacle but oil on the last level tried).
     /// </summary>
     public static void Obstacles(Runtime rt, int level)
     {
@@ -52,15 +52,16 @@ internal static class RewardsTour
         {
             Start(rt, level + i);
             ObstaclesManager obstacles = Behaviour.FindObjectOfType<ObstaclesManager>()!;
-            if (i < Tries - 1 && !Any(obstacles.Transform, Solid))
+            // A parked van or truck says "obstacle" best, so a race without one is passed over; on the last try
+            // a cone, a box or a barrel does. Only one still where the race set it down will do: one the cars in
+            // front have shoved onto the verge shows nothing.
+            Func<Transform, bool> kind = i < Tries - 1 ? Traffic : Solid;
+            if (!Any(obstacles.Transform, kind))
             {
                 continue;
             }
 
-            // A parked van or truck says "obstacle" best; a cone or a box does too. Only one still where the race
-            // set it down will do: one the cars in front have shoved onto the verge shows nothing.
             Dictionary<Transform, Vector3> setDown = SetDown(obstacles.Transform);
-            Func<Transform, bool> kind = Any(obstacles.Transform, Traffic) ? Traffic : Solid;
             bool Wanted(Transform t) => kind(t) && Vector3.Distance(t.Position, setDown[t]) < 0.3f;
             RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && (Near(obstacles.Transform, Wanted) || !Any(obstacles.Transform, Wanted)), RaceLimit);
             if (Near(obstacles.Transform, Wanted) || i == Tries - 1)

@@ -39,8 +39,8 @@ public static class RaceHudLayout
         Image nitroImage = Indicator(root, "Nitro", SpriteNames.HudNitro, new Vector2(-300f, 330f), out Label nitroState, out Label nitroSeconds);
         Image speedImage = Indicator(root, "Speed", SpriteNames.HudSpeed, new Vector2(-300f, 250f), out Label speedState, out Label speedSeconds);
 
-        // The minimap: the minimap camera's picture under its frame.
-        GameObject map = UiKit.AddGroup(root, "Minimap", new Vector2(220f, 455f));
+        // The minimap: the minimap camera's picture under its frame, its top just under the level title.
+        GameObject map = UiKit.AddGroup(root, "Minimap", new Vector2(220f, 425f));
         Image picture = map.AddComponent<Image>();
         picture.Texture = minimapTexture;
         picture.Size = new Vector2(230f, 230f);
@@ -118,15 +118,16 @@ public static class RaceHudLayout
     private static GameObject Standings(Transform root, out List<GameObject> rows)
     {
         const float rowHeight = 54f;
-        // Below the boost indicators and above the driving buttons, clear of both.
-        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -90f));
-        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 580f));
-        UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 238f), new Vector2(400f, 64f), 44f);
+        // Below the boost indicators and above the driving buttons, clear of both, and no lower than the end
+        // panel's foot, so it does not peek out under that panel when it comes up.
+        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -70f));
+        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 560f));
+        UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 228f), new Vector2(400f, 64f), 44f);
         rows = new List<GameObject>(StandingRowCount);
         var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
         {
-            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 168f - (i * rowHeight)), new Vector2(384f, rowHeight - 6f));
+            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 160f - (i * rowHeight)), new Vector2(384f, rowHeight - 6f));
             stripe.Color = UiKit.DarkText.WithAlpha(i % 2 == 0 ? 0.07f : 0.13f);
             Label row = UiKit.AddLabel(stripe.Transform, "RowText" + i, string.Empty, new Vector2(8f, 0f), new Vector2(350f, rowHeight - 6f), 36f, TextAlign.Left);
             row.Color = UiKit.DarkText;
