@@ -60,10 +60,17 @@ internal sealed class StoreContents
     public List<string> SortedKeys()
     {
         var keys = new List<string>(Count);
+        SortedKeys(keys);
+        return keys;
+    }
+
+    /// <summary>Fills <paramref name="keys"/> (emptied first) with every key in ordinal order.</summary>
+    public void SortedKeys(List<string> keys)
+    {
+        keys.Clear();
         keys.AddRange(Ints.Keys);
         keys.AddRange(Floats.Keys);
         keys.AddRange(Strings.Keys);
         keys.Sort(StringComparer.Ordinal);
-        return keys;
     }
 }

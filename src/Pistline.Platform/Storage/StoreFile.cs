@@ -23,6 +23,8 @@ internal sealed class StoreFile
     internal const long MaxBytes = 4 * 1024 * 1024;
 
     private readonly TextWriter _warnings;
+    private readonly string _temporary;
+    private readonly StoreFormat.Writer _writer = new();
     private bool _failing;
     private bool _readOnly;
 
@@ -30,6 +32,7 @@ internal sealed class StoreFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        _temporary = Path + ".tmp";
         _warnings = warnings ?? Console.Error;
     }
 
@@ -90,11 +93,13 @@ internal sealed class StoreFile
             return false;
         }
 
-        string temporary = Path + ".tmp";
+        string temporary = _temporary;
         try
         {
-            byte[] bytes = StoreFormat.Write(contents);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            ReadOnlySpan<byte> bytes = _writer.Write(contents);
+
+            // No stream buffer: the bytes go out in one write anyway.
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

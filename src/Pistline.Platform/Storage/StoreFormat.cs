@@ -82,55 +82,6 @@ internal static class StoreFormat
         return contents;
     }
 
-    public static byte[] Write(StoreContents contents)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
-        {
-            List<string> keys = contents.SortedKeys();
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-
-            writer.WriteStartObject("ints");
-            foreach (string key in keys)
-            {
-                if (contents.Ints.TryGetValue(key, out int value))
-                {
-                    writer.WriteNumber(key, value);
-                }
-            }
-
-            writer.WriteEndObject();
-
-            writer.WriteStartObject("floats");
-            foreach (string key in keys)
-            {
-                if (contents.Floats.TryGetValue(key, out float value))
-                {
-                    WriteFloat(writer, key, value);
-                }
-            }
-
-            writer.WriteEndObject();
-
-            // Strings with a lone surrogate cannot be UTF-8; the writer stores U+FFFD for it instead of failing.
-            writer.WriteStartObject("strings");
-            foreach (string key in keys)
-            {
-                if (contents.Strings.TryGetValue(key, out string? value))
-                {
-                    writer.WriteString(key, value);
-                }
-            }
-
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
-    }
-
     private static void WriteFloat(Utf8JsonWriter writer, string key, float value)
     {
         if (float.IsNaN(value))
@@ -147,8 +98,10 @@ internal static class StoreFormat
         }
         else
         {
+            Span<char> text = stackalloc char[32];
+            value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
             writer.WritePropertyName(key);
-            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: false);
+            writer.WriteRawValue(text[..length], skipInputValidation: false);
         }
     }
 
@@ -240,5 +193,69 @@ internal static class StoreFormat
     {
         string text = value.GetRawText();
         return text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
+    }
+
+    /// <summary>
+    /// Writes store files into one buffer kept between saves, so saving the wallet after a coin in a race allocates
+    /// next to nothing of its own. The bytes are valid until the next write.
+    /// </summary>
+    public sealed class Writer
+    {
+        private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+        private readonly List<string> _keys = [];
+        private readonly Utf8JsonWriter _json;
+
+        public Writer()
+        {
+            _json = new Utf8JsonWriter(_buffer, WriteOptions);
+        }
+
+        public ReadOnlySpan<byte> Write(StoreContents contents)
+        {
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            contents.SortedKeys(_keys);
+            Utf8JsonWriter writer = _json;
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+
+            writer.WriteStartObject("ints");
+            foreach (string key in _keys)
+            {
+                if (contents.Ints.TryGetValue(key, out int value))
+                {
+                    writer.WriteNumber(key, value);
+                }
+            }
+
+            writer.WriteEndObject();
+
+            writer.WriteStartObject("floats");
+            foreach (string key in _keys)
+            {
+                if (contents.Floats.TryGetValue(key, out float value))
+                {
+                    WriteFloat(writer, key, value);
+                }
+            }
+
+            writer.WriteEndObject();
+
+            // Strings with a lone surrogate cannot be UTF-8; the writer stores U+FFFD for it instead of failing.
+            writer.WriteStartObject("strings");
+            foreach (string key in _keys)
+            {
+                if (contents.Strings.TryGetValue(key, out string? value))
+                {
+                    writer.WriteString(key, value);
+                }
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+            writer.Flush();
+            _buffer.Write("\n"u8);
+            return _buffer.WrittenSpan;
+        }
     }
 }
