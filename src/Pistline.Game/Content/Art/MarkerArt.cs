@@ -5,7 +5,8 @@ namespace Pistline.Content;
 
 /// <summary>
 /// The player's marker: a soft lime ring round the car with a small chevron just past its nose, laid under the car
-/// so the player finds their own car at a glance in a pack of eight. Lime, because no car, pickup or kerb wears it.
+/// so the player finds their own car at a glance in a pack of eight, and the same lime as an arrow on the minimap.
+/// Lime, because no car, pickup or kerb wears it.
 /// </summary>
 internal static class MarkerArt
 {
@@ -18,6 +19,14 @@ internal static class MarkerArt
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         yield return SpriteRecipe.World(SpriteNames.PlayerMarker, Width, Height, Marker);
+        yield return SpriteRecipe.Ui(SpriteNames.MinimapPlayer, 40, 40, MinimapArrow);
+    }
+
+    private static void MinimapArrow(PixelCanvas c)
+    {
+        Path arrow = c.NewPath().Polygon([new Vector2(0f, 15f), new Vector2(12f, -13f), new Vector2(0f, -6f), new Vector2(-12f, -13f)]);
+        ArtKit.Shadow(c, arrow, 2f, 1.5f, 0.45f);
+        ArtKit.Part(c, arrow, Palette.Lime, 2.5f, 0.2f);
     }
 
     private static void Marker(PixelCanvas c)

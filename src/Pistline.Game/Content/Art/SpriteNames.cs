@@ -42,6 +42,7 @@ public static class SpriteNames
     public const string HudNitro = "hud.nitro";
     public const string HudSpeed = "hud.speed";
     public const string MinimapFrame = "hud.minimap.frame";
+    public const string MinimapPlayer = "hud.minimap.player";
 
     // Track surroundings
     public const string Grass = "track.grass";

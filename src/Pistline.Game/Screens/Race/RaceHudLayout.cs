@@ -15,6 +15,7 @@ public static class RaceHudLayout
 {
     public const int StartLightPairs = 3;
     public const int StandingRowCount = 8;
+    private const float MinimapPicture = 230f;
 
     public static readonly Color Grass = Color.FromHex(0x3F8A3A);
     public static readonly Color MinimapGround = Color.FromHex(0x2F6E2C);
@@ -43,7 +44,11 @@ public static class RaceHudLayout
         GameObject map = UiKit.AddGroup(root, "Minimap", new Vector2(220f, 425f));
         Image picture = map.AddComponent<Image>();
         picture.Texture = minimapTexture;
-        picture.Size = new Vector2(230f, 230f);
+        picture.Size = new Vector2(MinimapPicture, MinimapPicture);
+        // The minimap camera hovers over the car's camera target and turns with the car, so the player's car is
+        // always this far below the picture's centre, nose up.
+        float carBelow = CarTemplates.CameraTarget.Y / (2f * GameScreenLayout.MinimapSize) * MinimapPicture;
+        UiKit.AddImage(map.Transform, "MinimapPlayer", SpriteNames.MinimapPlayer, new Vector2(0f, -carBelow), new Vector2(26f, 26f));
         UiKit.AddImage(map.Transform, "MinimapFrame", SpriteNames.MinimapFrame, Vector2.Zero, new Vector2(256f, 256f));
 
         StartLights(root, out GameObject[] red1, out GameObject[] red2, out GameObject[] green1, out GameObject[] green2);
