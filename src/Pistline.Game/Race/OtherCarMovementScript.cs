@@ -19,6 +19,8 @@ public sealed class OtherCarMovementScript : Behaviour
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
+    private SpeedBoost? speedBoost;
+
     public WayPoints? wayPoints;
     public Rigidbody2D myRigid = null!;
     public AudioSource? engineSource;
@@ -325,13 +327,52 @@ public sealed class OtherCarMovementScript : Behaviour
         }
     }
 
-    public IEnumerator SpeedCarpisma()
+    /// <summary>
+    /// The speed boost: remember the drive force, raise it, wait six seconds of game time, put it back and take
+    /// pickups again. The car keeps one such routine and starts it again for every boost (a fresh one only if the
+    /// last boost still runs), so a pickup allocates nothing.
+    /// </summary>
+    public IEnumerator SpeedCarpisma() =>
+        speedBoost is { Running: false } boost ? boost.Begin() : (speedBoost = new SpeedBoost(this)).Begin();
+
+    private sealed class SpeedBoost(OtherCarMovementScript car) : IEnumerator
     {
-        float remembered = speedForce;
-        speedForce *= GameFloats.speedProductValue;
-        yield return BoostLength;
-        speedForce = remembered;
-        speedCollisionBool = true;
+        private float remembered;
+        private int step = 2;
+
+        public bool Running => step == 1;
+
+        public object? Current { get; private set; }
+
+        public SpeedBoost Begin()
+        {
+            step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    remembered = car.speedForce;
+                    car.speedForce *= GameFloats.speedProductValue;
+                    step = 1;
+                    Current = BoostLength;
+                    return true;
+                case 1:
+                    car.speedForce = remembered;
+                    car.speedCollisionBool = true;
+                    step = 2;
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 
     public void CarCrashSoundEffect()

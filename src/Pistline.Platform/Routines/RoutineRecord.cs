@@ -10,7 +10,7 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class RoutineRecord
 {
-    private readonly List<IEnumerator> _stack = [];
+    private readonly List<IEnumerator> _stack = new(4); // room for nesting, made with the record
 
     public Behaviour Owner { get; private set; } = null!;
 
