@@ -19,7 +19,7 @@ public sealed class OtherCarMovementScript : Behaviour
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
-    private SpeedBoost? speedBoost;
+    private readonly SpeedBoost speedBoost;
 
     public WayPoints? wayPoints;
     public Rigidbody2D myRigid = null!;
@@ -65,6 +65,11 @@ public sealed class OtherCarMovementScript : Behaviour
 
     private float _crawlFor;
     private float _backOffFor;
+
+    public OtherCarMovementScript()
+    {
+        speedBoost = new SpeedBoost(this);
+    }
 
     public override void Start()
     {
@@ -332,8 +337,7 @@ public sealed class OtherCarMovementScript : Behaviour
     /// pickups again. The car keeps one such routine and starts it again for every boost (a fresh one only if the
     /// last boost still runs), so a pickup allocates nothing.
     /// </summary>
-    public IEnumerator SpeedCarpisma() =>
-        speedBoost is { Running: false } boost ? boost.Begin() : (speedBoost = new SpeedBoost(this)).Begin();
+    public IEnumerator SpeedCarpisma() => speedBoost.Running ? new SpeedBoost(this).Begin() : speedBoost.Begin();
 
     private sealed class SpeedBoost(OtherCarMovementScript car) : IEnumerator
     {
