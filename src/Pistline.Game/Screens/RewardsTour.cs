@@ -34,12 +34,12 @@ internal static class RewardsTour
         SaveSystem.PlayerPrefsIntSet(coinKey, coin);
     }
 
-    /// <summary>Runs on until a pickup (an active child of the reward manager, not a hidden coin effect) is a little ahead.</summary>
+    /// <summary>Runs on until a pickup (an active child of the reward manager, not a hidden coin effect) is in the middle of the view ahead.</summary>
     public static void Pickups(Runtime rt, int level)
     {
         Start(rt, level);
         OdulYoneticisi rewards = Behaviour.FindObjectOfType<OdulYoneticisi>()!;
-        RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Ahead(rewards.Transform, static _ => true), RaceLimit);
+        RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() > 3f && Near(rewards.Transform, static _ => true), RaceLimit);
     }
 
     /// <summary>
@@ -130,14 +130,7 @@ internal static class RewardsTour
         return null;
     }
 
-    // In the car's own frame: between 7 and 13 units in front and within 3 to either side, the upper half of the view.
-    private static bool Ahead(Transform parent, Func<Transform, bool> wanted) => First(parent, t =>
-    {
-        Vector3 local = Local(t);
-        return wanted(t) && local.Y is > 7f and < 13f && MathF.Abs(local.X) < 3f;
-    }) is not null;
-
-    // Nearer than Ahead, in the middle of the view: between 4 and 10 units in front and within 4 to either side.
+    // In the car's own frame and the middle of the view: between 4 and 10 units in front and within 4 to either side.
     private static bool Near(Transform parent, Func<Transform, bool> wanted) => First(parent, t =>
     {
         Vector3 local = Local(t);
