@@ -37,4 +37,39 @@ public sealed class OpponentTests
 
         Assert.True(game.RunUntil(() => car.Transform.Position.Y > 6f, 20), "the car gets round the wall");
     }
+
+    [Fact]
+    public void An_opponent_speed_boost_lasts_six_seconds_and_runs_the_same_the_next_time()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        game.Step(2);
+        float force = car.speedForce;
+
+        // The car keeps one boost routine and starts it again: the second run must be a fresh six seconds.
+        for (int run = 0; run < 2; run++)
+        {
+            car.speedCollisionBool = false;
+            car.StartCoroutine(car.SpeedCarpisma());
+            Assert.Equal(force * 1.2f, car.speedForce, 1e-4f);
+            game.RunSeconds(5.9);
+            Assert.Equal(force * 1.2f, car.speedForce, 1e-4f);
+            Assert.False(car.speedCollisionBool);
+            game.RunSeconds(0.2);
+            Assert.Equal(force, car.speedForce);
+            Assert.True(car.speedCollisionBool);
+        }
+
+        // Asked again while a boost runs, it gives a routine of its own: both end in order.
+        car.StartCoroutine(car.SpeedCarpisma());
+        game.RunSeconds(3);
+        car.StartCoroutine(car.SpeedCarpisma());
+        Assert.Equal(force * 1.44f, car.speedForce, 1e-3f);
+        game.RunSeconds(3.1);
+        Assert.Equal(force, car.speedForce, 1e-3f);
+        game.RunSeconds(3);
+        Assert.Equal(force * 1.2f, car.speedForce, 1e-3f); // the second remembered the raised force, as a routine does
+    }
 }
