@@ -28,7 +28,11 @@ public sealed class RaylibHost : IDisposable
         if (!options.Silent)
         {
             AlsaMessages.Silence();
+
+            // A missing device is worded once below; raylib's own warning would say it twice.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
         AudioReady = !options.Silent && RL.IsAudioDeviceReady();
