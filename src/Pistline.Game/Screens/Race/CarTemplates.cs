@@ -36,27 +36,17 @@ public static class CarTemplates
     public static readonly Vector2 RightSensor = new(0.42f, 0.9f);
     public static readonly Vector2 LeftSensor = new(-0.42f, 0.9f);
 
-    public static List<Template> PlayerCars()
-    {
-        IReadOnlyList<Sprite> sprites = GameContent.Shared.Sprites.PlayerCars;
-        var list = new List<Template>(sprites.Count);
-        for (int i = 0; i < sprites.Count; i++)
-        {
-            Sprite sprite = sprites[i];
-            list.Add(new Template(sprite.Name, root => BuildPlayer(root, sprite), sprite));
-        }
+    public static List<Template> PlayerCars() => Cars(GameContent.Shared.Sprites.PlayerCars, BuildPlayer);
 
-        return list;
-    }
+    public static List<Template> OpponentCars() => Cars(GameContent.Shared.Sprites.OpponentCars, BuildOpponent);
 
-    public static List<Template> OpponentCars()
+    /// <summary>One template per car sprite, named after the car.</summary>
+    private static List<Template> Cars(IReadOnlyList<Sprite> sprites, Action<GameObject, Sprite> build)
     {
-        IReadOnlyList<Sprite> sprites = GameContent.Shared.Sprites.OpponentCars;
         var list = new List<Template>(sprites.Count);
-        for (int i = 0; i < sprites.Count; i++)
+        foreach (Sprite sprite in sprites)
         {
-            Sprite sprite = sprites[i];
-            list.Add(new Template(sprite.Name, root => BuildOpponent(root, sprite), sprite));
+            list.Add(new Template(sprite.Name, root => build(root, sprite), sprite));
         }
 
         return list;

@@ -25,8 +25,6 @@ public sealed class RaceTrack
 
     public static RaceTrack Build()
     {
-        SceneryKit.Shared.Restart();
-
         var assembler = new GameObject("RoadCreateScript");
         RoadCreateScript create = assembler.AddComponent<RoadCreateScript>();
         create.baslangicBosYol = RoadTemplates.For(PieceCodes.LeadIn);

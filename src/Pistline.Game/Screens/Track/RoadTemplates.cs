@@ -125,7 +125,7 @@ public static class RoadTemplates
 
             for (int i = 0; i < shape.Decorations.Count; i++)
             {
-                if (scenery.Place(group.Transform, shape.Decorations[i], (shape.Code * 131) + i) is { } placed)
+                if (scenery.Place(group.Transform, shape.Decorations[i]) is { } placed)
                 {
                     byKind[(int)shape.Decorations[i].Kind].Add(placed);
                 }

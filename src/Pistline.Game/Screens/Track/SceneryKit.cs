@@ -6,8 +6,8 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// The scenery sprites beside the road, looked up once: every variant of each kind, and the start-place marker.
-/// A spot first shows the variant a running count picks (each race starts the count again); the piece's
-/// <see cref="Race.EnvorimentChange"/> then dresses it from the game's random source when the piece comes alive.
+/// Which variant a spot shows is the piece's <see cref="Race.EnvorimentChange"/>'s draw from the game's random
+/// source when the piece comes alive; a spot is laid down with the kind's first picture until then.
 /// Every spot is scaled for the largest variant of its kind, so whichever picture it gets stays off the rails.
 /// </summary>
 public sealed class SceneryKit
@@ -21,7 +21,6 @@ public sealed class SceneryKit
 
     private readonly Sprite[][] _variants;
     private readonly float[] _largest;
-    private int _count;
 
     private SceneryKit(SpriteLibrary library)
     {
@@ -53,14 +52,11 @@ public sealed class SceneryKit
 
     public Sprite? Pole { get; }
 
-    /// <summary>Starts the running count again: called once per race, before the pieces are copied.</summary>
-    public void Restart() => _count = 0;
-
     /// <summary>Every picture of a kind, in variant order.</summary>
     public Sprite[] Variants(DecorationKind kind) => _variants[(int)kind];
 
     /// <summary>Places a decoration on its spot; null when the library has no picture of that kind.</summary>
-    public SpriteRenderer? Place(Transform parent, DecorationSpot spot, int salt)
+    public SpriteRenderer? Place(Transform parent, DecorationSpot spot)
     {
         Sprite[] variants = _variants[(int)spot.Kind];
         if (variants.Length == 0)
@@ -68,9 +64,7 @@ public sealed class SceneryKit
             return null;
         }
 
-        uint hash = Mix((uint)(_count++ * 7919) ^ (uint)salt);
-        Sprite sprite = variants[hash % (uint)variants.Length];
-        var item = new GameObject(sprite.Name, parent);
+        var item = new GameObject(spot.Kind.ToString(), parent);
         item.Transform.LocalPosition = new Vector3(spot.Position, 0f);
         item.Transform.LocalRotation = spot.Rotation;
 
@@ -78,18 +72,8 @@ public sealed class SceneryKit
         float fit = MathF.Min(1f, 2f * spot.Radius / _largest[(int)spot.Kind]);
         item.Transform.LocalScale = new Vector3(fit, fit, 1f);
         SpriteRenderer renderer = item.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
+        renderer.Sprite = variants[0];
         renderer.SortingOrder = RoadTemplates.SceneryOrder + (int)spot.Kind;
         return renderer;
-    }
-
-    private static uint Mix(uint x)
-    {
-        x ^= x >> 16;
-        x *= 0x7FEB352D;
-        x ^= x >> 15;
-        x *= 0x846CA68B;
-        x ^= x >> 16;
-        return x;
     }
 }
