@@ -23,7 +23,7 @@ public class ContentBench
         Console.WriteLine($"cold start: {coldMs:F0} ms ({cold.Sprites.All.Count} sprites, {cold.Sprites.TextureBytes / (1024.0 * 1024.0):F1} MB of textures)");
 
         // The road pieces join the library when the first race loads; count them into the texture budget too.
-        Screens.RoadTemplates.Warm();
+        Track.RoadTemplates.Warm();
         Console.WriteLine($"with the road pieces: {GameContent.Shared.Sprites.TextureBytes / (1024.0 * 1024.0):F1} MB of textures");
 
         var times = new List<double>();

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Pistline.Data;
 using Pistline.Race;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Bench;
 

@@ -3,6 +3,8 @@ using System.Globalization;
 using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Screens;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Bench;
 

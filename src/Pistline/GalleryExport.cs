@@ -11,7 +11,7 @@ internal static class GalleryExport
     {
         string path = OutputPaths.WritableFile(file, "sprite sheet");
         // The road pieces are painted from the track's shapes on first use; paint them now so they are on the sheet.
-        Pistline.Screens.RoadTemplates.Warm();
+        Pistline.Track.RoadTemplates.Warm();
         SpriteLibrary library = GameContent.Shared.Sprites;
 
         // The garage pictures share their cars' names; mark them so the sheet tells them apart.

@@ -1,6 +1,8 @@
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Screens;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.App;
 

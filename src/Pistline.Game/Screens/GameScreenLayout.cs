@@ -4,6 +4,8 @@ using Pistline.Data;
 using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Screens;
 

@@ -1,4 +1,6 @@
 using Pistline.Race;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Race;
 

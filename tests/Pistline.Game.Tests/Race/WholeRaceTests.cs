@@ -1,3 +1,5 @@
+using Pistline.Track;
+using Pistline.Tooling;
 namespace Pistline.Game.Tests.Race;
 
 /// <summary>

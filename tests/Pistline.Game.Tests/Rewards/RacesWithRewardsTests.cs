@@ -1,5 +1,7 @@
 using Pistline.Data;
 using Pistline.Race;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Rewards;
 

@@ -4,6 +4,8 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Screens;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Track;
 

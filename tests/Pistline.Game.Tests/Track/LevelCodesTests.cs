@@ -1,5 +1,7 @@
 using Pistline.Content;
 using Pistline.Screens;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Track;
 

@@ -1,4 +1,6 @@
 using Pistline.Screens;
+using Pistline.Track;
+using Pistline.Tooling;
 
 namespace Pistline.Content;
 

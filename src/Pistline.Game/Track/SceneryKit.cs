@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The scenery sprites beside the road, looked up once: every variant of each kind, and the start-place marker.

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The chequered gantry over the finish line: two posts beside the rails and a beam across the road, drawn above

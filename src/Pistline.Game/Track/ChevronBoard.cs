@@ -1,8 +1,9 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The yellow chevron boards laid beyond the outer rail of bends and junctions, the arrows pointing the way the

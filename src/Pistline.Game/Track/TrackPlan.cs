@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// A level's code list laid out on paper, the way assembly will place the pieces (each entry on the previous

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// Places scenery on a piece: spots on a jittered grid over the piece's footprint that stay clear of the road and

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline;
+namespace Pistline.Tooling;
 
 /// <summary>
 /// Runs a loaded race headless to its end and keeps what the whole-race checks ask about: when each car finished

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The eleven road pieces. Sizes (world units; road 12 wide everywhere):

@@ -1,8 +1,9 @@
 using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The race screen's track: the code lists of every level (<see cref="Roads"/>), the assembler with its eleven

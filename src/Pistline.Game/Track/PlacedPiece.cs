@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>A piece laid on the track: its shape, where its entry lies, and its footprint in world space.</summary>
 public sealed class PlacedPiece

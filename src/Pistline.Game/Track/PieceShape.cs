@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// Everything one road piece is made of, in its own space (entry at the origin, road heading +y): the driving

@@ -2,8 +2,9 @@ using Pistline.Hud;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Tooling;
 
 /// <summary>
 /// What the tour's race views need: a race on a chosen level with the autopilot at the wheel, and a way to run it

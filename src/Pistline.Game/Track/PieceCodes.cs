@@ -1,4 +1,6 @@
-namespace Pistline.Screens;
+using Pistline.Screens;
+
+namespace Pistline.Track;
 
 /// <summary>The road piece codes of the level lists; no other value is a piece.</summary>
 public static class PieceCodes

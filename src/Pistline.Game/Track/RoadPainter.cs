@@ -2,8 +2,9 @@ using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
 using Path = Pistline.Content.Path;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// Paints a road piece from its shape: the gravel verge, rail shadows, rails, asphalt, kerbs on bends, edge lines, the dashed centre

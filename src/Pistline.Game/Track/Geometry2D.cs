@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>The plane geometry the track is checked and painted with.</summary>
 public static class Geometry2D

@@ -1,4 +1,6 @@
-namespace Pistline.Screens;
+using Pistline.Screens;
+
+namespace Pistline.Track;
 
 /// <summary>How a stretch of wall looks in the road picture.</summary>
 public enum WallStyle

@@ -1,4 +1,6 @@
-namespace Pistline.Screens;
+using Pistline.Screens;
+
+namespace Pistline.Track;
 
 /// <summary>
 /// The sizes every road piece is built to, in world units (a car is 1 × 2). Wide roads and round bends keep

@@ -1,4 +1,6 @@
-namespace Pistline.Screens;
+using Pistline.Screens;
+
+namespace Pistline.Track;
 
 /// <summary>The kinds of scenery beside the road, in the order their renderer arrays are filled.</summary>
 public enum DecorationKind

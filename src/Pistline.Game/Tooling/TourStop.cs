@@ -1,6 +1,7 @@
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Tooling;
 
 /// <summary>
 /// One view of the game to capture: <see cref="Enter"/> brings the running game there, then the capture waits

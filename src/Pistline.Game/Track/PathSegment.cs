@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>One stretch of a centre line: straight (no turn) or a circular arc turning by <see cref="Turn"/> degrees (left positive).</summary>
 public readonly record struct PathSegment(TrackPose Start, float Length, float Turn)

@@ -1,6 +1,7 @@
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// Puts a piece's walls into the physics world on its first frame, once assembly has set the piece where it

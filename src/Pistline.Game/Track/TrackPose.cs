@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// A place on the track and the way the road runs there: heading in degrees, 0 along +y, counter-clockwise

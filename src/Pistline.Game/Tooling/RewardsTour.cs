@@ -2,8 +2,9 @@ using System.Numerics;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Tooling;
 
 /// <summary>
 /// The tour's views of the race's rewards: a race with a car whose nitro and coin upgrades are bought, run on

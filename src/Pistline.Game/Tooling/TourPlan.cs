@@ -1,8 +1,9 @@
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Tooling;
 
 /// <summary>The views a screenshot tour visits, in order. Race views join the list as the race screen grows.</summary>
 public static class TourPlan

@@ -3,8 +3,9 @@ using Pistline.Content;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The eleven piece templates, each built from its <see cref="PieceShape"/>: the painted road, solid walls along

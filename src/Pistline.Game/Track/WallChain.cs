@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>A wall as a polyline in piece space, with the look of each of its segments.</summary>
 public sealed class WallChain

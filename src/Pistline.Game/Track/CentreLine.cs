@@ -1,6 +1,7 @@
 using System.Numerics;
+using Pistline.Screens;
 
-namespace Pistline.Screens;
+namespace Pistline.Track;
 
 /// <summary>
 /// The driving line of a road piece, from its entry at the origin heading +y: straights and arcs end to end.
