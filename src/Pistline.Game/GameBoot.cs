@@ -12,6 +12,25 @@ namespace Pistline;
 public static class GameBoot
 {
     /// <summary>
+    /// The one composition of the game, for the window and the headless driver alike: the host's saved data,
+    /// link opener and display, and the advertising stand-in, which serves the game's own house advertisements.
+    /// </summary>
+    public static Runtime Start(GameHostServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        ApplySettings(services.Settings);
+        return Start(new RuntimeOptions
+        {
+            Seed = services.Seed,
+            Preferences = services.Preferences,
+            Links = services.Links,
+            Ads = new LocalAdsService(),
+            Display = services.Display,
+            Renderer = services.Renderer,
+        });
+    }
+
+    /// <summary>
     /// Creates the runtime, registers the screens and loads "MM" at once: its objects have run Awake and OnEnable,
     /// its first frame has not run yet. The options must carry a preferences store.
     /// </summary>

@@ -70,12 +70,12 @@ public sealed class HeadlessGame : IDisposable
             PreferencesStore preferences = PreferencesStore.OpenIn(dataDirectory);
             SettingsStore settings = GameBoot.OpenSettings(dataDirectory);
             var links = new RecordingLinkOpener();
-            runtime = GameBoot.Start(new RuntimeOptions
+            runtime = GameBoot.Start(new GameHostServices
             {
                 Seed = seed,
                 Preferences = preferences,
+                Settings = settings,
                 Links = links,
-                Ads = new LocalAdsService(),
                 Display = new HeadlessDisplay(),
             });
             var game = new HeadlessGame(runtime, preferences, settings, links, folderLock);

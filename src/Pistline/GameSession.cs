@@ -11,16 +11,19 @@ internal sealed class GameSession : IDisposable
 {
     private readonly InstanceLock _lock;
 
-    private GameSession(string dataDirectory, InstanceLock folderLock, PreferencesStore preferences)
+    private GameSession(string dataDirectory, InstanceLock folderLock, PreferencesStore preferences, SettingsStore settings)
     {
         DataDirectory = dataDirectory;
         _lock = folderLock;
         Preferences = preferences;
+        Settings = settings;
     }
 
     public string DataDirectory { get; }
 
     public PreferencesStore Preferences { get; }
+
+    public SettingsStore Settings { get; }
 
     public static GameSession Open(string? dataDirArgument)
     {
@@ -39,8 +42,8 @@ internal sealed class GameSession : IDisposable
         try
         {
             PreferencesStore preferences = PreferencesStore.OpenIn(dir);
-            GameBoot.OpenSettings(dir);
-            return new GameSession(dir, folderLock, preferences);
+            SettingsStore settings = GameBoot.OpenSettings(dir);
+            return new GameSession(dir, folderLock, preferences, settings);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -56,10 +59,11 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The game, booted on the main menu, drawing into the host's window.</summary>
     public Runtime Boot(int seed, RaylibHost host) =>
-        GameBoot.Start(new RuntimeOptions
+        GameBoot.Start(new GameHostServices
         {
             Seed = seed,
             Preferences = Preferences,
+            Settings = Settings,
             Links = new SystemLinkOpener(),
             Display = host.Display,
             Renderer = host.Renderer,

@@ -25,7 +25,7 @@ public sealed class GercekZamaniBekle : IEnumerator
     public bool MoveNext()
     {
         // Real time kept in double: in float a 0.00001 s wait would round to nothing after a few minutes of play.
-        double now = Runtime.Require().TimeState.RealTime;
+        double now = Time.RealTime;
         if (!_started)
         {
             _started = true;

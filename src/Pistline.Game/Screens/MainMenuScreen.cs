@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Data;
+using Pistline.Ads;
 using Pistline.Menus;
 using Pistline.Platform;
 
@@ -42,9 +43,10 @@ public static class MainMenuScreen
         new GameObject("LevelManager").AddComponent<LevelManager>();
         BuildMoneyManager();
         BuildSoundManager();
-
-        // Still to come, each on its own root object here: SceneTransition (loading overlay),
-        // GeneralPanelControl (shared dialogs), MoneyShopManager (coin shop panel), AdsManager.
+        LoadingOverlayLayout.Build();
+        DialogsLayout.Build();
+        MoneyShopLayout.Build();
+        AdsLayout.Build();
     }
 
     private static void BuildMoneyManager()

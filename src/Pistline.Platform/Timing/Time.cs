@@ -25,5 +25,8 @@ public static class Time
     /// <summary>Real seconds since the game started, whatever the time scale.</summary>
     public static float RealtimeSinceStartup => (float)State.RealTime;
 
+    /// <summary>The same in double: real-time waits compare against it, and a float loses milliseconds within hours.</summary>
+    public static double RealTime => State.RealTime;
+
     public static int FrameCount => State.FrameCount;
 }
