@@ -53,8 +53,9 @@ public static class GarageScreen
 
     private static void BuildTopBar(Transform c, CarSelectButControl buttons)
     {
-        UiKit.AddCaptionButton(c, "BackBut", new Vector2(-262f, TopBarY), new Vector2(176f, 76f), string.Empty, 34f, out buttons.backText, SpriteNames.ButtonRed)
-            .Clicked += buttons.BackBut;
+        Button back = UiKit.AddCaptionButton(c, "BackBut", new Vector2(-262f, TopBarY), new Vector2(176f, 76f), string.Empty, 34f, out buttons.backText, SpriteNames.ButtonRed);
+        back.Clicked += buttons.BackBut;
+        back.IsCancel = true;
         Label title = UiKit.AddTitle(c, "GarageText", string.Empty, new Vector2(-30f, TopBarY), new Vector2(236f, 84f), 52f);
         title.Color = UiKit.TitleColor;
         buttons.garageText = title;

@@ -111,7 +111,10 @@ public sealed class GarageCarTests
 
         Assert.True(Press(game, "CarBuyBut"));
 
-        Assert.Equal(panelState.money, GeneralPanelControl.panelControl.state);
+        GeneralPanelControl panel = GeneralPanelControl.panelControl;
+        Assert.Equal(panelState.money, panel.state);
+        Assert.True(panel.warnigPanel!.ActiveSelf);
+        Assert.Equal("Missing amount: 350 Want to complete?", panel.warningText1!.Text);
         Assert.Equal(200, Coins());
         Assert.Equal(0, game.Preferences.GetInt("carBuySave1"));
         Assert.True(Shown(g.carBuyParent));

@@ -84,12 +84,12 @@ public sealed class GarageUpgradeTests
     }
 
     [Theory]
-    [InlineData("SpeedUpBut", 24, "carSpeedSave0")]
-    [InlineData("AccelerationUpBut", 34, "carAccelerationSave0")]
-    [InlineData("CarControlUpBut", 0, "carControlSave0")]
-    [InlineData("NitroBuyBut", 44, "carNitroSave0")]
-    [InlineData("CoinBuyBut", 19, "carCoinSave0")]
-    public void Short_of_coins_an_upgrade_changes_nothing_and_offers_the_coin_shop(string button, int coins, string key)
+    [InlineData("SpeedUpBut", 24, "carSpeedSave0", 1)]
+    [InlineData("AccelerationUpBut", 34, "carAccelerationSave0", 1)]
+    [InlineData("CarControlUpBut", 0, "carControlSave0", 30)]
+    [InlineData("NitroBuyBut", 44, "carNitroSave0", 1)]
+    [InlineData("CoinBuyBut", 5, "carCoinSave0", 15)]
+    public void Short_of_coins_an_upgrade_changes_nothing_and_offers_the_coin_shop(string button, int coins, string key, int missing)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -101,6 +101,7 @@ public sealed class GarageUpgradeTests
         Assert.Equal(coins, Coins());
         Assert.Equal(0, game.Preferences.GetInt(key));
         Assert.Equal(panelState.money, GeneralPanelControl.panelControl.state);
+        Assert.Equal($"Missing amount: {missing} Want to complete?", GeneralPanelControl.panelControl.warningText1!.Text);
     }
 
     public static TheoryData<string, int, string, string> TopLevels => new()
