@@ -183,9 +183,10 @@ public static class GarageScreen
         Button watch = UiKit.AddButton(offer.Transform, "WatchandWonBut", Vector2.Zero, BottomButtonSize);
         watch.Clicked += buttons.WatchandWonBut;
         buttons.watchandWonText = Caption(watch.Transform, "WatchandWonText", new Vector2(0f, 17f), BottomButtonSize.X - 24f, 30f);
-        buttons.money75Text = Caption(watch.Transform, "Money75Text", new Vector2(22f, -20f), 200f, 26f);
+        buttons.money75Text = Caption(watch.Transform, "Money75Text", new Vector2(48f, -20f), 200f, 26f);
         buttons.money75Text.Color = UiKit.TitleColor;
-        UiKit.AddImage(watch.Transform, "Money75Coin", SpriteNames.Coin, new Vector2(-100f, -20f), new Vector2(32f, 32f));
+        buttons.money75Text.Alignment = TextAlign.Left;
+        UiKit.AddImage(watch.Transform, "Money75Coin", SpriteNames.Coin, new Vector2(-74f, -20f), new Vector2(32f, 32f));
         offer.SetActive(false);
         buttons.adsWonObj = offer;
 

@@ -1,3 +1,4 @@
+using Pistline.Ads;
 using Pistline.Data;
 using Pistline.Menus;
 using Pistline.Platform;
@@ -26,6 +27,15 @@ internal static class GarageTour
         MoneyManager.money?.CalculateMoney();
         SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, language);
         GeneralLanguageControl.generalLanguage?.LanguageSet();
+    }
+
+    /// <summary>Whether the ads manager reports a rewarded video ready (the service may change it again later).</summary>
+    public static void VideoReady(bool ready)
+    {
+        if (AdsManager.manager is { } ads)
+        {
+            ads.odulluReklamBool = ready;
+        }
     }
 
     public static void SetLevels(int car, int speed, int acceleration, int control, int nitro, int coin)

@@ -44,11 +44,12 @@ public static class TourPlan
         new("race-end", static rt => RewardsTour.EndPanel(rt, level: 1), 2),
 
         // The garage after a few upgrades: car 0 selected, speed and acceleration raised, nitro bought, coin gain
-        // still to buy.
+        // still to buy; a rewarded video ready, so the watch-and-win offer shows.
         new("garage", static rt =>
         {
             GarageTour.Reset(coins: 1240);
             GarageTour.SetLevels(0, speed: 2, acceleration: 1, control: 0, nitro: 1, coin: 0);
+            GarageTour.VideoReady(true);
             GarageTour.Open(rt);
         }, 60),
 
@@ -56,6 +57,7 @@ public static class TourPlan
         new("garage-unowned", static rt =>
         {
             GarageTour.Reset(coins: 1240);
+            GarageTour.VideoReady(false);
             GarageTour.Open(rt, static g =>
             {
                 g.Right();
