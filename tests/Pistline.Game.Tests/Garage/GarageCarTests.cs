@@ -30,6 +30,18 @@ public sealed class GarageCarTests
         Assert.True(g.levelSelectionBut!.Interactable);
     }
 
+    [Fact]
+    public void Reached_from_a_paused_race_the_garage_runs_game_time_again()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Time.TimeScale = 0f;
+
+        Open(game);
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("RightBut", 9, 0)]
     [InlineData("LeftBut", 0, 9)]
