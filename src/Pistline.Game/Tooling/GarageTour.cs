@@ -13,9 +13,19 @@ internal static class GarageTour
 {
     private const double Frame = 1.0 / 60.0;
 
-    /// <summary>Coins, and for every car: not bought, every level 0; car 0 selected.</summary>
-    public static void Reset(int coins, int language = 0)
+    /// <summary>
+    /// Coins, and for every car: not bought, every level 0; car 0 selected; the language; no dialog left open by an
+    /// earlier view (the dialogs outlive screen loads).
+    /// </summary>
+    public static void Reset(Runtime rt, int coins, int language = 0)
     {
+        RaceTour.SettleTransition(rt);
+        if (GeneralPanelControl.panelControl is { } panels)
+        {
+            panels.warnigPanel?.SetActive(false);
+            panels.tempWarnigPanel?.SetActive(false);
+        }
+
         for (int car = 0; car < GameIntegers.carCount; car++)
         {
             SetLevels(car, 0, 0, 0, 0, 0);
@@ -25,8 +35,7 @@ internal static class GarageTour
         SaveSystem.PlayerPrefsIntSet(GameStrings.carSelectSaveString, 0);
         SaveSystem.Store.SetString(GameStrings.gameMoneySaveString, MoneyManager.Encode(coins));
         MoneyManager.money?.CalculateMoney();
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, language);
-        GeneralLanguageControl.generalLanguage?.LanguageSet();
+        FlowTour.Language(language);
     }
 
     /// <summary>Whether the ads manager reports a rewarded video ready (the service may change it again later).</summary>
