@@ -133,6 +133,28 @@ public sealed class GarageCarTests
     }
 
     [Fact]
+    public void Confirming_the_missing_coins_question_leaves_the_garage_as_it_was()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game, coins: 200);
+        Press(game, "RightBut");
+        Press(game, "CarBuyBut");
+        Assert.False(game.Click("LeftBut")); // the question holds the pointer
+
+        Assert.True(Press(game, "WarningPanelOkClose"));
+
+        Assert.False(GeneralPanelControl.panelControl!.warnigPanel!.ActiveSelf);
+        Assert.Equal("CarSelect", game.ActiveScreen);
+        Assert.Same(g, CarSaveSelectControl.saveSelectControl);
+        Assert.Equal(1, g.carSelectSaveNumber);
+        Assert.True(Shown(g.carBuyParent));
+        Assert.Equal(200, Coins());
+        Assert.True(Press(game, "LeftBut"));
+        Assert.Equal(0, g.carSelectSaveNumber);
+    }
+
+    [Fact]
     public void A_car_bought_with_exactly_its_price_stays_bought_after_a_restart()
     {
         using var dir = new TempDataDirectory();
