@@ -61,25 +61,24 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Opens settings.json in the data folder with every default the game has (creating or completing the file)
-    /// and applies it. Call before <see cref="Start"/>.
+    /// Opens settings.json in the data folder with every default the game has (creating or completing the file).
+    /// <see cref="Start(GameHostServices)"/> applies it.
     /// </summary>
     public static SettingsStore OpenSettings(string dataDirectory)
     {
         var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(AdSettings.DefaultValues()))
+        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(PlaySettings.DefaultValues()).Concat(AdSettings.DefaultValues()))
         {
             defaults.Add(pair.Key, pair.Value);
         }
 
-        SettingsStore settings = SettingsStore.OpenIn(dataDirectory, defaults);
-        ApplySettings(settings);
-        return settings;
+        return SettingsStore.OpenIn(dataDirectory, defaults);
     }
 
     public static void ApplySettings(SettingsStore settings)
     {
         LinkSettings.Current = LinkSettings.Read(settings);
+        PlaySettings.Current = PlaySettings.Read(settings);
         AdSettings.Current = AdSettings.Read(settings);
     }
 

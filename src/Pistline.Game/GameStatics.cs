@@ -27,6 +27,7 @@ public static class GameStatics
 
         LinkSettings.Current = LinkSettings.Defaults;
         AdSettings.Current = AdSettings.Defaults;
+        PlaySettings.Current = PlaySettings.Defaults;
         Autopilot.Enabled = false;
     }
 

@@ -80,6 +80,7 @@ public static class AdsLayout
         view.countBadge = count.GameObject;
         Button close = UiKit.AddButton(p, "InterstitialCloseBut", CornerClose, new Vector2(80f, 80f), SpriteNames.Close);
         close.Clicked += presenter.InterstitialCloseBut;
+        close.IsCancel = true;
         view.closeBut = close.GameObject;
         return view;
     }
@@ -117,7 +118,9 @@ public static class AdsLayout
         view.progressBar.FillMethod = FillMethod.Horizontal;
 
         view.tagText = AddTag(p, "RewardedTag", CornerTag, new Vector2(150f, 44f), 24f);
-        UiKit.AddButton(p, "RewardedCloseBut", CornerClose, new Vector2(80f, 80f), SpriteNames.Close).Clicked += presenter.RewardedCloseBut;
+        Button close = UiKit.AddButton(p, "RewardedCloseBut", CornerClose, new Vector2(80f, 80f), SpriteNames.Close);
+        close.Clicked += presenter.RewardedCloseBut;
+        close.IsCancel = true;
         return view;
     }
 

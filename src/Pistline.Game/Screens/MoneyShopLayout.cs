@@ -28,7 +28,9 @@ public static class MoneyShopLayout
         shop.msPanel = panel;
 
         shop.moneyShopText = UiKit.AddTitle(p, "MoneyShopText", string.Empty, new Vector2(-20f, 250f), new Vector2(400f, 90f), 52f);
-        UiKit.AddButton(p, "MoneyShopPanelClose", new Vector2(232f, 272f), new Vector2(76f, 76f), SpriteNames.Close).Clicked += shop.MoneyShopPanelClose;
+        Button close = UiKit.AddButton(p, "MoneyShopPanelClose", new Vector2(232f, 272f), new Vector2(76f, 76f), SpriteNames.Close);
+        close.Clicked += shop.MoneyShopPanelClose;
+        close.IsCancel = true;
 
         UiKit.AddImage(p, "MoneyShopCoins", SpriteNames.AdCoins, new Vector2(0f, 70f), new Vector2(260f, 200f));
         shop.m75Text = UiKit.AddTitle(p, "M75Text", string.Empty, new Vector2(0f, -70f), new Vector2(440f, 80f), 56f);
