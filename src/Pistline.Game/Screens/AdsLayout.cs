@@ -47,8 +47,10 @@ public static class AdsLayout
         UiKit.AddImage(g, "HouseBannerLogo", SpriteNames.Logo, new Vector2(-306f, 4f), new Vector2(70f, 70f));
         HouseBannerView view = group.AddComponent<HouseBannerView>();
         view.tagText = AddTag(g, "HouseBannerTag", new Vector2(-306f, -32f), new Vector2(84f, 26f), 15f);
-        view.lineText = UiKit.AddLabel(g, "HouseBannerText", string.Empty, new Vector2(8f, -2f), new Vector2(470f, 70f), 29f);
+        // Long lines (Spanish, Turkish) wrap to two rather than run under the flag.
+        view.lineText = UiKit.AddLabel(g, "HouseBannerText", string.Empty, new Vector2(8f, -2f), new Vector2(460f, 80f), 27f);
         view.lineText.Bold = true;
+        view.lineText.Wrap = true;
         view.coin = UiKit.AddImage(g, "HouseBannerCoin", SpriteNames.Coin, new Vector2(310f, -2f), new Vector2(58f, 58f)).Transform;
         group.SetActive(false);
         return group;
@@ -124,11 +126,11 @@ public static class AdsLayout
         return view;
     }
 
-    /// <summary>A modal overlay over the whole canvas, the menu's circuit under a deep veil.</summary>
+    /// <summary>A modal overlay over the whole canvas: the menu's circuit under a deep veil, so the ad's words stand out.</summary>
     private static GameObject FullScreenPanel(Transform parent, string name)
     {
         GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out _, SpriteNames.MenuBackground);
-        panel.GetComponent<ModalPanel>()!.Dim = new Color(0.03f, 0.05f, 0.12f, 0.9f);
+        UiKit.AddImage(panel.Transform, name + "Veil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize).Color = new Color(0.05f, 0.08f, 0.2f, 0.62f);
         return panel;
     }
 

@@ -88,12 +88,13 @@ internal static class AdArt
     /// <summary>A heap of gold coins, back row first, with a few glints.</summary>
     private static void Coins(PixelCanvas c)
     {
-        ArtKit.Glow(c, new Vector2(0, 0), 120f, Palette.Yellow, 0.35f);
+        // Everything stays inside the picture (its half height is 100), so nothing is cut flat at an edge.
+        ArtKit.Glow(c, new Vector2(0, -4f), 96f, Palette.Yellow, 0.35f);
         (float X, float Y, float R)[] heap =
         [
-            (-62f, 28f, 34f), (2f, 44f, 38f), (66f, 26f, 34f),
-            (-92f, -34f, 36f), (-30f, -18f, 40f), (34f, -22f, 40f), (94f, -38f, 34f),
-            (-50f, -66f, 36f), (14f, -64f, 38f), (74f, -70f, 30f),
+            (-60f, 34f, 32f), (2f, 48f, 36f), (64f, 32f, 32f),
+            (-90f, -22f, 34f), (-30f, -8f, 38f), (34f, -12f, 38f), (92f, -26f, 32f),
+            (-50f, -56f, 34f), (12f, -56f, 36f), (70f, -62f, 28f),
         ];
         foreach (var (x, y, r) in heap)
         {
@@ -101,7 +102,7 @@ internal static class AdArt
             BadgePainter.Coin(c, new Vector2(x, y), r);
         }
 
-        (float X, float Y, float R)[] glints = [(-78f, 62f, 14f), (92f, 30f, 11f), (40f, 86f, 9f)];
+        (float X, float Y, float R)[] glints = [(-76f, 66f, 13f), (92f, 36f, 11f), (40f, 86f, 9f)];
         foreach (var (x, y, r) in glints)
         {
             c.Fill(c.NewPath().Polygon(ArtKit.Star(new Vector2(x, y), 4, r, r * 0.22f)), Palette.White);
