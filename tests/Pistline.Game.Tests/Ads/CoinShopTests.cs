@@ -38,6 +38,27 @@ public sealed class CoinShopTests
         Assert.Equal(timeScale, Time.TimeScale);
     }
 
+    [Fact]
+    public void Confirming_the_missing_coins_question_in_the_garage_opens_the_shop_over_it_and_closing_returns_there()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.LoadScreen("CarSelect");
+        GeneralPanelControl dialogs = GeneralPanelControl.panelControl!;
+        GameObject shop = MoneyShopManager.shopManager!.msPanel!;
+        dialogs.state = panelState.money;
+        dialogs.WarningPanelOpen("Missing amount: 250 Want to complete?");
+        game.RunSeconds(0.6);
+
+        Assert.True(game.Click("WarningPanelOkClose"));
+        Assert.True(game.RunUntil(() => shop.Transform.LocalScale.X >= 0.999f, 2));
+        Assert.False(dialogs.warnigPanel!.ActiveSelf);
+
+        Assert.True(game.Click("MoneyShopPanelClose"));
+        Assert.True(game.RunUntil(() => !shop.ActiveSelf, 1));
+        Assert.Equal("CarSelect", game.ActiveScreen);
+    }
+
     [Theory]
     [InlineData(0, "money shop", "75 Money", "watch and won")]
     [InlineData(1, "altin dukkani", "75 Altin", "izle ve kazan")]
