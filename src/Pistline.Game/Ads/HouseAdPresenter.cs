@@ -41,17 +41,24 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
             Close(watchedToEnd: false);
         }
 
+        // Without its overlay an ad could never be closed and would hold the game for good: it closes unwatched.
+        if ((kind == AdKind.Interstitial ? (Behaviour?)interstitial : rewardedVideo) is null)
+        {
+            onClosed(false);
+            return;
+        }
+
         _onClosed = onClosed;
         Showing = kind;
         _heldScale = Time.TimeScale;
         Time.TimeScale = 0f;
         if (kind == AdKind.Interstitial)
         {
-            interstitial?.Begin();
+            interstitial!.Begin();
         }
         else
         {
-            rewardedVideo?.Begin(Runtime.Current?.Ads is LocalAdsService local ? (int)local.RewardAmount : 0);
+            rewardedVideo!.Begin(Runtime.Current?.Ads is LocalAdsService local ? AdsManager.Coins(local.RewardAmount) : 0);
         }
     }
 
