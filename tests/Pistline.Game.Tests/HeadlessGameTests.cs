@@ -98,7 +98,7 @@ public sealed class HeadlessGameTests
             game.Step(stop.SettleFrames);
             if (game.ActiveScreen == "MM")
             {
-                Assert.Equal("play", game.Find<MMLanguageControl>()!.playText!.Text);
+                Assert.Equal(GeneralLanguageControl.generalLanguage!.playString, game.Find<MMLanguageControl>()!.playText!.Text);
             }
         }
     }

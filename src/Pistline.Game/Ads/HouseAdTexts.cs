@@ -11,7 +11,7 @@ internal sealed class HouseAdTexts
 {
     private static readonly HouseAdTexts English = new(
         adTag: "AD",
-        bannerLines: ["Ten cars are waiting in the garage", "Win races, earn stars, open new levels", "Upgrade speed, nitro and coin gain"],
+        bannerLines: ["Ten cars are waiting in the garage", "Win races, earn stars, open levels", "Upgrade speed, nitro and coin gain"],
         interstitialTitle: "New cars in the garage!",
         interstitialBody: "Spend your coins on a faster car and leave the pack behind.",
         rewardedTitle: "Free coins!",

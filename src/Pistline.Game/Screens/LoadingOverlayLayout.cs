@@ -15,8 +15,8 @@ public static class LoadingOverlayLayout
 {
     public const int SortOrder = 90;
 
-    /// <summary>The car starts below the bottom edge and runs 1400 units up, off the top.</summary>
-    private const float CarStartY = -700f;
+    /// <summary>The car waits just below the bottom edge and runs 1400 units up to the top edge.</summary>
+    private const float CarStartY = -760f;
 
     public static SceneTransition Build()
     {

@@ -84,8 +84,16 @@ public sealed class ScreenManager
         }
 
         RequireKnown(name);
+
+        // A load still under way is overtaken: it reports done, so whoever waits on it is not left waiting for good.
+        ScreenLoadOperation? overtaken = _load;
         _load = null;
         Swap(name);
+        if (overtaken is not null)
+        {
+            overtaken.Progress = 1f;
+            overtaken.IsDone = true;
+        }
     }
 
     /// <summary>The load phase of a frame: advances the load under way and swaps its screen in when it is ready.</summary>
