@@ -1,3 +1,4 @@
+using Pistline.Ads;
 using Pistline.Content;
 using Pistline.Data;
 using Pistline.Platform;
@@ -66,7 +67,7 @@ public static class GameBoot
     public static SettingsStore OpenSettings(string dataDirectory)
     {
         var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(PlaySettings.DefaultValues()))
+        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(PlaySettings.DefaultValues()).Concat(AdSettings.DefaultValues()))
         {
             defaults.Add(pair.Key, pair.Value);
         }
@@ -78,6 +79,7 @@ public static class GameBoot
     {
         LinkSettings.Current = LinkSettings.Read(settings);
         PlaySettings.Current = PlaySettings.Read(settings);
+        AdSettings.Current = AdSettings.Read(settings);
     }
 
     /// <summary>Disposes the runtime (which flushes the store) and clears every static the game keeps.</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Pistline.Ads;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
@@ -25,6 +26,7 @@ public static class GameStatics
         }
 
         LinkSettings.Current = LinkSettings.Defaults;
+        AdSettings.Current = AdSettings.Defaults;
         PlaySettings.Current = PlaySettings.Defaults;
         Autopilot.Enabled = false;
     }

@@ -1,17 +1,144 @@
 using System.Numerics;
-using Pistline.Content;
-using Pistline.Data;
 using Pistline.Ads;
+using Pistline.Content;
 using Pistline.Platform;
 
 namespace Pistline.Screens;
 
-/// <summary>The advertising manager and its watch button, kept alive across screen loads.</summary>
+/// <summary>
+/// The advertising manager and our house ads' overlays, on one canvas above every screen and kept alive with the
+/// manager: the banner in the bottom band (y below -540, which every screen keeps free of controls) and, over it,
+/// the full-screen interstitial and rewarded video, both modal.
+/// </summary>
 public static class AdsLayout
 {
+    public const int SortOrder = 100;
+    public const string BannerName = "HouseBanner";
+    public const string InterstitialName = "HouseInterstitial";
+    public const string RewardedVideoName = "HouseRewardedVideo";
+
+    /// <summary>The bottom band the banner fills.</summary>
+    public const float BandTop = -540f;
+
+    private static readonly Vector2 CornerTag = new(-270f, 590f);
+    private static readonly Vector2 CornerClose = new(298f, 590f);
+
     public static AdsManager Build()
     {
-        var root = new GameObject("AdsManager");
-        return root.AddComponent<AdsManager>();
+        GameObject root = UiKit.MakeCanvas("AdsManager", SortOrder);
+        HouseAdPresenter presenter = root.AddComponent<HouseAdPresenter>();
+        presenter.banner = BuildBanner(root.Transform);
+        presenter.interstitial = BuildInterstitial(root.Transform, presenter);
+        presenter.rewardedVideo = BuildRewardedVideo(root.Transform, presenter);
+
+        AdsManager ads = root.AddComponent<AdsManager>();
+        ads.houseAds = presenter;
+        return ads;
+    }
+
+    private static GameObject BuildBanner(Transform parent)
+    {
+        float height = (Canvas.ReferenceSize.Y / 2f) + BandTop;
+        GameObject group = UiKit.AddGroup(parent, BannerName, new Vector2(0f, BandTop - (height / 2f)));
+        Transform g = group.Transform;
+
+        // A tap on the banner lands on the ad, never on a control hidden under it.
+        UiKit.AddImage(g, "HouseBannerBackground", SpriteNames.AdBanner, Vector2.Zero, new Vector2(Canvas.ReferenceSize.X, height)).BlocksPointer = true;
+        UiKit.AddImage(g, "HouseBannerLogo", SpriteNames.Logo, new Vector2(-306f, 4f), new Vector2(70f, 70f));
+        HouseBannerView view = group.AddComponent<HouseBannerView>();
+        view.tagText = AddTag(g, "HouseBannerTag", new Vector2(-306f, -32f), new Vector2(84f, 26f), 15f);
+        // Long lines (Spanish, Turkish) wrap to two rather than run under the flag.
+        view.lineText = UiKit.AddLabel(g, "HouseBannerText", string.Empty, new Vector2(8f, -2f), new Vector2(480f, 80f), 27f);
+        view.lineText.Bold = true;
+        view.lineText.Wrap = true;
+        view.coin = UiKit.AddImage(g, "HouseBannerCoin", SpriteNames.Coin, new Vector2(310f, -2f), new Vector2(58f, 58f)).Transform;
+        group.SetActive(false);
+        return group;
+    }
+
+    private static HouseInterstitialView BuildInterstitial(Transform parent, HouseAdPresenter presenter)
+    {
+        GameObject panel = FullScreenPanel(parent, InterstitialName);
+        Transform p = panel.Transform;
+        HouseInterstitialView view = panel.AddComponent<HouseInterstitialView>();
+
+        view.burst = UiKit.AddImage(p, "InterstitialBurst", SpriteNames.AdBurst, new Vector2(0f, 110f), new Vector2(680f, 680f)).Transform;
+        Sprite car = GameContent.Shared.Sprites.PlayerCarPictures[^1];
+        Image carImage = UiKit.AddImage(p, "InterstitialCar", SpriteNames.White, new Vector2(0f, 110f), new Vector2(car.Texture.Width, car.Texture.Height) * 0.72f);
+        carImage.Sprite = car;
+        view.car = carImage.Transform;
+
+        view.titleText = UiKit.AddTitle(p, "InterstitialTitleText", string.Empty, new Vector2(0f, 462f), new Vector2(660f, 110f), 58f);
+        view.titleText.Color = UiKit.TitleColor;
+        view.titleText.Wrap = true;
+        view.bodyText = UiKit.AddLabel(p, "InterstitialBodyText", string.Empty, new Vector2(0f, -250f), new Vector2(620f, 130f), 36f);
+        view.bodyText.Wrap = true;
+        UiKit.AddImage(p, "InterstitialLogo", SpriteNames.Logo, new Vector2(0f, -420f), new Vector2(150f, 150f));
+
+        view.tagText = AddTag(p, "InterstitialTag", CornerTag, new Vector2(150f, 44f), 24f);
+        Image count = UiKit.AddPanel(p, "InterstitialCount", CornerClose, new Vector2(76f, 76f));
+        view.countText = UiKit.OnPanel(UiKit.AddLabel(count.Transform, "InterstitialCountText", string.Empty, Vector2.Zero, new Vector2(60f, 60f), 40f));
+        view.countText.Bold = true;
+        view.countBadge = count.GameObject;
+        Button close = UiKit.AddButton(p, "InterstitialCloseBut", CornerClose, new Vector2(80f, 80f), SpriteNames.Close);
+        close.Clicked += presenter.InterstitialCloseBut;
+        close.IsCancel = true;
+        view.closeBut = close.GameObject;
+        return view;
+    }
+
+    private static HouseRewardedView BuildRewardedVideo(Transform parent, HouseAdPresenter presenter)
+    {
+        GameObject panel = FullScreenPanel(parent, RewardedVideoName);
+        Transform p = panel.Transform;
+        HouseRewardedView view = panel.AddComponent<HouseRewardedView>();
+
+        view.titleText = UiKit.AddTitle(p, "RewardedTitleText", string.Empty, new Vector2(0f, 462f), new Vector2(660f, 110f), 72f);
+        view.titleText.Color = UiKit.TitleColor;
+        view.pile = UiKit.AddImage(p, "RewardedCoins", SpriteNames.AdCoins, new Vector2(0f, 250f), new Vector2(300f, 230f)).Transform;
+
+        GameObject road = UiKit.AddGroup(p, "RewardedRoad", new Vector2(0f, 20f));
+        UiKit.AddImage(road.Transform, "RewardedRoadStrip", SpriteNames.AdRoad, Vector2.Zero, new Vector2(640f, 150f));
+        var coins = new Transform[5];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            coins[i] = UiKit.AddImage(road.Transform, "RewardedRoadCoin", SpriteNames.PickupCoin, new Vector2(-200f + (100f * i), 0f), new Vector2(58f, 58f)).Transform;
+        }
+
+        view.coins = coins;
+        Image car = UiKit.AddImage(road.Transform, "RewardedCar", SpriteNames.White, new Vector2(-300f, 0f), new Vector2(56f, 112f));
+        car.Sprite = GameContent.Shared.Sprites.PlayerCars[0];
+        car.Transform.LocalRotation = -90f;
+        view.car = car.Transform;
+
+        view.counterText = UiKit.AddTitle(p, "RewardedCounterText", string.Empty, new Vector2(0f, -130f), new Vector2(400f, 90f), 64f);
+        view.counterText.Color = UiKit.TitleColor;
+        view.infoText = UiKit.AddLabel(p, "RewardedInfoText", string.Empty, new Vector2(0f, -250f), new Vector2(620f, 110f), 34f);
+        view.infoText.Wrap = true;
+        UiKit.AddPanel(p, "RewardedBarTrack", new Vector2(0f, -380f), new Vector2(560f, 44f), SpriteNames.BarTrack);
+        view.progressBar = UiKit.AddPanel(p, "RewardedBar", new Vector2(0f, -380f), new Vector2(560f, 44f), SpriteNames.BarFill);
+        view.progressBar.FillMethod = FillMethod.Horizontal;
+
+        view.tagText = AddTag(p, "RewardedTag", CornerTag, new Vector2(150f, 44f), 24f);
+        Button close = UiKit.AddButton(p, "RewardedCloseBut", CornerClose, new Vector2(80f, 80f), SpriteNames.Close);
+        close.Clicked += presenter.RewardedCloseBut;
+        close.IsCancel = true;
+        return view;
+    }
+
+    /// <summary>A modal overlay over the whole canvas: the menu's circuit under a deep veil, so the ad's words stand out.</summary>
+    private static GameObject FullScreenPanel(Transform parent, string name)
+    {
+        GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out _, SpriteNames.MenuBackground);
+        UiKit.AddImage(panel.Transform, name + "Veil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize).Color = new Color(0.05f, 0.08f, 0.2f, 0.62f);
+        return panel;
+    }
+
+    private static Label AddTag(Transform parent, string name, Vector2 at, Vector2 size, float fontSize)
+    {
+        Image tag = UiKit.AddPanel(parent, name, at, size, SpriteNames.AdTag);
+        Label text = UiKit.OnPanel(UiKit.AddLabel(tag.Transform, name + "Text", string.Empty, Vector2.Zero, size - new Vector2(12f, 4f), fontSize));
+        text.Bold = true;
+        return text;
     }
 }

@@ -10,7 +10,8 @@ public static class TourPlan
 {
     public static IReadOnlyList<TourStop> Stops { get; } =
     [
-        new("mm", static rt => rt.Screens.LoadImmediate(GameStrings.mmLevelName), 10),
+        // The banner loaded in its band, as on every screen.
+        new("mm", static rt => AdsTour.MainMenu(rt), 10),
         new("mm-settings", static rt =>
         {
             rt.Screens.LoadImmediate(GameStrings.mmLevelName);
@@ -119,5 +120,11 @@ public static class TourPlan
             GarageTour.SetLevels(0, speed: 1, acceleration: 0, control: 0, nitro: 0, coin: 1);
             GarageTour.Open(rt);
         }, 60),
+
+        // The coin shop over the main menu, a video ready; the interstitial counting down to its close control;
+        // the rewarded spot half played.
+        new("coin-shop", static rt => AdsTour.CoinShop(rt), 2),
+        new("ad-interstitial", static rt => AdsTour.Interstitial(rt), 70),
+        new("ad-rewarded", static rt => AdsTour.RewardedVideo(rt), 2),
     ];
 }

@@ -133,7 +133,7 @@ public sealed class GarageCarTests
     }
 
     [Fact]
-    public void Confirming_the_missing_coins_question_leaves_the_garage_as_it_was()
+    public void Confirming_the_missing_coins_question_opens_the_coin_shop_and_closing_it_leaves_the_garage_as_it_was()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -145,6 +145,12 @@ public sealed class GarageCarTests
         Assert.True(Press(game, "WarningPanelOkClose"));
 
         Assert.False(GeneralPanelControl.panelControl!.warnigPanel!.ActiveSelf);
+        GameObject shop = MoneyShopManager.shopManager!.msPanel!;
+        Assert.True(game.RunUntil(() => shop.Transform.LocalScale.X >= 0.999f, 1));
+        Assert.False(game.Click("LeftBut")); // the shop holds the pointer now
+        Assert.True(game.Click("MoneyShopPanelClose"));
+        Assert.True(game.RunUntil(() => !shop.ActiveSelf, 1));
+
         Assert.Equal("CarSelect", game.ActiveScreen);
         Assert.Same(g, CarSaveSelectControl.saveSelectControl);
         Assert.Equal(1, g.carSelectSaveNumber);
@@ -245,14 +251,14 @@ public sealed class GarageCarTests
         CarSelectButControl buttons = Open(game).GameObject.GetComponent<CarSelectButControl>()!;
         AdsManager ads = AdsManager.manager!;
 
-        ads.odulluReklamBool = false;
+        // The stand-in takes a moment to load a video; the offer shows once it has.
+        Assert.True(game.RunUntil(() => ads.odulluReklamBool, 5));
         game.Step();
-        Assert.False(buttons.adsWonObj!.ActiveSelf);
-        ads.odulluReklamBool = true;
-        game.Step();
-        Assert.True(buttons.adsWonObj.ActiveSelf);
-        ads.odulluReklamBool = false;
-        game.Step();
+        Assert.True(buttons.adsWonObj!.ActiveSelf);
+
+        // Watching it uses it up: the offer goes until the next one has loaded.
+        Assert.True(game.Click("WatchandWonBut"));
+        Assert.False(ads.odulluReklamBool);
         Assert.False(buttons.adsWonObj.ActiveSelf);
     }
 

@@ -125,6 +125,7 @@ public sealed class SpriteLibrary
     private static IEnumerable<SpriteRecipe> Recipes() =>
         UiArt.Recipes()
             .Concat(MenuArt.Recipes())
+            .Concat(AdArt.Recipes())
             .Concat(HudArt.Recipes())
             .Concat(FlagArt.Recipes())
             .Concat(CarArt.Recipes())

@@ -35,6 +35,14 @@ public static class SpriteNames
     public const string LoadingCar = "ui.loading.car";
     public const string White = "ui.white";
 
+    // House advertisements
+    public const string AdBanner = "ads.banner";
+    public const string AdTag = "ads.tag";
+    public const string AdReady = "ads.ready";
+    public const string AdCoins = "ads.coins";
+    public const string AdBurst = "ads.burst";
+    public const string AdRoad = "ads.road";
+
     // Race HUD
     public const string HudBrake = "hud.brake";
     public const string HudLeft = "hud.left";
