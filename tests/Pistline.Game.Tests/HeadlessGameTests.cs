@@ -98,7 +98,10 @@ public sealed class HeadlessGameTests
             game.Step(stop.SettleFrames);
             if (game.ActiveScreen == "MM")
             {
-                Assert.Equal("play", game.Find<MMLanguageControl>()!.playText!.Text);
+                // Some views show the menu in another language: captioned in the saved one, never left blank.
+                string play = GeneralLanguageControl.generalLanguage!.playString;
+                Assert.NotEmpty(play);
+                Assert.Equal(play, game.Find<MMLanguageControl>()!.playText!.Text);
             }
         }
     }

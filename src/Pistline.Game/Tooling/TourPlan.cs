@@ -10,12 +10,13 @@ public static class TourPlan
 {
     public static IReadOnlyList<TourStop> Stops { get; } =
     [
-        new("mm", static rt => rt.Screens.LoadImmediate(GameStrings.mmLevelName), 10),
-        new("mm-settings", static rt =>
-        {
-            rt.Screens.LoadImmediate(GameStrings.mmLevelName);
-            MainMenuScreen.ShowSettingsPanel(rt);
-        }, 10),
+        new("mm", static rt => MenuTour.MainMenu(rt, language: 0), 10),
+        new("mm-tr", static rt => MenuTour.MainMenu(rt, language: 1), 10),
+        new("mm-es", static rt => MenuTour.MainMenu(rt, language: 2), 10),
+        new("mm-settings", MenuTour.Settings, 40),
+        new("level-select-tiles", MenuTour.Tiles, 10),
+        new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
+        new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),
 
         // Two red pairs lit, the third to come.
         new("race-countdown", static rt => RaceTour.Start(rt, level: 0), 70),
