@@ -90,14 +90,6 @@ public sealed class LevelSelectButControl : Behaviour
 
     private static int Stars(int level) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level));
 
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
-
     private static IEnumerator PanelOpenAnimatorCO(GameObject obj) => PanelAnimator.GrowIn(obj);
 
     /// <summary>The total counts category one's fifty levels, however many entries the list holds.</summary>
@@ -148,7 +140,7 @@ public sealed class LevelSelectButControl : Behaviour
             int p = n > 0 ? Stars(n - 1) : 0;
             float t = SaveSystem.PlayerPrefsFloatGet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, n));
 
-            Write(entry.GetChild(0).GameObject.GetComponent<Label>(), (texts?.sectionString ?? string.Empty) + (n + 1).ToString(CultureInfo.InvariantCulture));
+            entry.GetChild(0).GameObject.GetComponent<Label>()?.Text = (texts?.sectionString ?? string.Empty) + (n + 1).ToString(CultureInfo.InvariantCulture);
 
             // A saved count outside 0 … 3 leaves the lit stars as they are.
             if (s is >= 0 and <= 3)
@@ -160,7 +152,7 @@ public sealed class LevelSelectButControl : Behaviour
                 }
             }
 
-            Write(entry.GetChild(2).GameObject.GetComponent<Label>(), (texts?.raceTimeString ?? string.Empty) + t.ToString("00.00", CultureInfo.InvariantCulture));
+            entry.GetChild(2).GameObject.GetComponent<Label>()?.Text = (texts?.raceTimeString ?? string.Empty) + t.ToString("00.00", CultureInfo.InvariantCulture);
 
             // Level 0 is always open; the rest open with a star on the level before.
             GameObject play = entry.GetChild(3).GameObject;
@@ -170,7 +162,7 @@ public sealed class LevelSelectButControl : Behaviour
             }
 
             play.Name = n.ToString(CultureInfo.InvariantCulture);
-            Write(play.Transform.GetChild(0).GameObject.GetComponent<Label>(), texts?.openSectionString ?? string.Empty);
+            play.Transform.GetChild(0).GameObject.GetComponent<Label>()?.Text = texts?.openSectionString ?? string.Empty;
         }
     }
 
@@ -181,14 +173,14 @@ public sealed class LevelSelectButControl : Behaviour
             return;
         }
 
-        Write(levelSelectionText, texts.levelSelectionString);
-        Write(openSections1Text, texts.OpenSections);
-        Write(openSections2Text, texts.OpenSections);
-        Write(openSections3Text, texts.OpenSections);
-        Write(openSections4Text, texts.OpenSections);
-        Write(coomingSoon1Text, texts.coomingsoon);
-        Write(coomingSoon2Text, texts.coomingsoon);
-        Write(coomingSoon3Text, texts.coomingsoon);
-        Write(garageText, texts.garageString);
+        levelSelectionText?.Text = texts.levelSelectionString;
+        openSections1Text?.Text = texts.OpenSections;
+        openSections2Text?.Text = texts.OpenSections;
+        openSections3Text?.Text = texts.OpenSections;
+        openSections4Text?.Text = texts.OpenSections;
+        coomingSoon1Text?.Text = texts.coomingsoon;
+        coomingSoon2Text?.Text = texts.coomingsoon;
+        coomingSoon3Text?.Text = texts.coomingsoon;
+        garageText?.Text = texts.garageString;
     }
 }
