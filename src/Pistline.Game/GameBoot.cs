@@ -60,23 +60,25 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Opens settings.json in the data folder with every default the game has (creating or completing the file)
-    /// and applies it. Call before <see cref="Start"/>.
+    /// Opens settings.json in the data folder with every default the game has (creating or completing the file).
+    /// <see cref="Start(GameHostServices)"/> applies it.
     /// </summary>
     public static SettingsStore OpenSettings(string dataDirectory)
     {
         var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues())
+        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(PlaySettings.DefaultValues()))
         {
             defaults.Add(pair.Key, pair.Value);
         }
 
-        SettingsStore settings = SettingsStore.OpenIn(dataDirectory, defaults);
-        ApplySettings(settings);
-        return settings;
+        return SettingsStore.OpenIn(dataDirectory, defaults);
     }
 
-    public static void ApplySettings(SettingsStore settings) => LinkSettings.Current = LinkSettings.Read(settings);
+    public static void ApplySettings(SettingsStore settings)
+    {
+        LinkSettings.Current = LinkSettings.Read(settings);
+        PlaySettings.Current = PlaySettings.Read(settings);
+    }
 
     /// <summary>Disposes the runtime (which flushes the store) and clears every static the game keeps.</summary>
     public static void Shutdown(Runtime runtime)

@@ -25,6 +25,7 @@ public static class GameStatics
         }
 
         LinkSettings.Current = LinkSettings.Defaults;
+        PlaySettings.Current = PlaySettings.Defaults;
         Autopilot.Enabled = false;
     }
 

@@ -39,9 +39,10 @@ internal static class Launcher
         {
             if (options.RaceLevel is int level)
             {
-                // The main menu's first frame wakes the run-long managers; then straight on to the race.
+                // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
+                // the player's own saved choice of level as it is.
                 host.Frame(runtime, 1.0 / 60.0);
-                session.Preferences.SetInt(GameStrings.levelSelectSaveString, level);
+                LevelManager.levelManager?.SelectWithoutSaving(level);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 

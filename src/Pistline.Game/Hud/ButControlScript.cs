@@ -1,13 +1,19 @@
+using System.Collections;
+using System.Numerics;
 using Pistline.Data;
+using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
 
 namespace Pistline.Hud;
 
 /// <summary>
-/// The race's driving inputs and read-outs: the brake, left and right buttons and keys become a smoothed throttle
-/// <see cref="gas"/> and a steering direction <see cref="steer"/>, and the car hands over its speed and clock.
-/// Besides S, A and D, the arrow keys and a gamepad feed the same flags (see <see cref="DesktopDriveBindings"/>).
+/// The race's buttons. Driving: the brake, left and right buttons and keys become a smoothed throttle
+/// <see cref="gas"/> and a steering direction <see cref="steer"/>, and the car hands over its speed and clock
+/// (besides S, A and D, the arrow keys and a gamepad feed the same flags, see <see cref="DesktopDriveBindings"/>).
+/// Panels: pause and resume (the game time scale is 0 from the pause press until the pause panel has shrunk
+/// away), restart, next level, garage and main menu, and the captions of every race control in the player's
+/// language. The pause panel animates in real time, so it runs while the race stands still.
 /// </summary>
 public sealed class ButControlScript : Behaviour
 {
@@ -22,20 +28,57 @@ public sealed class ButControlScript : Behaviour
     private YarisBaslatmaScript? yarisBaslatmaScript;
     private readonly DesktopDriveBindings desktop = new();
 
+    public GameObject? pausePanelParent;
+    public Label? breakText;
+    public Label? leftText;
+    public Label? rightText;
+    public Label? pauseButText;
+    public Label? rakingText;
+    public Label? pausePanelText;
+    public Label? resumeText;
+    public Label? restart1Text;
+    public Label? mainMenu1Text;
+    public Label? endOfTheRaceText;
+    public Label? raceTimeText;
+    public Label? prizeText;
+    public Label? restart2Text;
+    public Label? garageText;
+    public Label? nextLevelText;
+    public Label? mainMenu2Text;
+
+    /// <summary>The on-screen driving and pause buttons, which go quiet once the end panel is up.</summary>
+    public List<Button> drivingButtons = [];
+
+    private bool _quiet;
+    private bool _hadFocus = true;
+
     public bool BrakeHeld => breakeBool;
 
     public bool LeftHeld => leftBool;
 
     public bool RightHeld => rightBool;
 
+    /// <summary>The pause panel is up (or on its way up or down): the race stands still.</summary>
+    public bool Paused => pausePanelParent is { ActiveSelf: true };
+
     public override void Start()
     {
+        LanguageSet();
+        Time.TimeScale = 1f;
         yarisBaslatmaScript = FindObjectOfType<YarisBaslatmaScript>();
+        if (pausePanelParent is not null)
+        {
+            pausePanelParent.SetActive(false);
+            pausePanelParent.Transform.LocalScale = Vector3.Zero;
+        }
+
         gasBool = true;
     }
 
     public override void Update()
     {
+        QuietUnderEndPanel();
+        PauseOnFocusLoss();
         gasBool = !breakeBool;
         desktop.Poll();
 
@@ -120,6 +163,158 @@ public sealed class ButControlScript : Behaviour
         if (timerText is not null)
         {
             timerText.Text = ReadoutText.Clock(minute, seconds, miliSeconds);
+        }
+    }
+
+    public void PauseBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        Pause();
+    }
+
+    /// <summary>Stops the race (physics, clock, countdown, boosts) and grows the pause panel in.</summary>
+    public void Pause()
+    {
+        if (Paused || pausePanelParent is null)
+        {
+            return;
+        }
+
+        Time.TimeScale = 0f;
+        StartCoroutine(PanelOpenAnimatorCO(pausePanelParent));
+    }
+
+    public void ResumeBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        if (pausePanelParent is not null)
+        {
+            StartCoroutine(PanelCloseAnimatorCO(pausePanelParent));
+        }
+    }
+
+    public void RestartBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        SceneTransition.sceneTransition?.LevelOpen(Runtime.Require().Screens.ActiveName);
+    }
+
+    public void MainMenuBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
+    }
+
+    public void GarageBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.carSelectLevelName);
+    }
+
+    public void NextLevelBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        int n = LevelManager.levelManager?.SelectLevelNumber ?? LevelManager.CurrentLevel();
+        if (n + 1 == GameIntegers.maxCategoryOneLevel)
+        {
+            GeneralPanelControl.panelControl?.TempWarningPanelOpen(GeneralLanguageControl.generalLanguage?.bolumSonuS ?? GameStrings.englishbolumSonuS);
+            StartCoroutine(MainMenuOpenCo());
+            return;
+        }
+
+        if (LevelManager.levelManager is { } levels)
+        {
+            levels.SelectLevelNumber = n + 1;
+        }
+        else
+        {
+            SaveSystem.PlayerPrefsIntSet(GameStrings.levelSelectSaveString, n + 1);
+        }
+
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.gameScreenName);
+    }
+
+    public void LanguageSet()
+    {
+        GeneralLanguageControl? l = GeneralLanguageControl.generalLanguage;
+        if (l is null)
+        {
+            return;
+        }
+
+        Write(breakText, l.breakString);
+        Write(leftText, "<<" + l.leftString);
+        Write(rightText, l.rightString + ">>");
+        Write(pauseButText, l.pauseString);
+        Write(pausePanelText, l.pauseString);
+        Write(rakingText, l.rakingString);
+        Write(resumeText, l.resumeString);
+        Write(restart1Text, l.restartString);
+        Write(restart2Text, l.restartString);
+        Write(mainMenu1Text, l.mainmenuString);
+        Write(mainMenu2Text, l.mainmenuString);
+        Write(endOfTheRaceText, l.endoftheraceString);
+        Write(raceTimeText, l.raceTimeString);
+        Write(prizeText, l.prizeString);
+        Write(garageText, l.garageString);
+        Write(nextLevelText, l.nextlevelString);
+    }
+
+    public IEnumerator PanelOpenAnimatorCO(GameObject obj) => PanelAnimator.GrowIn(obj);
+
+    public IEnumerator PanelCloseAnimatorCO(GameObject obj)
+    {
+        yield return PanelAnimator.Shrink(obj);
+        yield return PanelCloseCO(obj);
+    }
+
+    public IEnumerator PanelCloseCO(GameObject obj)
+    {
+        obj.SetActive(false);
+        Time.TimeScale = 1f;
+        yield break;
+    }
+
+    public IEnumerator MainMenuOpenCo()
+    {
+        yield return new GercekZamaniBekle(2.5f);
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
+    }
+
+    // A desktop player who switches away mid-race comes back to a paused race, not to a wall.
+    private void PauseOnFocusLoss()
+    {
+        Runtime runtime = Runtime.Require();
+        bool focused = runtime.Display.HasFocus;
+        if (_hadFocus && !focused && PlaySettings.Current.PauseOnFocusLoss && !_quiet && runtime.Ui.TopModal is null)
+        {
+            Pause();
+        }
+
+        _hadFocus = focused;
+    }
+
+    // Once the race is over the driving buttons have nothing to drive: they dim and take no input.
+    private void QuietUnderEndPanel()
+    {
+        bool over = GameManager2.gameManager2?.endGamePanelParent is { ActiveSelf: true };
+        if (over == _quiet)
+        {
+            return;
+        }
+
+        _quiet = over;
+        for (int i = 0; i < drivingButtons.Count; i++)
+        {
+            drivingButtons[i].Interactable = !over;
+        }
+    }
+
+    private static void Write(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
         }
     }
 }

@@ -1,15 +1,19 @@
 using System.Collections;
+using System.Numerics;
 using Pistline.Data;
 using Pistline.Platform;
 
 namespace Pistline.Menus;
 
 /// <summary>
-/// The two dialogs every screen shares: the warning panel (a question or a plain warning, with confirm and cancel)
-/// and the temporary notice that shows for 3 seconds and goes by itself.
+/// The two dialogs every screen shares: the warning panel (a question with confirm and cancel, or a plain warning
+/// with a close control) and the temporary notice that shows for 3 seconds and goes by itself. What confirming
+/// does depends on <see cref="state"/>, which callers set before they open the panel.
 /// </summary>
 public sealed class GeneralPanelControl : Behaviour
 {
+    public const float NoticeSeconds = 3f;
+
     public static GeneralPanelControl? panelControl;
 
     public GameObject? warnigPanel;
@@ -24,6 +28,12 @@ public sealed class GeneralPanelControl : Behaviour
 
     public override void Awake() => PersistentManager.Claim(ref panelControl, this);
 
+    public override void Start()
+    {
+        Hide(warnigPanel);
+        Hide(tempWarnigPanel);
+    }
+
     /// <summary>Shows the warning panel with the text, laid out for <see cref="state"/> (set it first).</summary>
     public void WarningPanelOpen(string text)
     {
@@ -33,25 +43,99 @@ public sealed class GeneralPanelControl : Behaviour
         }
     }
 
+    /// <summary>The cancel or close control: the panel shrinks away and nothing else happens.</summary>
     public void WarningPanelClose()
     {
+        SoundManager.sound?.ButtonSoundPlay();
+        if (warnigPanel is not null)
+        {
+            StartCoroutine(PanelCloseAnimatorCO(warnigPanel));
+        }
     }
 
+    /// <summary>The confirm control: the panel shrinks away, then does what <see cref="state"/> asks.</summary>
     public void WarningPanelOkClose()
     {
+        SoundManager.sound?.ButtonSoundPlay();
+        if (warnigPanel is not null)
+        {
+            StartCoroutine(PanelOkCloseAnimatorCO(warnigPanel));
+        }
     }
 
     public void TempWarningPanelOpen(string text)
     {
+        if (tempWarnigPanel is not null)
+        {
+            StartCoroutine(TempPanelOpenAnimatorCO(tempWarnigPanel, text));
+        }
     }
 
     public IEnumerator PanelOpenAnimatorCO(GameObject obj, string printText)
     {
-        if (warningText1 is not null)
+        bool question = state is panelState.exit or panelState.money;
+        warningOption1?.SetActive(question);
+        warningOption2?.SetActive(!question);
+        warningPanelCloseBut?.SetActive(!question);
+        Label? message = question ? warningText1 : warningText2;
+        if (message is not null)
         {
-            warningText1.Text = printText;
+            message.Text = printText;
         }
 
         yield return PanelAnimator.GrowIn(obj);
+    }
+
+    private IEnumerator TempPanelOpenAnimatorCO(GameObject obj, string printText)
+    {
+        // One notice at a time: a new one while it shows is dropped.
+        if (obj.ActiveSelf)
+        {
+            yield break;
+        }
+
+        if (tempWarningText is not null)
+        {
+            tempWarningText.Text = printText;
+        }
+
+        yield return PanelAnimator.GrowIn(obj);
+        yield return new GercekZamaniBekle(NoticeSeconds);
+        StartCoroutine(PanelCloseAnimatorCO(obj));
+    }
+
+    private IEnumerator PanelCloseAnimatorCO(GameObject obj) => PanelAnimator.ShrinkOut(obj);
+
+    private IEnumerator PanelOkCloseAnimatorCO(GameObject obj)
+    {
+        yield return PanelAnimator.Shrink(obj);
+        switch (state)
+        {
+            case panelState.money:
+                MoneyShopManager.shopManager?.MoneyShopPanelOpen();
+                break;
+            case panelState.exit:
+                QuitGame();
+                break;
+        }
+
+        obj.SetActive(false);
+    }
+
+    // The saved data is written before the host is told to close, so nothing of the last moments is lost.
+    private static void QuitGame()
+    {
+        Runtime runtime = Runtime.Require();
+        runtime.Preferences?.Flush();
+        runtime.Quit();
+    }
+
+    private static void Hide(GameObject? panel)
+    {
+        if (panel is not null)
+        {
+            panel.SetActive(false);
+            panel.Transform.LocalScale = Vector3.Zero;
+        }
     }
 }

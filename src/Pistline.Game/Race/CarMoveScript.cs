@@ -127,9 +127,7 @@ public sealed class CarMoveScript : Behaviour
 
     public void HareketEt()
     {
-        Vector2 right = RightVelocity();
-        float share = right.Length() > maxStictkyVelocity ? driftFactorSlippy : driftFactorSticky;
-        myRigid.Velocity = ForwardVelocity() + (right * share);
+        myRigid.Velocity = DriftRule.Apply(myRigid.Velocity, Transform.Up, Transform.Right, maxStictkyVelocity, driftFactorSticky, driftFactorSlippy);
         float gas = butControlScript?.gas ?? 0f;
         myRigid.AddForce(Transform.Up * speedForce * accPower * gas);
     }
@@ -320,34 +318,10 @@ public sealed class CarMoveScript : Behaviour
 
     public void CarCrashSoundEffect()
     {
-        float f = speedForce;
-        float v = myRigid.Velocity.Length();
-        if (!RaceSound.SoundOn || effectSource is null)
+        if (RaceSound.SoundOn && effectSource is not null)
         {
-            return;
+            CrashSound.Play(effectSource, myRigid.Velocity.Length(), speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
         }
-
-        float q = f * 0.25f;
-        AudioClip? clip;
-        if (v > 0f && v <= q)
-        {
-            int r = GameRandom.Range(0, 3);
-            clip = r == 0 ? effect1 : r == 1 ? effect2 : effect3;
-        }
-        else
-        {
-            int r = GameRandom.Range(0, 2);
-            if (v > q && v <= f * 0.5f)
-            {
-                clip = r == 0 ? effect4 : effect5;
-            }
-            else
-            {
-                clip = r == 0 ? effect6 : effect7;
-            }
-        }
-
-        effectSource.PlayOneShot(clip, GameRandom.Range(0.75f, 1f));
     }
 
     private void SetExhaust(bool on)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pistline.Data;
+using Pistline.Hud;
 using Pistline.Menus;
 using Pistline.Platform;
 
@@ -26,6 +27,9 @@ public sealed class GameManager2 : Behaviour
     public GameObject? nextLevelBut;
     public Label? secondsText;
     public Label? coinText;
+
+    /// <summary>The place the player finished in ("3rd"), since the panel covers the standings.</summary>
+    public Label? placeText;
     public GameObject? fiseks;
     public int prizeGeneral = 200;
     public int prize1;
@@ -146,6 +150,11 @@ public sealed class GameManager2 : Behaviour
     private void StarsPrizeSet()
     {
         int p = GameManeger1.gameManeger1?.yariscininSirasi ?? 0;
+        if (placeText is not null && p >= 1)
+        {
+            placeText.Text = PlaceText.Of(p, SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
+        }
+
         switch (p)
         {
             case 1:

@@ -196,20 +196,12 @@ public sealed class OtherCarMovementScript : Behaviour
     public void HareketEt()
     {
         speedLerp += (1f - speedLerp) * GameFloats.carSpeedIncreaseFloat;
-        DriftRule();
+        KeepGrip();
         myRigid.AddForce(Transform.Up * speedForce * speedLerp);
     }
 
-    private void DriftRule()
-    {
-        Vector2 v = myRigid.Velocity;
-        Vector2 up = Transform.Up;
-        Vector2 right = Transform.Right;
-        Vector2 forward = up * Vector2.Dot(v, up);
-        Vector2 side = right * Vector2.Dot(v, right);
-        float f = side.Length() > maxStictkyVelocity ? driftFactorSlippy : driftFactorSticky;
-        myRigid.Velocity = forward + (side * f);
-    }
+    private void KeepGrip() =>
+        myRigid.Velocity = DriftRule.Apply(myRigid.Velocity, Transform.Up, Transform.Right, maxStictkyVelocity, driftFactorSticky, driftFactorSlippy);
 
     /// <summary>
     /// The way out of a wall or a tangle of cars, which the rules above have none of: nose against a wall with its
@@ -235,7 +227,7 @@ public sealed class OtherCarMovementScript : Behaviour
         }
 
         _backOffFor -= dt;
-        DriftRule();
+        KeepGrip();
         myRigid.AddForce(Transform.Up * (-BackOffForce * speedForce));
         Vector3 local = Transform.InverseTransformPoint(target!.Position);
         float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
@@ -381,29 +373,10 @@ public sealed class OtherCarMovementScript : Behaviour
 
     public void CarCrashSoundEffect()
     {
-        if (!RaceSound.SoundOn || effectSource is null)
+        if (RaceSound.SoundOn && effectSource is not null)
         {
-            return;
+            CrashSound.Play(effectSource, myRigid.Velocity.Length(), speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
         }
-
-        float speed = myRigid.Velocity.Length();
-        float f = speedForce;
-        AudioClip? clip;
-        if (speed > 0f && speed <= 0.25f * f)
-        {
-            int r = GameRandom.Range(0, 3);
-            clip = r == 0 ? effect1 : r == 1 ? effect2 : effect3;
-        }
-        else if (speed > 0.25f * f && speed <= 0.5f * f)
-        {
-            clip = GameRandom.Range(0, 2) == 0 ? effect4 : effect5;
-        }
-        else
-        {
-            clip = GameRandom.Range(0, 2) == 0 ? effect6 : effect7;
-        }
-
-        effectSource.PlayOneShot(clip, GameRandom.Range(0.75f, 1f));
     }
 
     private bool Cast(Transform sensor, Vector2 direction) =>

@@ -128,6 +128,7 @@ public static class GameScreenLayout
         end.endGamePanelParent = hud.EndPanel;
         end.secondsText = hud.EndTime;
         end.coinText = hud.EndCoins;
+        end.placeText = hud.EndPlace;
         end.star1 = hud.EndStars[0];
         end.star2 = hud.EndStars[1];
         end.star3 = hud.EndStars[2];

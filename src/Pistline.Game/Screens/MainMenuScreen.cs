@@ -102,7 +102,10 @@ public static class MainMenuScreen
         Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(0f, -40f), MenuButton, string.Empty, 40f, out texts.garageText), menu.GarageBut);
         Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
         Bind(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-122f, -258f), HalfButton, string.Empty, 31f, out texts.settingText), menu.SettingOpenBut);
-        Bind(UiKit.AddCaptionButton(c, "ExitBut", new Vector2(122f, -258f), HalfButton, string.Empty, 31f, out texts.exitText, SpriteNames.ButtonRed), menu.ExitBut);
+        // Escape on the menu itself asks the quit question, as the exit button does.
+        Button exit = UiKit.AddCaptionButton(c, "ExitBut", new Vector2(122f, -258f), HalfButton, string.Empty, 31f, out texts.exitText, SpriteNames.ButtonRed);
+        exit.IsCancel = true;
+        Bind(exit, menu.ExitBut);
 
         Bind(UiKit.AddCaptionButton(c, "RateGameBut", new Vector2(0f, -356f), RateButton, string.Empty, 32f, out texts.rateGameText), menu.RateGameBut);
         texts.rateText = UiKit.AddLabel(c, "RateText", string.Empty, new Vector2(0f, -420f), new Vector2(680f, 44f), 22f);
@@ -129,7 +132,9 @@ public static class MainMenuScreen
         GameObject panel = UiKit.AddModalPanel(parent, SettingsPanelName, new Vector2(580f, 660f), out _);
         Transform p = panel.Transform;
         texts.settingsPanelText = UiKit.AddTitle(p, "SettingsTitleText", string.Empty, new Vector2(0f, 250f), new Vector2(460f, 90f), 56f);
-        Bind(UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close), menu.SettingCloseBut);
+        Button close = UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close);
+        close.IsCancel = true;
+        Bind(close, menu.SettingCloseBut);
 
         texts.soundText = UiKit.OnPanel(UiKit.AddLabel(p, "SoundText", string.Empty, new Vector2(-90f, 110f), new Vector2(280f, 70f), 44f, TextAlign.Left));
         Button sound = UiKit.AddButton(p, "SoundOpenCloseBut", new Vector2(170f, 110f), Toggle, SpriteNames.ToggleOn);

@@ -13,6 +13,7 @@ internal static class MenuTour
     /// <summary>The main menu captioned in that language (0 English, 1 Turkish, 2 Spanish).</summary>
     public static void MainMenu(Runtime rt, int language)
     {
+        RaceTour.SettleTransition(rt);
         SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, language);
         rt.Screens.LoadImmediate(GameStrings.mmLevelName);
     }
@@ -36,6 +37,7 @@ internal static class MenuTour
 
     private static void LevelSelect(Runtime rt, bool open, bool atEnd)
     {
+        RaceTour.SettleTransition(rt);
         SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, 0);
         int[] stars = [3, 2, 3, 1, 0];
         float[] times = [41.27f, 47.9f, 44.05f, 58.6f, 63.12f];

@@ -1,4 +1,5 @@
 using Pistline.Hud;
+using Pistline.Menus;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
@@ -16,6 +17,7 @@ internal static class RaceTour
 
     public static void Start(Runtime rt, int level)
     {
+        SettleTransition(rt);
         SaveSystem.PlayerPrefsIntSet(GameStrings.levelSelectSaveString, level);
         Autopilot.Enabled = true;
         rt.Screens.LoadImmediate(GameStrings.gameScreenName);
@@ -43,6 +45,18 @@ internal static class RaceTour
         Autopilot.Enabled = true;
         CarMoveScript car = PlayerCar()!;
         RunUntil(rt, () => !car.hareketBool, 400);
+    }
+
+    /// <summary>Lets a change of screen that an earlier view began run out, so its overlay is not in the next picture.</summary>
+    public static void SettleTransition(Runtime rt)
+    {
+        RunUntil(rt, static () => SceneTransition.sceneTransition is not { IsChanging: true }, 10);
+        // The shared dialogs live across screens: one left open by an earlier view goes away at once.
+        if (GeneralPanelControl.panelControl is { } dialogs)
+        {
+            dialogs.warnigPanel?.SetActive(false);
+            dialogs.tempWarnigPanel?.SetActive(false);
+        }
     }
 
     public static void RunUntil(Runtime rt, Func<bool> done, double maxSeconds)

@@ -41,7 +41,27 @@ public static class TourPlan
         // The nitro burning, its indicator counting down.
         new("race-nitro", static rt => RewardsTour.NitroBurn(rt, level: 1), 2),
 
-        // The end panel: stars, prize, race time and the next-level button, fireworks for a win.
+        // The end panel: stars, place, prize, race time, next level and the restart, garage and main-menu keys.
         new("race-end", static rt => RewardsTour.EndPanel(rt, level: 1), 2),
+
+        // The loading overlay halfway through a change of screen.
+        new("loading", static rt => FlowTour.MidLoad(rt), 1),
+
+        // The race paused with its own button, in English and in Turkish.
+        new("race-pause", static rt => FlowTour.Paused(rt, level: 2), 30),
+        new("race-pause-tr", static rt =>
+        {
+            FlowTour.Language(1);
+            FlowTour.Paused(rt, level: 2);
+        }, 30),
+
+        // The exit question on the main menu, in Turkish, then the notice after the last level.
+        new("warning-exit-tr", static rt => FlowTour.ExitQuestion(rt), 30),
+        new("notice-tr", static rt => FlowTour.LastLevelNotice(rt), 30),
+        new("warning-exit", static rt =>
+        {
+            FlowTour.Language(0);
+            FlowTour.ExitQuestion(rt);
+        }, 30),
     ];
 }

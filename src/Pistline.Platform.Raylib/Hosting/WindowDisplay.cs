@@ -4,4 +4,6 @@ namespace Pistline.Platform.Raylib;
 public sealed class WindowDisplay : IDisplay
 {
     public bool NeverSleep { get; set; }
+
+    public bool HasFocus => Raylib_cs.Raylib.IsWindowFocused();
 }

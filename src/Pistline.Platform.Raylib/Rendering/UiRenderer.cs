@@ -49,6 +49,11 @@ internal sealed class UiRenderer
                     break;
                 case Image image:
                     DrawImage(view, image);
+                    if (image.Button is { } button && button == runtime.Ui.Focused)
+                    {
+                        DrawFocusRing(fit, image);
+                    }
+
                     break;
                 case Label label:
                     DrawLabel(fit, label);
@@ -179,6 +184,19 @@ internal sealed class UiRenderer
                 QuadDrawer.Draw(view, placement, piece, texture, bottomUp, rtint);
             }
         }
+    }
+
+    /// <summary>A warm double rim round the button the keyboard would press.</summary>
+    private static void DrawFocusRing(in CanvasFit fit, Image image)
+    {
+        Rect box = image.Rect;
+        Vector2 a = fit.ToWindow(new Vector2(box.X, box.YMax));
+        Vector2 b = fit.ToWindow(new Vector2(box.X + box.Width, box.Y));
+        float pad = 6f * fit.Scale;
+        float thick = MathF.Max(2f, 5f * fit.Scale);
+        var outer = new Rectangle(a.X - pad, a.Y - pad, b.X - a.X + (2f * pad), b.Y - a.Y + (2f * pad));
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(outer, 0.25f, 8, thick + (2f * fit.Scale), new RColor(30, 36, 48, 200));
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(outer, 0.25f, 8, thick, new RColor(255, 210, 63, 255));
     }
 
     private void DrawLabel(in CanvasFit fit, Label label)

@@ -6,7 +6,7 @@ namespace Pistline.Platform;
 /// Only one runtime exists at a time (the game keeps its managers in static fields); disposing it clears it.
 ///
 /// Frame order, top to bottom in <see cref="RunFrame"/>:
-/// input (and pointer events on buttons) → ad service events → pending Starts → physics steps, 0 to 8 from the scaled-time
+/// input (pointer, then keyboard and gamepad, on buttons) → ad service events → pending Starts → physics steps, 0 to 8 from the scaled-time
 /// accumulator (each: pending Starts, FixedUpdate, the simulation step, contact callbacks) → pending Starts →
 /// Update → routines → LateUpdate → particles and audio → screen load progress → render → preferences flush.
 /// </summary>
@@ -84,7 +84,8 @@ public sealed class Runtime : IDisposable
 
     public int RoutineCount => Routines.Count;
 
-    internal IFrameRenderer? Renderer { get; set; }
+    /// <summary>Draws each frame in the window host; null headless. Tools that run frames nobody sees take it away.</summary>
+    public IFrameRenderer? Renderer { get; set; }
 
     internal TimeState TimeState { get; }
 
@@ -96,11 +97,15 @@ public sealed class Runtime : IDisposable
 
     internal bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>Inside <see cref="RunFrame"/>: screen swaps must wait for the load phase.</summary>
+    internal bool InFrame { get; private set; }
+
     internal ScreenScope CurrentScope => _buildScope ?? ActiveScope ?? _boot;
 
     internal ScreenScope? ActiveScope { get; private set; }
 
-    internal IReadOnlyList<GameObject> Objects => _objects;
+    /// <summary>Every live object, oldest first (destroyed ones leave at the end of the frame).</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
 
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
@@ -115,10 +120,23 @@ public sealed class Runtime : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         double realDelta = Math.Clamp(double.IsFinite(realDeltaSeconds) ? realDeltaSeconds : 0, 0, 0.25);
+        InFrame = true;
+        try
+        {
+            RunFrameSteps(realDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrameSteps(double realDelta)
+    {
         TimeState.BeginFrame(realDelta);
 
         Input.BeginFrame();
-        Ui.ProcessPointer();
+        Ui.ProcessInput();
         Ads?.Pump(realDelta);
 
         RunPendingStarts();

@@ -4,4 +4,7 @@ namespace Pistline.Platform;
 public sealed class HeadlessDisplay : IDisplay
 {
     public bool NeverSleep { get; set; }
+
+    /// <summary>Set by a test to act out the window losing focus.</summary>
+    public bool HasFocus { get; set; } = true;
 }

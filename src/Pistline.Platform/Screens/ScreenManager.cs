@@ -3,7 +3,9 @@ namespace Pistline.Platform;
 /// <summary>
 /// The screens of the game, registered by name in list order, each built by a layout function.
 /// A load replaces every object of the active screen with the new layout; kept-alive objects stay.
-/// Loads started with <see cref="LoadAsync"/> advance once per frame in the runtime's load phase.
+/// Loads started with <see cref="LoadAsync"/> advance once per frame in the runtime's load phase, so a screen never
+/// changes under the update loop; one load is in flight at a time, and asking again while it runs gets that same
+/// load (a double-clicked button builds its screen once).
 /// </summary>
 public sealed class ScreenManager
 {
@@ -12,7 +14,7 @@ public sealed class ScreenManager
 
     private readonly Runtime _runtime;
     private readonly List<(string Name, Action Build)> _screens = [];
-    private readonly List<ScreenLoadOperation> _loads = [];
+    private ScreenLoadOperation? _load;
 
     internal ScreenManager(Runtime runtime)
     {
@@ -29,6 +31,9 @@ public sealed class ScreenManager
     public ScreenInfo Active { get; private set; } = new(string.Empty, -1);
 
     public int Count => _screens.Count;
+
+    /// <summary>A load is under way (started and not yet taken over).</summary>
+    public bool IsLoading => _load is not null;
 
     /// <summary>Adds a screen at the end of the list; its position is its index.</summary>
     public void Register(string name, Action build)
@@ -54,46 +59,68 @@ public sealed class ScreenManager
         return -1;
     }
 
-    /// <summary>Starts loading a screen in the background; it takes over a few frames later.</summary>
+    /// <summary>
+    /// Starts loading a screen in the background; it takes over a few frames later, in a frame's load phase.
+    /// While another load is under way the request is ignored and that load is returned: check its
+    /// <see cref="ScreenLoadOperation.ScreenName"/> if it matters.
+    /// </summary>
     public ScreenLoadOperation LoadAsync(string name)
     {
         RequireKnown(name);
-        var op = new ScreenLoadOperation(name);
-        _loads.Add(op);
-        return op;
+        _load ??= new ScreenLoadOperation(name);
+        return _load;
     }
 
-    /// <summary>Replaces the active screen now (start-up and test drivers); Start runs in the next frame.</summary>
+    /// <summary>
+    /// Replaces the active screen now, between frames (start-up, tools and test drivers); Start runs in the next
+    /// frame. Inside a frame it would pull the screen out from under the behaviours being updated, so it throws.
+    /// </summary>
     public void LoadImmediate(string name)
     {
+        if (_runtime.InFrame)
+        {
+            throw new InvalidOperationException(
+                $"LoadImmediate('{name}') was called inside a frame (from a behaviour, routine or handler); call LoadAsync, which changes the screen at the frame's load phase");
+        }
+
         RequireKnown(name);
+
+        // A load still under way is overtaken: it reports done, so whoever waits on it is not left waiting for good.
+        ScreenLoadOperation? overtaken = _load;
+        _load = null;
         Swap(name);
+        if (overtaken is not null)
+        {
+            overtaken.Progress = 1f;
+            overtaken.IsDone = true;
+        }
     }
 
-    /// <summary>The load phase of a frame: advances pending loads and swaps in the ones that are ready.</summary>
+    /// <summary>The load phase of a frame: advances the load under way and swaps its screen in when it is ready.</summary>
     internal void Advance()
     {
-        for (int i = 0; i < _loads.Count; i++)
+        if (_load is not { } op)
         {
-            ScreenLoadOperation op = _loads[i];
-            op.FramesLoading++;
-            if (op.FramesLoading < LoadFrames)
-            {
-                op.Progress = op.FramesLoading >= LoadFrames - 1 ? 0.9f : 0.9f * op.FramesLoading / (LoadFrames - 1);
-                continue;
-            }
-
-            _loads.RemoveAt(i);
-            i--;
-            Swap(op.ScreenName);
-            op.Progress = 1f;
-            op.IsDone = true;
+            return;
         }
+
+        op.FramesLoading++;
+        if (op.FramesLoading < LoadFrames)
+        {
+            op.Progress = op.FramesLoading >= LoadFrames - 1 ? 0.9f : 0.9f * op.FramesLoading / (LoadFrames - 1);
+            return;
+        }
+
+        // Cleared first: a screen-loaded handler may already ask for the next change.
+        _load = null;
+        Swap(op.ScreenName);
+        op.Progress = 1f;
+        op.IsDone = true;
     }
 
     internal void Reset()
     {
-        _loads.Clear();
+        _load = null;
         Loaded = null;
     }
 

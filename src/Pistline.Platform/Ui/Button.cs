@@ -29,6 +29,10 @@ public sealed class Button : Component
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Escape (or the gamepad's east button) presses this button when it is in the top layer: a dialog's
+    /// cancel, a panel's close, a screen's back, the race's pause.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Tint over the widget while held down.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 

@@ -12,5 +12,9 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Whether arrow keys and Tab move between its buttons while no modal panel is open. The race HUD says
+    /// no, so the arrow keys steer; a modal panel on it (pause, end of race) is navigated all the same.</summary>
+    public bool KeyboardNavigable { get; set; } = true;
+
     internal override void Attach() => Runtime.Require().Ui.Canvases.Add(this);
 }

@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly Runtime _runtime;
     private readonly List<Widget> _drawList = [];
     private readonly ScrollInput _scroll = new();
+    private readonly FocusNavigator _focus = new();
     private Button? _pressed;
 
     internal UiSystem(Runtime runtime)
@@ -24,6 +25,47 @@ public sealed class UiSystem
 
     /// <summary>The widgets as last laid out, bottom first.</summary>
     public IReadOnlyList<Widget> DrawList => _drawList;
+
+    /// <summary>The button the keyboard or gamepad would press; the window host rings it.</summary>
+    public Button? Focused => _focus.Focused;
+
+    /// <summary>The topmost open modal panel (it blocks pointer and keys to everything under it), or null.</summary>
+    public ModalPanel? TopModal
+    {
+        get
+        {
+            Layout();
+            for (int i = _drawList.Count - 1; i >= 0; i--)
+            {
+                if (_drawList[i] is ModalPanel modal)
+                {
+                    return modal;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Whether input can reach the object: no open modal panel is drawn above it.</summary>
+    public bool IsReachable(GameObject gameObject)
+    {
+        ModalPanel? top = TopModal;
+        if (top is null)
+        {
+            return true;
+        }
+
+        for (Transform? t = gameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t == top.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
     public void Layout()
@@ -67,6 +109,14 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Pointer first, then keys, over one fresh layout.</summary>
+    internal void ProcessInput()
+    {
+        Layout();
+        ProcessPointer();
+        ProcessKeys();
+    }
+
     internal void ProcessPointer()
     {
         InputState input = _runtime.Input;
@@ -105,12 +155,19 @@ public sealed class UiSystem
         }
     }
 
+    internal void ProcessKeys() => _focus.Process(_runtime.Input, _drawList);
+
     internal void Compact()
     {
         Canvases.RemoveAll(static c => c.IsDestroyed);
         if (_pressed is not null && _pressed.IsDestroyed)
         {
             _pressed = null;
+        }
+
+        if (_focus.Focused is { IsDestroyed: true } gone)
+        {
+            _focus.Forget(gone);
         }
     }
 

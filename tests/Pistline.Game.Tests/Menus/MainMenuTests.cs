@@ -171,25 +171,28 @@ public sealed class MainMenuTests
         Assert.Equal(6, game.Preferences.GetInt("levelSave"));
     }
 
-    [Fact]
-    public void Exit_asks_the_quit_question()
+    [Theory]
+    [InlineData("WarningPanelOkClose", true)]
+    [InlineData("WarningPanelClose", false)]
+    public void Exit_asks_the_quit_question_and_only_its_confirm_quits(string answer, bool quits)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
         GeneralPanelControl dialogs = GeneralPanelControl.panelControl!;
         dialogs.state = panelState.money;
-        var panel = new GameObject("TestWarningPanel");
-        panel.SetActive(false);
-        var message = panel.AddComponent<Label>();
-        dialogs.warnigPanel = panel;
-        dialogs.warningText1 ??= message;
 
         Assert.True(game.Click("ExitBut"));
         MenuDriver.Settle(game);
         Assert.Equal(panelState.exit, dialogs.state);
-        Assert.True(panel.ActiveSelf);
-        Assert.Equal("Are you sure you want to quit the game?", dialogs.warningText1.Text);
-        Assert.False(game.QuitRequested);
+        Assert.True(dialogs.warnigPanel!.ActiveSelf);
+        Assert.Equal("Are you sure you want to quit the game?", dialogs.warningText1!.Text);
+        Assert.False(game.Click("PlayBut")); // the question owns the pointer
+
+        Assert.True(game.Click(answer));
+        MenuDriver.Settle(game);
+        Assert.Equal(quits, game.QuitRequested);
+        Assert.False(dialogs.warnigPanel.ActiveSelf);
+        Assert.Equal("MM", game.ActiveScreen);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public static class SpriteNames
     public const string ArrowLeft = "ui.arrow.left";
     public const string ArrowRight = "ui.arrow.right";
     public const string Close = "ui.close";
+    public const string Tick = "ui.tick";
     public const string MenuBackground = "ui.background.menu";
     public const string Logo = "ui.logo";
     public const string WindowIcon = "ui.icon";

@@ -35,6 +35,7 @@ internal static class UiArt
         yield return SpriteRecipe.Ui(SpriteNames.ArrowLeft, 96, 96, c => Arrow(c, -1f));
         yield return SpriteRecipe.Ui(SpriteNames.ArrowRight, 96, 96, c => Arrow(c, 1f));
         yield return SpriteRecipe.Ui(SpriteNames.Close, 72, 72, Close);
+        yield return SpriteRecipe.Ui(SpriteNames.Tick, 72, 72, Tick);
         yield return SpriteRecipe.Ui(SpriteNames.MinimapFrame, 280, 280, MinimapFrame) with { Border = new Vector4(48) };
         yield return SpriteRecipe.Ui(SpriteNames.White, 8, 8, c => c.Clear(Palette.White));
     }
@@ -228,6 +229,12 @@ internal static class UiArt
     {
         RoundKey(c, 31f, Palette.Red);
         KeySymbol(c, c.NewPath().Polyline([new(-11, -11), new(11, 11)], 9f).Polyline([new(-11, 11), new(11, -11)], 9f));
+    }
+
+    private static void Tick(PixelCanvas c)
+    {
+        RoundKey(c, 31f, Palette.Green);
+        KeySymbol(c, c.NewPath().Polyline([new(-13, 0), new(-4, -10), new(13, 10)], 9f));
     }
 
     /// <summary>A round glossy key with a lip, filling a square canvas.</summary>

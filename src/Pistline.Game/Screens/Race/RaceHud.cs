@@ -25,6 +25,8 @@ public sealed class RaceHud
 
     public required Label EndCoins { get; init; }
 
+    public required Label EndPlace { get; init; }
+
     public required GameObject[] EndStars { get; init; }
 
     public required GameObject NextLevelBut { get; init; }

@@ -26,6 +26,8 @@ public static class RaceHudLayout
     public static RaceHud Build(RenderTexture minimapTexture)
     {
         GameObject canvas = UiKit.MakeCanvas("RaceHud", 10);
+        // The arrow keys steer here; only the race's panels take keyboard focus.
+        canvas.GetComponent<Canvas>()!.KeyboardNavigable = false;
         Transform root = canvas.Transform;
 
         Label title = UiKit.AddTitle(root, "LevelName", string.Empty, new Vector2(0f, 590f), new Vector2(360f, 70f), 44f);
@@ -52,12 +54,19 @@ public static class RaceHudLayout
         UiKit.AddImage(map.Transform, "MinimapFrame", SpriteNames.MinimapFrame, Vector2.Zero, new Vector2(256f, 256f));
 
         StartLights(root, out GameObject[] red1, out GameObject[] red2, out GameObject[] green1, out GameObject[] green2);
-        GameObject standings = Standings(root, out List<GameObject> rows);
-        GameObject endPanel = EndPanel(root, out Label endTime, out Label endCoins, out GameObject[] endStars, out GameObject nextLevel);
+        GameObject standings = Standings(root, out List<GameObject> rows, out Label rakingText);
 
         ButControlScript controls = DrivingButtons(root);
         controls.hizText = speed;
         controls.timerText = clock;
+        controls.rakingText = rakingText;
+
+        // The pause and end panels sit on a canvas above the HUD, so while one is up nothing of the HUD can be
+        // pressed or drawn over it.
+        GameObject panels = UiKit.MakeCanvas("RacePanels", 20);
+        panels.GetComponent<Canvas>()!.KeyboardNavigable = false;
+        PausePanel(panels.Transform, controls);
+        GameObject endPanel = EndPanel(panels.Transform, controls, out Label endTime, out Label endCoins, out Label endPlace, out GameObject[] endStars, out GameObject nextLevel);
 
         return new RaceHud
         {
@@ -71,6 +80,7 @@ public static class RaceHudLayout
             EndPanel = endPanel,
             EndTime = endTime,
             EndCoins = endCoins,
+            EndPlace = endPlace,
             EndStars = endStars,
             NextLevelBut = nextLevel,
             NitroImage = nitroImage,
@@ -120,14 +130,14 @@ public static class RaceHudLayout
     /// The standings: a compact card under the HUD's top row, one striped row per car. A row is the stripe with
     /// its label, so the stripe grows in with the row's text.
     /// </summary>
-    private static GameObject Standings(Transform root, out List<GameObject> rows)
+    private static GameObject Standings(Transform root, out List<GameObject> rows, out Label title)
     {
         const float rowHeight = 54f;
         // Below the boost indicators and above the driving buttons, clear of both, and no lower than the end
         // panel's foot, so it does not peek out under that panel when it comes up.
         GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -70f));
         UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 560f));
-        UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 228f), new Vector2(400f, 64f), 44f);
+        title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 228f), new Vector2(400f, 64f), 44f);
         rows = new List<GameObject>(StandingRowCount);
         var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
@@ -149,14 +159,36 @@ public static class RaceHudLayout
     }
 
     /// <summary>
-    /// The end-of-race panel as far as the race end fills it: three stars over their unlit places, the prize with
-    /// a coin, the race time and the next-level button. The other buttons and the captions join it later.
+    /// The pause panel: its title and the resume, restart and main-menu keys. Escape resumes, as the resume key.
     /// </summary>
-    private static GameObject EndPanel(Transform root, out Label time, out Label coins, out GameObject[] stars, out GameObject nextLevel)
+    private static void PausePanel(Transform parent, ButControlScript controls)
     {
-        GameObject panel = UiKit.AddModalPanel(root, "EndGamePanel", new Vector2(600f, 700f), out Image _);
+        GameObject panel = UiKit.AddModalPanel(parent, "PausePanel", new Vector2(520f, 600f), out Image _);
         Transform p = panel.Transform;
-        UiKit.AddTitle(p, "EndOfTheRaceText", "END OF THE RACE", new Vector2(0f, 270f), new Vector2(540f, 70f), 52f);
+        controls.pausePanelParent = panel;
+        controls.pausePanelText = UiKit.AddTitle(p, "PausePanelText", string.Empty, new Vector2(0f, 215f), new Vector2(440f, 80f), 60f);
+
+        Button resume = UiKit.AddCaptionButton(p, "ResumeBut", new Vector2(0f, 70f), PanelButton, string.Empty, 42f, out controls.resumeText, SpriteNames.ButtonGreen);
+        resume.Clicked += controls.ResumeBut;
+        resume.IsCancel = true;
+        UiKit.AddCaptionButton(p, "RestartBut", new Vector2(0f, -55f), PanelButton, string.Empty, 42f, out controls.restart1Text).Clicked += controls.RestartBut;
+        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -180f), PanelButton, string.Empty, 42f, out controls.mainMenu1Text, SpriteNames.ButtonRed).Clicked += controls.MainMenuBut;
+    }
+
+    private static readonly Vector2 PanelButton = new(380f, 100f);
+
+    /// <summary>
+    /// The end-of-race panel: the title, three stars over their unlit places, the place the player finished in,
+    /// the prize with a coin, the race time, the next-level key (shown when the race end allows it) and a row of
+    /// restart, garage and main-menu keys.
+    /// </summary>
+    private static GameObject EndPanel(
+        Transform parent, ButControlScript controls, out Label time, out Label coins, out Label place, out GameObject[] stars, out GameObject nextLevel)
+    {
+        GameObject panel = UiKit.AddModalPanel(parent, "EndGamePanel", new Vector2(620f, 760f), out Image _);
+        Transform p = panel.Transform;
+        controls.endOfTheRaceText = UiKit.AddTitle(p, "EndOfTheRaceText", string.Empty, new Vector2(0f, 318f), new Vector2(560f, 70f), 50f);
+
         // Lit stars over their unlit places; the middle one, higher and larger as on a podium, is made last so
         // it draws over its neighbours.
         stars = new GameObject[3];
@@ -165,8 +197,8 @@ public static class RaceHudLayout
         {
             foreach (int i in order)
             {
-                float size = i == 1 ? 140f : 110f;
-                var at = new Vector2((i - 1) * 150f, i == 1 ? 170f : 140f);
+                float size = i == 1 ? 130f : 100f;
+                var at = new Vector2((i - 1) * 140f, i == 1 ? 200f : 175f);
                 Image star = UiKit.AddImage(p, (lit ? "Star" : "StarPlace") + (i + 1), lit ? SpriteNames.StarOn : SpriteNames.StarOff, at, new Vector2(size, size));
                 if (lit)
                 {
@@ -175,43 +207,72 @@ public static class RaceHudLayout
             }
         }
 
-        UiKit.AddImage(p, "CoinIcon", SpriteNames.Coin, new Vector2(-150f, 30f), new Vector2(56f, 56f));
-        coins = UiKit.AddLabel(p, "CoinText", string.Empty, new Vector2(30f, 30f), new Vector2(300f, 60f), 44f);
-        coins.Bold = true;
-        time = UiKit.AddLabel(p, "SecondsText", string.Empty, new Vector2(0f, -50f), new Vector2(500f, 60f), 42f);
-        foreach (Label onPaper in (Label[])[coins, time])
-        {
-            onPaper.Color = UiKit.DarkText;
-            onPaper.OutlineWidth = 0f;
-            onPaper.ShadowOffset = Vector2.Zero;
-        }
+        place = UiKit.AddTitle(p, "PlaceText", string.Empty, new Vector2(0f, 88f), new Vector2(300f, 80f), 66f);
+        place.Color = UiKit.TitleColor;
 
-        nextLevel = UiKit.AddButton(p, "NextLevelBut", new Vector2(0f, -200f), new Vector2(120f, 120f), SpriteNames.ButtonGreen).GameObject;
-        UiKit.AddImage(nextLevel.Transform, "NextLevelArrow", SpriteNames.ArrowRight, Vector2.Zero, new Vector2(64f, 64f));
+        controls.prizeText = Dark(UiKit.AddLabel(p, "PrizeText", string.Empty, new Vector2(-140f, 10f), new Vector2(200f, 56f), 36f, TextAlign.Right));
+        UiKit.AddImage(p, "CoinIcon", SpriteNames.Coin, new Vector2(0f, 10f), new Vector2(52f, 52f));
+        coins = Dark(UiKit.AddLabel(p, "CoinText", string.Empty, new Vector2(150f, 10f), new Vector2(240f, 56f), 40f, TextAlign.Left));
+        coins.Bold = true;
+        controls.raceTimeText = Dark(UiKit.AddLabel(p, "RaceTimeText", string.Empty, new Vector2(-120f, -55f), new Vector2(240f, 56f), 36f, TextAlign.Right));
+        time = Dark(UiKit.AddLabel(p, "SecondsText", string.Empty, new Vector2(130f, -55f), new Vector2(260f, 56f), 38f, TextAlign.Left));
+        time.Bold = true;
+
+        Button next = UiKit.AddCaptionButton(p, "NextLevelBut", new Vector2(0f, -160f), new Vector2(440f, 104f), string.Empty, 44f, out controls.nextLevelText, SpriteNames.ButtonGreen);
+        next.Clicked += controls.NextLevelBut;
+        controls.nextLevelText.Transform.LocalPosition = new Vector3(-28f, 0f, 0f);
+        controls.nextLevelText.Size = new Vector2(340f, 80f);
+        UiKit.AddImage(next.Transform, "NextLevelArrow", SpriteNames.ArrowRight, new Vector2(170f, 0f), new Vector2(62f, 62f));
+        nextLevel = next.GameObject;
+
+        var small = new Vector2(180f, 90f);
+        UiKit.AddCaptionButton(p, "RestartBut", new Vector2(-190f, -285f), small, string.Empty, 30f, out controls.restart2Text).Clicked += controls.RestartBut;
+        UiKit.AddCaptionButton(p, "GarageBut", new Vector2(0f, -285f), small, string.Empty, 30f, out controls.garageText).Clicked += controls.GarageBut;
+        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(190f, -285f), small, string.Empty, 30f, out controls.mainMenu2Text, SpriteNames.ButtonRed).Clicked += controls.MainMenuBut;
         return panel;
     }
 
+    private static Label Dark(Label label) => UiKit.OnPanel(label);
+
     /// <summary>
-    /// Left and right at the bottom left, brake at the bottom right, the pause button last (it keeps its colour
-    /// when the others are made see-through).
+    /// Left and right at the bottom left, brake at the bottom right, each with its caption above it, clear of the
+    /// banner band; the pause button at the top left, last (it keeps its colour when the others are made
+    /// see-through). Escape presses pause.
     /// </summary>
     private static ButControlScript DrivingButtons(Transform root)
     {
         GameObject group = UiKit.AddGroup(root, "DrivingButtons", Vector2.Zero);
         ButControlScript controls = group.AddComponent<ButControlScript>();
 
-        Button left = UiKit.AddButton(group.Transform, "SolaBasildi", new Vector2(-255f, -515f), new Vector2(170f, 170f), SpriteNames.HudLeft);
+        Button left = UiKit.AddButton(group.Transform, "SolaBasildi", new Vector2(-255f, -445f), new Vector2(170f, 170f), SpriteNames.HudLeft);
         left.Pressed += controls.SolaBasildi;
         left.Released += controls.SolBirakildi;
-        Button right = UiKit.AddButton(group.Transform, "SagaBasildi", new Vector2(-65f, -515f), new Vector2(170f, 170f), SpriteNames.HudRight);
+        Button right = UiKit.AddButton(group.Transform, "SagaBasildi", new Vector2(-65f, -445f), new Vector2(170f, 170f), SpriteNames.HudRight);
         right.Pressed += controls.SagaBasildi;
         right.Released += controls.SagBirakildi;
-        Button brake = UiKit.AddButton(group.Transform, "FreneBasildiMi", new Vector2(245f, -515f), new Vector2(190f, 190f), SpriteNames.HudBrake);
+        Button brake = UiKit.AddButton(group.Transform, "FreneBasildiMi", new Vector2(245f, -440f), new Vector2(190f, 190f), SpriteNames.HudBrake);
         brake.Pressed += () => controls.FreneBasildiMi(1f);
         brake.Released += () => controls.FreneBasildiMi(0f);
-        UiKit.AddButton(group.Transform, "PauseBut", new Vector2(-310f, 595f), new Vector2(80f, 80f), SpriteNames.HudPause);
+        Button pause = UiKit.AddButton(group.Transform, "PauseBut", new Vector2(-310f, 595f), new Vector2(80f, 80f), SpriteNames.HudPause);
+        pause.Clicked += controls.PauseBut;
+        pause.IsCancel = true;
+        controls.drivingButtons.AddRange([left, right, brake, pause]);
+
+        // Captions on the road, not on a button: children of the root so the see-through pass leaves them be.
+        controls.leftText = Caption(root, "LeftText", new Vector2(-255f, -338f), TextAlign.Center);
+        controls.rightText = Caption(root, "RightText", new Vector2(-65f, -338f), TextAlign.Center);
+        controls.breakText = Caption(root, "BreakText", new Vector2(245f, -324f), TextAlign.Center);
+        controls.pauseButText = Caption(root, "PauseButText", new Vector2(-215f, 595f), TextAlign.Left);
+        controls.pauseButText.Size = new Vector2(100f, 40f);
 
         group.AddComponent<ButsColorScript>();
         return controls;
+    }
+
+    private static Label Caption(Transform root, string name, Vector2 at, TextAlign align)
+    {
+        Label caption = UiKit.AddLabel(root, name, string.Empty, at, new Vector2(190f, 40f), 26f, align);
+        caption.Bold = true;
+        return caption;
     }
 }

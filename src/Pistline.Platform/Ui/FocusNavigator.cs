@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace Pistline.Platform;
+
+/// <summary>
+/// Buttons by keyboard and gamepad. Arrow keys and the d-pad move the focus to the nearest button that way, Tab and
+/// Shift+Tab step through them in draw order, Enter or the gamepad's south button presses the focused one; Escape or
+/// the east button presses the top layer's cancel button (<see cref="Button.IsCancel"/>). An open modal panel
+/// confines all of it to the buttons drawn above it, exactly as it does the pointer. Without a modal panel only
+/// canvases that take keys (<see cref="Canvas.KeyboardNavigable"/>) are navigated, so a race's arrow keys steer.
+/// </summary>
+internal sealed class FocusNavigator
+{
+    private readonly List<Button> _reachable = [];
+    private readonly List<Button> _cancels = [];
+
+    /// <summary>The button Enter would press; null until the keyboard or gamepad is first used for the UI.</summary>
+    public Button? Focused { get; private set; }
+
+    public void Process(InputState input, IReadOnlyList<Widget> drawList)
+    {
+        if (Focused is null && !AnyKeyDown(input))
+        {
+            return;
+        }
+
+        Gather(drawList);
+        if (Focused is not null && !_reachable.Contains(Focused))
+        {
+            // The focused button went away (a dialog opened over it, or closed): follow into the top layer.
+            Focused = _reachable.Count > 0 ? _reachable[0] : null;
+        }
+
+        if (CancelPressed(input))
+        {
+            Activate(_cancels.Count > 0 ? _cancels[^1] : null);
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        {
+            Activate(Focused);
+            return;
+        }
+
+        Vector2 direction = Direction(input);
+        bool tab = input.GetKeyDown(Key.Tab);
+        if (direction == Vector2.Zero && !tab)
+        {
+            return;
+        }
+
+        if (_reachable.Count == 0)
+        {
+            return;
+        }
+
+        if (Focused is null)
+        {
+            Focused = _reachable[0];
+            return;
+        }
+
+        if (tab)
+        {
+            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            int at = _reachable.IndexOf(Focused);
+            Focused = _reachable[(at + (back ? _reachable.Count - 1 : 1)) % _reachable.Count];
+            return;
+        }
+
+        Focused = Nearest(Focused, direction) ?? Focused;
+    }
+
+    public void Forget(Button button)
+    {
+        if (Focused == button)
+        {
+            Focused = null;
+        }
+    }
+
+    private static bool AnyKeyDown(InputState input) =>
+        CancelPressed(input) || input.GetKeyDown(Key.Tab) || Direction(input) != Vector2.Zero;
+
+    private static bool CancelPressed(InputState input) =>
+        input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+
+    private static Vector2 Direction(InputState input)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))
+        {
+            return Vector2.UnitY;
+        }
+
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown))
+        {
+            return -Vector2.UnitY;
+        }
+
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft))
+        {
+            return -Vector2.UnitX;
+        }
+
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight))
+        {
+            return Vector2.UnitX;
+        }
+
+        return Vector2.Zero;
+    }
+
+    private static void Activate(Button? button)
+    {
+        if (button is null || !button.CanTakeInput)
+        {
+            return;
+        }
+
+        button.Press();
+        button.Release();
+        button.Click();
+    }
+
+    // The buttons the keys can reach: those above the topmost open modal panel, or, with none open, those on
+    // canvases that take keys. Cancel buttons are gathered the same way, except that a canvas that does not take
+    // keys still answers Escape (the race's pause button).
+    private void Gather(IReadOnlyList<Widget> drawList)
+    {
+        _reachable.Clear();
+        _cancels.Clear();
+        int first = 0;
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            if (drawList[i] is ModalPanel)
+            {
+                first = i + 1;
+                break;
+            }
+        }
+
+        bool modal = first > 0;
+        for (int i = first; i < drawList.Count; i++)
+        {
+            if (drawList[i].Button is not { } button || button.Target != drawList[i] || !button.CanTakeInput)
+            {
+                continue;
+            }
+
+            if (button.IsCancel)
+            {
+                _cancels.Add(button);
+            }
+
+            if (modal || CanvasOf(button)?.KeyboardNavigable != false)
+            {
+                _reachable.Add(button);
+            }
+        }
+    }
+
+    private static Canvas? CanvasOf(Component c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        Vector2 origin = Centre(from);
+        Button? best = null;
+        float bestCost = float.PositiveInfinity;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            Button b = _reachable[i];
+            if (b == from)
+            {
+                continue;
+            }
+
+            Vector2 d = Centre(b) - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            // Straight ahead is cheaper than off to the side.
+            float aside = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            float cost = along + (2f * aside);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Centre(Button b)
+    {
+        Rect r = b.Target!.Rect;
+        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+    }
+}
