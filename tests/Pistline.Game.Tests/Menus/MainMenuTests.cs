@@ -62,6 +62,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Escape_closes_the_settings_panel_and_on_the_menu_itself_asks_the_quit_question()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        OpenSettings(game);
+        Escape(game);
+        Assert.False(MMPanelControl.panelControl!.settingPanel!.ActiveSelf);
+        Assert.False(GeneralPanelControl.panelControl!.warnigPanel!.ActiveSelf);
+
+        Escape(game);
+        Assert.True(GeneralPanelControl.panelControl.warnigPanel.ActiveSelf);
+        Assert.Equal(panelState.exit, GeneralPanelControl.panelControl.state);
+    }
+
+    private static void Escape(HeadlessGame game)
+    {
+        game.Hold(Key.Escape, true);
+        game.Step();
+        game.Hold(Key.Escape, false);
+        MenuDriver.Settle(game);
+    }
+
+    [Fact]
     public void The_sound_switch_clicks_by_the_setting_before_the_press()
     {
         using var dir = new TempDataDirectory();
