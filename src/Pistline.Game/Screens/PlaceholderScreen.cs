@@ -22,6 +22,6 @@ public static class PlaceholderScreen
     private static void BackToMenu()
     {
         SoundManager.sound?.ButtonSoundPlay();
-        Runtime.Require().Screens.LoadAsync(GameStrings.mmLevelName);
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
     }
 }

@@ -9,7 +9,7 @@ public static class ScreenList
     public static void Register(ScreenManager screens)
     {
         screens.Register(GameStrings.mmLevelName, MainMenuScreen.Build);
-        screens.Register(GameStrings.carSelectLevelName, static () => PlaceholderScreen.Build("garage"));
+        screens.Register(GameStrings.carSelectLevelName, GarageScreen.Build);
         screens.Register(GameStrings.levelSelectLevelName, LevelSelectScreen.Build);
         screens.Register(GameStrings.gameScreenName, GameScreenLayout.Build);
     }

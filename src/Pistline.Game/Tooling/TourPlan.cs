@@ -63,5 +63,62 @@ public static class TourPlan
             FlowTour.Language(0);
             FlowTour.ExitQuestion(rt);
         }, 30),
+
+        // The garage after a few upgrades: car 0 selected, speed and acceleration raised, nitro bought, coin gain
+        // still to buy; a rewarded video ready, so the watch-and-win offer shows.
+        new("garage", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240);
+            GarageTour.SetLevels(0, speed: 2, acceleration: 1, control: 0, nitro: 1, coin: 0);
+            GarageTour.VideoReady(true);
+            GarageTour.Open(rt);
+        }, 60),
+
+        // A car not owned: its price on the buy button, base stats, every upgrade shut.
+        new("garage-unowned", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240);
+            GarageTour.VideoReady(false);
+            GarageTour.Open(rt, static g =>
+            {
+                g.Right();
+                g.Right();
+                g.Right();
+            });
+        }, 60),
+
+        // Buying car 1 with 200 coins: the warning tells the missing amount and offers the coin shop.
+        new("garage-missing-coins", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 200);
+            GarageTour.Open(rt, static g =>
+            {
+                g.Right();
+                g.Buy();
+            });
+        }, 60),
+
+        // Car 9 bought and raised to the top everywhere: "Ok.!" on every shut upgrade button.
+        new("garage-top", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 5000);
+            SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, 9), 1);
+            SaveSystem.PlayerPrefsIntSet(GameStrings.carSelectSaveString, 9);
+            GarageTour.SetLevels(9, speed: 5, acceleration: 5, control: 5, nitro: 6, coin: 5);
+            GarageTour.Open(rt);
+        }, 60),
+
+        // The garage in Turkish and in Spanish, on a car not owned so the buy captions show too.
+        new("garage-tr", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240, language: 1);
+            GarageTour.Open(rt, static g => g.Left());
+        }, 60),
+        new("garage-es", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240, language: 2);
+            GarageTour.SetLevels(0, speed: 1, acceleration: 0, control: 0, nitro: 0, coin: 1);
+            GarageTour.Open(rt);
+        }, 60),
     ];
 }

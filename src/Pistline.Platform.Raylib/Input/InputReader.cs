@@ -38,6 +38,16 @@ internal sealed class InputReader
             input.SetKey(key, RL.IsKeyDown(rk));
         }
 
+        // A tap shorter than a frame is down at neither poll, but it is in raylib's queue of pressed keys: it
+        // counts as down for this one frame.
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (KeyMap.FromRaylib((KeyboardKey)code) is Key tapped)
+            {
+                input.SetKey(tapped, true);
+            }
+        }
+
         if (RL.IsKeyDown(KeyboardKey.KpEnter))
         {
             input.SetKey(Key.Enter, true);

@@ -55,4 +55,18 @@ internal static class KeyMap
         ]);
         return [.. list];
     }
+
+    /// <summary>The game's key for a raylib key, or null for keys the game does not know.</summary>
+    public static Key? FromRaylib(KeyboardKey key)
+    {
+        foreach ((Key k, KeyboardKey rk) in Keys)
+        {
+            if (rk == key)
+            {
+                return k;
+            }
+        }
+
+        return key == KeyboardKey.KpEnter ? Key.Enter : null;
+    }
 }

@@ -1,0 +1,476 @@
+using System.Collections;
+using System.Globalization;
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.Menus;
+
+/// <summary>
+/// The garage: the car shown with its picture, name and five stats, buying and selecting cars, and buying and raising
+/// each stat of an owned car. Prices and values follow from the saved levels every time a stat is shown; the race
+/// reads the same levels on its own.
+/// </summary>
+public sealed class CarSaveSelectControl : Behaviour
+{
+    /// <summary>What an upgrade price label shows once its stat is at the top level.</summary>
+    public const string TopLevelText = "Ok.!";
+
+    public const float maxCarSpeed = 480.0f;
+    public const float maxCarAcc = 2.0f;
+    public const float maxCarControl = 22.0f;
+    public const float maxCarNitro = 30.0f;
+    public const float maxCarCoin = 5.0f;
+
+    public const int speedTopLevel = 5;
+    public const int accelerationTopLevel = 5;
+    public const int controlTopLevel = 5;
+    public const int nitroTopLevel = 6;
+    public const int coinTopLevel = 5;
+
+    private const int PictureFadeSteps = 20;
+    private const float PictureFadeStep = 0.05f;
+    private const float PictureFadeSeconds = 0.01f;
+    private const int BarFillSteps = 25;
+    private const float BarFillSeconds = 0.005f;
+
+    // Car 0 comes with the game; any number outside the table costs nothing.
+    private static readonly int[] CarPrices = [0, 550, 1000, 1350, 1900, 2600, 3500, 4250, 5000, 6250];
+
+    public static CarSaveSelectControl? saveSelectControl;
+
+    public Image? carImage;
+    public Label? carNameText;
+
+    public Label? speedLevelText;
+    public Image? speedLevelBarForeground;
+    public GameObject? speedUpBut;
+    public Label? speedPriceText;
+
+    public Label? accelerationLevelText;
+    public Image? accelerationLevelForeground;
+    public GameObject? accelerationUpBut;
+    public Label? accelerationPriceText;
+
+    public Label? carControlLevelText;
+    public Image? carControlLevelForeground;
+    public GameObject? carControlUpBut;
+    public Label? carControlPriceText;
+
+    public Label? nitroLevelText;
+    public Image? nitroLevelForeground;
+    public GameObject? nitroUpBut;
+    public Label? nitroUpPriceText;
+    public Label? nitroBuyPriceText;
+    public GameObject? nitroUpParent;
+    public GameObject? nitroBuyParent;
+    public GameObject? nitroBuyBut;
+
+    public Label? coinLevelText;
+    public Image? coinLevelForeground;
+    public GameObject? coinUpBut;
+    public Label? coinUpPriceText;
+    public Label? coinBuyPriceText;
+    public GameObject? coinUpParent;
+    public GameObject? coinBuyParent;
+    public GameObject? coinBuyBut;
+
+    public GameObject? carBuyParent;
+    public GameObject? carSelectParent;
+    public Button? levelSelectionBut;
+    public Label? carBuyPriceText;
+
+    /// <summary>One garage picture per car, in car order; a picture's name is the car's name.</summary>
+    public List<Sprite> carSpriteList = [];
+
+    public int carSelectSaveNumber;
+    public float generalAccVar;
+    public int generalCarPrice;
+    public int generalSpeedPrice;
+    public int generalAccPrice;
+    public int generalControlPrice;
+    public int generalNitroPrice;
+    public int generalCoinPrice;
+
+    public override void Awake() => saveSelectControl = this;
+
+    public override void OnDestroy()
+    {
+        if (saveSelectControl == this)
+        {
+            saveSelectControl = null;
+        }
+    }
+
+    public override void Start()
+    {
+        KayitlariCek();
+        SeciliArabayiGoster();
+    }
+
+    /// <summary>The price of a car; 0 for car 0 and for any number that is not a car.</summary>
+    public static int CarPrice(int car) => (uint)car < (uint)CarPrices.Length ? CarPrices[car] : 0;
+
+    /// <summary>Car 0 comes with the game; any other car once bought.</summary>
+    public static bool IsOwned(int car) =>
+        car == 0 || SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.carBuySaveString, car)) != 0;
+
+    public void Right()
+    {
+        carSelectSaveNumber++;
+        if (carSelectSaveNumber >= carSpriteList.Count)
+        {
+            carSelectSaveNumber = 0;
+        }
+
+        SeciliArabayiGoster();
+    }
+
+    public void Left()
+    {
+        carSelectSaveNumber--;
+        if (carSelectSaveNumber < 0)
+        {
+            carSelectSaveNumber = carSpriteList.Count - 1;
+        }
+
+        SeciliArabayiGoster();
+    }
+
+    // Ownership needs no check here: the select button only shows for owned cars.
+    public void Select()
+    {
+        SaveSystem.PlayerPrefsIntSet(GameStrings.carSelectSaveString, carSelectSaveNumber);
+        LevelSelectionButControl();
+    }
+
+    public void Buy()
+    {
+        int coins = MoneyManager.money?.toplamCoin ?? 0;
+        int price = generalCarPrice;
+        if (price - coins > 0)
+        {
+            MissingCoins(price - coins);
+        }
+        else
+        {
+            SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, carSelectSaveNumber), 1);
+            MoneyManager.money?.MinusMoney(price);
+        }
+
+        SeciliArabayiGoster();
+    }
+
+    public void SpeedUp()
+    {
+        bool raised = TryRaise(GameStrings.carSpeedSaveString, speedTopLevel, generalSpeedPrice, levelFirst: false);
+        if (raised)
+        {
+            CarAccelerationUpControl();
+        }
+
+        CarSpeedUpControl();
+    }
+
+    // The speed shown is multiplied by the acceleration, so it follows every acceleration change.
+    public void AccelerationUp()
+    {
+        TryRaise(GameStrings.carAccelerationSaveString, accelerationTopLevel, generalAccPrice, levelFirst: false);
+        CarAccelerationUpControl();
+        CarSpeedUpControl();
+    }
+
+    public void CarControlUp()
+    {
+        TryRaise(GameStrings.carControlSaveString, controlTopLevel, generalControlPrice, levelFirst: false);
+        CarControlUpControl();
+    }
+
+    public void NitroUp()
+    {
+        TryRaise(GameStrings.carNitroSaveString, nitroTopLevel, generalNitroPrice, levelFirst: true);
+        CarNitroUpControl();
+    }
+
+    public void CoinUp()
+    {
+        TryRaise(GameStrings.carCoinSaveString, coinTopLevel, generalCoinPrice, levelFirst: true);
+        CarCoinUpControl();
+    }
+
+    // A saved number that is not a car (an old or edited save) would leave the garage on no car, where Right
+    // never wraps: show car 0 instead. The save itself stays until the player selects a car.
+    private void KayitlariCek()
+    {
+        carSelectSaveNumber = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
+        if (carSelectSaveNumber < 0 || carSelectSaveNumber >= carSpriteList.Count)
+        {
+            carSelectSaveNumber = 0;
+        }
+
+        if (levelSelectionBut is not null)
+        {
+            levelSelectionBut.Interactable = false;
+        }
+    }
+
+    private void SeciliArabayiGoster()
+    {
+        if (carSelectSaveNumber >= 0 && carSelectSaveNumber < carSpriteList.Count)
+        {
+            if (carImage is not null)
+            {
+                StartCoroutine(SlowlyCarImageChange(carImage, carSpriteList[carSelectSaveNumber]));
+            }
+
+            CarBuyControl();
+            CarAccelerationUpControl();
+            CarSpeedUpControl();
+            CarControlUpControl();
+            CarNitroUpControl();
+            CarCoinUpControl();
+        }
+
+        LevelSelectionButControl();
+    }
+
+    private void CarBuyControl()
+    {
+        generalCarPrice = CarPrice(carSelectSaveNumber);
+        Write(carBuyPriceText, Number(generalCarPrice));
+        bool owned = IsOwned(carSelectSaveNumber);
+        carBuyParent?.SetActive(!owned);
+        carSelectParent?.SetActive(owned);
+    }
+
+    private void LevelSelectionButControl()
+    {
+        if (levelSelectionBut is not null)
+        {
+            levelSelectionBut.Interactable = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString) == carSelectSaveNumber;
+        }
+    }
+
+    private void CarSpeedUpControl()
+    {
+        int n = carSelectSaveNumber;
+        int level = Level(GameStrings.carSpeedSaveString);
+        bool owned = IsOwned(n);
+        generalSpeedPrice = GameIntegers.CarSpeedPrice(n) + (owned ? GameIntegers.speedPriceIncrease * level : 0);
+        UpgradeButton(speedUpBut, speedPriceText, owned, level, speedTopLevel, generalSpeedPrice);
+
+        // Single precision throughout, truncated toward zero, as the number the player has always seen.
+        float top = GameFloats.CarSpeed(n) + (GameFloats.speedIncreaseFloat * level);
+        float product = generalAccVar * top * GameIntegers.speedProduct;
+        int speed = (int)product;
+        Write(speedLevelText, Number(speed));
+        FillBar(speedLevelBarForeground, maxCarSpeed, speed);
+    }
+
+    private void CarAccelerationUpControl()
+    {
+        int n = carSelectSaveNumber;
+        int level = Level(GameStrings.carAccelerationSaveString);
+        bool owned = IsOwned(n);
+        generalAccPrice = GameIntegers.CarAccelerationPrice(n) + (owned ? GameIntegers.accPriceIncrease * level : 0);
+        UpgradeButton(accelerationUpBut, accelerationPriceText, owned, level, accelerationTopLevel, generalAccPrice);
+        generalAccVar = GameFloats.CarAcceleration(n) + (owned ? GameFloats.accIncreaseFloat * level : 0f);
+        Write(accelerationLevelText, Decimal(generalAccVar));
+        FillBar(accelerationLevelForeground, maxCarAcc, generalAccVar);
+    }
+
+    private void CarControlUpControl()
+    {
+        int n = carSelectSaveNumber;
+        int level = Level(GameStrings.carControlSaveString);
+        bool owned = IsOwned(n);
+        generalControlPrice = GameIntegers.CarControlPrice(n) + (owned ? GameIntegers.controlPriceIncrease * level : 0);
+        UpgradeButton(carControlUpBut, carControlPriceText, owned, level, controlTopLevel, generalControlPrice);
+        float value = GameFloats.CarControl(n) + (owned ? GameFloats.controlIncreaseFloat * level : 0f);
+        Write(carControlLevelText, Decimal(value));
+        FillBar(carControlLevelForeground, maxCarControl, value);
+    }
+
+    // Level 1 is the purchase itself, so a bought nitro shows its base seconds and each level adds one.
+    private void CarNitroUpControl()
+    {
+        int n = carSelectSaveNumber;
+        int level = Level(GameStrings.carNitroSaveString);
+        bool owned = IsOwned(n);
+        generalNitroPrice = GameIntegers.CarNitroPrice(n) + (owned ? GameIntegers.nitroPriceIncrease * level : 0);
+        BuyGroup(nitroUpBut, nitroUpPriceText, nitroBuyPriceText, nitroUpParent, nitroBuyParent, nitroBuyBut, owned, level, nitroTopLevel, generalNitroPrice);
+        int value = GameIntegers.CarNitro(n) + (owned ? level - 1 : 0);
+        Write(nitroLevelText, Number(value));
+        FillBar(nitroLevelForeground, maxCarNitro, value);
+    }
+
+    private void CarCoinUpControl()
+    {
+        int n = carSelectSaveNumber;
+        int level = Level(GameStrings.carCoinSaveString);
+        bool owned = IsOwned(n);
+        generalCoinPrice = GameIntegers.CarCoinPrice(n) + (owned ? GameIntegers.coinPriceIncrease * level : 0);
+        BuyGroup(coinUpBut, coinUpPriceText, coinBuyPriceText, coinUpParent, coinBuyParent, coinBuyBut, owned, level, coinTopLevel, generalCoinPrice);
+        int value = owned ? level : 0;
+        Write(coinLevelText, Number(value));
+        FillBar(coinLevelForeground, maxCarCoin, value);
+    }
+
+    private float FillAmountCalculate(float maxValue, float instantValue) => instantValue / maxValue;
+
+    /// <summary>Fades the picture out, swaps in the new one with its car name, and fades it back in (the last steps land on 0 and 1 exactly).</summary>
+    private IEnumerator SlowlyCarImageChange(Image image, Sprite sprite)
+    {
+        float a = 1f;
+        for (int i = 0; i < PictureFadeSteps; i++)
+        {
+            a = i == PictureFadeSteps - 1 ? 0f : a - PictureFadeStep;
+            image.Color = image.Color with { A = a };
+            yield return new GercekZamaniBekle(PictureFadeSeconds);
+        }
+
+        image.Sprite = sprite;
+        Write(carNameText, sprite.Name);
+        for (int i = 0; i < PictureFadeSteps; i++)
+        {
+            a = i == PictureFadeSteps - 1 ? 1f : a + PictureFadeStep;
+            image.Color = image.Color with { A = a };
+            yield return new GercekZamaniBekle(PictureFadeSeconds);
+        }
+    }
+
+    /// <summary>Moves the bar's fill to the end value in even steps; the last step lands on it exactly.</summary>
+    private IEnumerator FillAmountSetCO(Image bar, float firstValue, float endValue)
+    {
+        float step = (endValue - firstValue) / BarFillSteps;
+        for (int i = 0; i < BarFillSteps; i++)
+        {
+            firstValue = i == BarFillSteps - 1 ? endValue : firstValue + step;
+            bar.FillAmount = firstValue;
+            yield return new GercekZamaniBekle(BarFillSeconds);
+        }
+    }
+
+    private void FillBar(Image? bar, float maxValue, float value)
+    {
+        if (bar is not null)
+        {
+            StartCoroutine(FillAmountSetCO(bar, bar.FillAmount, FillAmountCalculate(maxValue, value)));
+        }
+    }
+
+    // A stat's upgrade button and price: open below the top level of an owned car, "Ok.!" at the top, empty for a
+    // car not owned.
+    private static void UpgradeButton(GameObject? button, Label? priceText, bool owned, int level, int topLevel, int price)
+    {
+        bool open = owned && level < topLevel;
+        SetInteractable(button, open);
+        WritePrice(priceText, !owned ? string.Empty : open ? Number(price) : TopLevelText);
+    }
+
+    // Nitro and coin gain are bought before they can be raised: the buy group shows until level 1 (and for a car
+    // not owned, with its button shut), the upgrade group after.
+    private static void BuyGroup(
+        GameObject? upButton, Label? upPriceText, Label? buyPriceText, GameObject? upParent, GameObject? buyParent, GameObject? buyButton,
+        bool owned, int level, int topLevel, int price)
+    {
+        bool bought = owned && level >= 1;
+        SetInteractable(buyButton, owned && !bought);
+        upParent?.SetActive(bought);
+        buyParent?.SetActive(!bought);
+        UpgradeButton(upButton, upPriceText, owned, level, topLevel, price);
+        WritePrice(buyPriceText, Number(price));
+    }
+
+    // Below the top level and with the coins: take them and raise the level (nitro and coin gain save the level
+    // first). Short of coins: the warning offers the coin shop and nothing changes.
+    private bool TryRaise(string stem, int topLevel, int price, bool levelFirst)
+    {
+        string key = GameStrings.NumberedKey(stem, carSelectSaveNumber);
+        int level = SaveSystem.PlayerPrefsIntGet(key);
+        if (level >= topLevel)
+        {
+            return false;
+        }
+
+        int coins = MoneyManager.money?.toplamCoin ?? 0;
+        if (price - coins > 0)
+        {
+            MissingCoins(price - coins);
+            return false;
+        }
+
+        if (levelFirst)
+        {
+            SaveSystem.PlayerPrefsIntSet(key, level + 1);
+            MoneyManager.money?.MinusMoney(price);
+        }
+        else
+        {
+            MoneyManager.money?.MinusMoney(price);
+            SaveSystem.PlayerPrefsIntSet(key, level + 1);
+        }
+
+        return true;
+    }
+
+    private static void MissingCoins(int missing)
+    {
+        GeneralPanelControl? panel = GeneralPanelControl.panelControl;
+        if (panel is null)
+        {
+            return;
+        }
+
+        panel.state = panelState.money;
+        GeneralLanguageControl? texts = GeneralLanguageControl.generalLanguage;
+        string text = (texts?.missingAmountS ?? GameStrings.englishmissingAmountS) + Number(missing)
+            + (texts?.WanttoComplete ?? GameStrings.englishWanttoComplete);
+        if (panel.warnigPanel is not null)
+        {
+            panel.StartCoroutine(panel.PanelOpenAnimatorCO(panel.warnigPanel, text));
+        }
+    }
+
+    private int Level(string stem) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(stem, carSelectSaveNumber));
+
+    private static void SetInteractable(GameObject? button, bool interactable)
+    {
+        if (button?.GetComponent<Button>() is { } b)
+        {
+            b.Interactable = interactable;
+        }
+    }
+
+    // A price label's children (its coin icon) show only beside a price, not beside "Ok.!" or nothing.
+    private static void WritePrice(Label? label, string text)
+    {
+        Write(label, text);
+        if (label is null)
+        {
+            return;
+        }
+
+        bool isPrice = text.Length > 0 && char.IsAsciiDigit(text[0]);
+        for (int i = 0; i < label.Transform.ChildCount; i++)
+        {
+            GameObject child = label.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf != isPrice)
+            {
+                child.SetActive(isPrice);
+            }
+        }
+    }
+
+    private static void Write(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Up to seven significant digits and no trailing zeros: 0.8, 0.84, 1, 6.05.
+    private static string Decimal(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+}

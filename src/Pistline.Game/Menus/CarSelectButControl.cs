@@ -1,0 +1,155 @@
+using Pistline.Ads;
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.Menus;
+
+/// <summary>
+/// The garage's buttons and captions: each handler clicks and hands on to the garage controller, the screen change
+/// or the rewarded video; the watch-and-win offer shows only while a video is ready.
+/// </summary>
+public sealed class CarSelectButControl : Behaviour
+{
+    public GameObject? adsWonObj;
+
+    public Label? garageText;
+    public Label? speedText;
+    public Label? accelerationText;
+    public Label? carControlText;
+    public Label? coinText;
+    public Label? buyText;
+    public Label? selectText;
+    public Label? leftText;
+    public Label? rightText;
+    public Label? backText;
+    public Label? levelSelectionText;
+    public Label? nitroBuyText;
+    public Label? coinBuyText;
+    public Label? money75Text;
+    public Label? watchandWonText;
+
+    public override void Start()
+    {
+        Time.TimeScale = 1f;
+        LanguageWrite();
+    }
+
+    public override void Update()
+    {
+        bool ready = AdsManager.manager is { odulluReklamBool: true };
+        if (adsWonObj is not null && adsWonObj.ActiveSelf != ready)
+        {
+            adsWonObj.SetActive(ready);
+        }
+    }
+
+    public void BackBut()
+    {
+        Click();
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
+    }
+
+    public void LevelSelectionBut()
+    {
+        Click();
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.levelSelectLevelName);
+    }
+
+    public void LeftBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.Left();
+    }
+
+    public void RightBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.Right();
+    }
+
+    public void CarBuyBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.Buy();
+    }
+
+    public void CarSelectBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.Select();
+    }
+
+    public void SpeedUpBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.SpeedUp();
+    }
+
+    public void AccelerationUpBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.AccelerationUp();
+    }
+
+    public void CarControlUpBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.CarControlUp();
+    }
+
+    /// <summary>Also the nitro buy button: buying is the step to level 1.</summary>
+    public void NitroUpBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.NitroUp();
+    }
+
+    /// <summary>Also the coin gain buy button.</summary>
+    public void CoinUpBut()
+    {
+        Click();
+        CarSaveSelectControl.saveSelectControl?.CoinUp();
+    }
+
+    public void WatchandWonBut()
+    {
+        Click();
+        AdsManager.manager?.OdulluReklamGoster();
+    }
+
+    public void LanguageWrite()
+    {
+        GeneralLanguageControl? texts = GeneralLanguageControl.generalLanguage;
+        if (texts is null)
+        {
+            return;
+        }
+
+        Write(garageText, texts.garageString);
+        Write(speedText, texts.speedString);
+        Write(accelerationText, texts.accelerationString);
+        Write(carControlText, texts.carControlString);
+        // The coin text leads with a space to follow a number elsewhere; as a row caption it stands alone.
+        Write(coinText, texts.coinsString.Trim());
+        Write(buyText, texts.buyString);
+        Write(nitroBuyText, texts.buyString);
+        Write(coinBuyText, texts.buyString);
+        Write(selectText, texts.selectString);
+        Write(leftText, texts.leftString);
+        Write(rightText, texts.rightString);
+        Write(backText, texts.backString);
+        Write(levelSelectionText, texts.levelSelectionString);
+        Write(watchandWonText, texts.watchandwonString);
+        Write(money75Text, texts.money75);
+    }
+
+    private static void Click() => SoundManager.sound?.ButtonSoundPlay();
+
+    private static void Write(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,309 @@
+using Pistline.Ads;
+using Pistline.Content;
+using Pistline.Data;
+using Pistline.Menus;
+using Pistline.Platform;
+using Pistline.Screens;
+using static Pistline.Game.Tests.Garage.GarageDriver;
+
+namespace Pistline.Game.Tests.Garage;
+
+[Collection("Runtime")]
+public sealed class GarageCarTests
+{
+    private static IReadOnlyList<Sprite> Pictures => GameContent.Shared.Sprites.PlayerCarPictures;
+
+    [Fact]
+    public void A_fresh_install_shows_car_0_owned_and_selected()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game);
+
+        Assert.Equal(0, g.carSelectSaveNumber);
+        Assert.Same(Pictures[0], g.carImage!.Sprite);
+        Assert.Equal(Pictures[0].Name, g.carNameText!.Text);
+        Assert.Equal(1f, g.carImage.Color.A);
+        Assert.Equal("0", g.carBuyPriceText!.Text);
+        Assert.True(Shown(g.carSelectParent));
+        Assert.False(Shown(g.carBuyParent));
+        Assert.True(g.levelSelectionBut!.Interactable);
+    }
+
+    [Fact]
+    public void Reached_from_a_paused_race_the_garage_runs_game_time_again()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Time.TimeScale = 0f;
+
+        Open(game);
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("RightBut", 9, 0)]
+    [InlineData("LeftBut", 0, 9)]
+    [InlineData("RightBut", 4, 5)]
+    [InlineData("LeftBut", 4, 3)]
+    public void Left_and_right_wrap_round_the_ten_cars(string button, int from, int to)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("carBuySave" + from, 1);
+        game.Preferences.SetInt("carSelectSave", from);
+        CarSaveSelectControl g = Open(game);
+
+        Assert.True(Press(game, button));
+
+        Assert.Equal(to, g.carSelectSaveNumber);
+        Assert.Same(Pictures[to], g.carImage!.Sprite);
+        Assert.Equal(Pictures[to].Name, g.carNameText!.Text);
+        Assert.Equal(from, game.Preferences.GetInt("carSelectSave")); // browsing selects nothing
+    }
+
+    [Fact]
+    public void The_level_selection_button_is_open_exactly_while_the_car_shown_is_the_selected_one()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("carBuySave2", 1);
+        CarSaveSelectControl g = Open(game);
+        Button level = g.levelSelectionBut!;
+        Assert.True(level.Interactable);
+
+        Press(game, "RightBut");
+        Assert.False(level.Interactable);
+        Press(game, "LeftBut");
+        Assert.True(level.Interactable);
+
+        Press(game, "RightBut");
+        Press(game, "RightBut");
+        Assert.False(level.Interactable);
+        Assert.True(Press(game, "CarSelectBut"));
+        Assert.Equal(2, game.Preferences.GetInt("carSelectSave"));
+        Assert.True(level.Interactable);
+        Press(game, "LeftBut");
+        Assert.False(level.Interactable);
+
+        // Back in the garage later, the selected car is the one shown.
+        g = Open(game);
+        Assert.Equal(2, g.carSelectSaveNumber);
+        Assert.True(g.levelSelectionBut!.Interactable);
+    }
+
+    [Fact]
+    public void A_saved_number_that_is_no_car_shows_car_0_and_keeps_the_way_on_shut_until_one_is_selected()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("carSelectSave", 42);
+        CarSaveSelectControl g = Open(game);
+
+        Assert.Equal(0, g.carSelectSaveNumber);
+        Assert.Same(Pictures[0], g.carImage!.Sprite);
+        Assert.False(g.levelSelectionBut!.Interactable);
+        Press(game, "LeftBut");
+        Assert.Equal(9, g.carSelectSaveNumber);
+        Press(game, "RightBut");
+        Assert.True(Press(game, "CarSelectBut"));
+        Assert.True(g.levelSelectionBut.Interactable);
+    }
+
+    [Fact]
+    public void Short_of_coins_a_car_is_not_bought_and_the_coin_shop_is_offered()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        GeneralPanelControl.panelControl!.state = panelState.exit;
+        CarSaveSelectControl g = Open(game, coins: 200);
+        Press(game, "RightBut");
+        Assert.Equal("550", g.carBuyPriceText!.Text);
+
+        Assert.True(Press(game, "CarBuyBut"));
+
+        GeneralPanelControl panel = GeneralPanelControl.panelControl;
+        Assert.Equal(panelState.money, panel.state);
+        Assert.True(panel.warnigPanel!.ActiveSelf);
+        Assert.Equal("Missing amount: 350 Want to complete?", panel.warningText1!.Text);
+        Assert.Equal(200, Coins());
+        Assert.Equal(0, game.Preferences.GetInt("carBuySave1"));
+        Assert.True(Shown(g.carBuyParent));
+    }
+
+    [Fact]
+    public void Confirming_the_missing_coins_question_leaves_the_garage_as_it_was()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game, coins: 200);
+        Press(game, "RightBut");
+        Press(game, "CarBuyBut");
+        Assert.False(game.Click("LeftBut")); // the question holds the pointer
+
+        Assert.True(Press(game, "WarningPanelOkClose"));
+
+        Assert.False(GeneralPanelControl.panelControl!.warnigPanel!.ActiveSelf);
+        Assert.Equal("CarSelect", game.ActiveScreen);
+        Assert.Same(g, CarSaveSelectControl.saveSelectControl);
+        Assert.Equal(1, g.carSelectSaveNumber);
+        Assert.True(Shown(g.carBuyParent));
+        Assert.Equal(200, Coins());
+        Assert.True(Press(game, "LeftBut"));
+        Assert.Equal(0, g.carSelectSaveNumber);
+    }
+
+    [Fact]
+    public void A_car_bought_with_exactly_its_price_stays_bought_after_a_restart()
+    {
+        using var dir = new TempDataDirectory();
+        using (var game = HeadlessGame.Start(dir.Path))
+        {
+            CarSaveSelectControl g = Open(game, coins: 550);
+            Press(game, "RightBut");
+
+            Assert.True(Press(game, "CarBuyBut"));
+
+            Assert.Equal(0, Coins());
+            Assert.True(Shown(g.carSelectParent));
+            Assert.False(Shown(g.carBuyParent));
+            Assert.True(Interactable(g.nitroBuyBut) && Interactable(g.speedUpBut));
+            Assert.Equal("50", g.speedPriceText!.Text);
+        }
+
+        using (var game = HeadlessGame.Start(dir.Path))
+        {
+            CarSaveSelectControl g = Open(game);
+            Press(game, "RightBut");
+
+            Assert.Equal(1, g.carSelectSaveNumber);
+            Assert.True(Shown(g.carSelectParent));
+            Assert.False(Shown(g.carBuyParent));
+            Assert.Equal(0, Coins());
+        }
+    }
+
+    [Fact]
+    public void Quick_presses_end_on_the_last_picture()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game);
+
+        // Two frames a press: the three picture changes (40 frames each) run side by side.
+        Assert.True(game.Click("RightBut"));
+        Assert.True(game.Click("RightBut"));
+        Assert.True(game.Click("RightBut"));
+        Assert.True(g.carImage!.Color.A < 1f);
+        game.RunSeconds(1.0);
+
+        Assert.Equal(3, g.carSelectSaveNumber);
+        Assert.Same(Pictures[3], g.carImage.Sprite);
+        Assert.Equal(Pictures[3].Name, g.carNameText!.Text);
+        Assert.Equal(1f, g.carImage.Color.A);
+        Assert.Equal("1350", g.carBuyPriceText!.Text);
+    }
+
+    [Fact]
+    public void The_next_race_drives_with_the_speed_bought()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Open(game, coins: 25 + 60);
+        Assert.True(Press(game, "SpeedUpBut"));
+        Assert.True(Press(game, "SpeedUpBut"));
+        Assert.Equal(0, Coins());
+
+        game.LoadScreen("GameScreen");
+
+        Assert.Equal(GameFloats.car0SpeedVar + (2 * GameFloats.speedIncreaseFloat), PlayerCarGetAttiributes.getAttiributes!.carSpeed, 5);
+    }
+
+    [Theory]
+    [InlineData("BackBut", "MM")]
+    [InlineData("LevelSelectionBut", "LevelSelect")]
+    public void The_garage_is_left_through_the_screen_change(string button, string screen)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Open(game);
+        long before = game.Runtime.Audio.TotalEvents;
+
+        Assert.True(game.Click(button));
+
+        Assert.True(game.RunUntil(() => game.ActiveScreen == screen, 10));
+        Assert.Contains(game.Runtime.Audio.Recent((int)(game.Runtime.Audio.TotalEvents - before)),
+            e => e.Kind == AudioEventKind.OneShot && e.Clip == GameContent.Shared.Sounds.ButtonClick);
+    }
+
+    [Fact]
+    public void The_watch_and_win_offer_shows_exactly_while_a_rewarded_video_is_ready()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSelectButControl buttons = Open(game).GameObject.GetComponent<CarSelectButControl>()!;
+        AdsManager ads = AdsManager.manager!;
+
+        ads.odulluReklamBool = false;
+        game.Step();
+        Assert.False(buttons.adsWonObj!.ActiveSelf);
+        ads.odulluReklamBool = true;
+        game.Step();
+        Assert.True(buttons.adsWonObj.ActiveSelf);
+        ads.odulluReklamBool = false;
+        game.Step();
+        Assert.False(buttons.adsWonObj.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "garage", "speed", "maneuver", "COINS", "select", "level selection")]
+    [InlineData(1, "garaj", "hiz", "manevra", "Altin", "sec", "seviye secimi")]
+    [InlineData(2, "garage", "velocidad", "maniobra", "MONEDAS", "select", "seleccion de nivel")]
+    public void Captions_follow_the_saved_language(int language, string garage, string speed, string control, string coins, string select, string levelSelection)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("lan", language);
+        GeneralLanguageControl.generalLanguage!.LanguageSet();
+        CarSelectButControl b = Open(game).GameObject.GetComponent<CarSelectButControl>()!;
+
+        Assert.Equal(
+            [garage, speed, control, coins, select, levelSelection],
+            new[] { b.garageText!.Text, b.speedText!.Text, b.carControlText!.Text, b.coinText!.Text, b.selectText!.Text, b.levelSelectionText!.Text });
+    }
+
+    [Fact]
+    public void Every_garage_control_lies_above_the_banner_band()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Open(game);
+        GameObject canvas = game.Runtime.FindActiveObject(GarageScreen.CanvasName)!;
+
+        var widgets = new List<Widget>();
+        Collect(canvas, widgets);
+        Assert.Contains(widgets, w => w.GameObject.Name == "WatchandWonBut");
+        foreach (Widget w in widgets)
+        {
+            if (w.GameObject.Name != "Background")
+            {
+                Assert.True(w.Rect.Y >= -540f, $"{w.GameObject.Name} reaches down to {w.Rect.Y}");
+            }
+        }
+    }
+
+    // Shown or hidden: the offer and the buy groups must clear the band whenever they show.
+    private static void Collect(GameObject go, List<Widget> into)
+    {
+        if (go.GetComponent<Widget>() is { } w)
+        {
+            into.Add(w);
+        }
+
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            Collect(go.Transform.GetChild(i).GameObject, into);
+        }
+    }
+}
