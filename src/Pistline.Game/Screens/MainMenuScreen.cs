@@ -16,10 +16,12 @@ public static class MainMenuScreen
     public const string CanvasName = "MainMenuCanvas";
     public const string SettingsPanelName = "SettingsPanel";
 
-    private static readonly Vector2 BigButton = new(480f, 140f);
-    private static readonly Vector2 MenuButton = new(480f, 100f);
-    private static readonly Vector2 HalfButton = new(232f, 92f);
+    private static readonly Vector2 BigButton = new(480f, 124f);
+    private static readonly Vector2 MenuButton = new(480f, 94f);
+    private static readonly Vector2 HalfButton = new(236f, 88f);
+    private static readonly Vector2 RateButton = new(320f, 72f);
     private static readonly Vector2 LinkButton = new(156f, 54f);
+    private static readonly Vector2 Toggle = new(136f, 68f);
 
     public static void Build()
     {
@@ -27,12 +29,16 @@ public static class MainMenuScreen
         BuildMenu();
     }
 
-    /// <summary>Shows the settings panel at once (screenshots and tests; the menu's own button animates it).</summary>
+    /// <summary>Shows the settings panel at once at full size (tests; the menu's own button animates it).</summary>
     public static void ShowSettingsPanel(Runtime runtime)
     {
         GameObject? canvas = runtime.FindActiveObject(CanvasName);
         GameObject? panel = canvas is null ? null : UiKit.FindInTree(canvas, SettingsPanelName);
-        panel?.SetActive(true);
+        if (panel is not null)
+        {
+            panel.SetActive(true);
+            panel.Transform.LocalScale = Vector3.One;
+        }
     }
 
     // Every screen reaches these through their static instances, so the screen the game opens on holds them all,
@@ -78,53 +84,79 @@ public static class MainMenuScreen
         sound.raceMusicClips = [.. clips.RaceTunes];
     }
 
+    // Everything sits between the coin display at the top and the banner band at the foot (y above −540).
     private static void BuildMenu()
     {
         GameObject canvas = UiKit.MakeCanvas(CanvasName);
         Transform c = canvas.Transform;
         MMLanguageControl texts = canvas.AddComponent<MMLanguageControl>();
-        MainMenuStarter starter = canvas.AddComponent<MainMenuStarter>();
-        List<Button> click = starter.ClickButtons;
+        MMButControl menu = canvas.AddComponent<MMButControl>();
+        MMPanelControl panels = canvas.AddComponent<MMPanelControl>();
 
         UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
-        UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 440f), new Vector2(250f, 250f)).PreserveAspect = true;
-        UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 282f), new Vector2(640f, 120f), 104f).Color = UiKit.TitleColor;
+        UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 462f), new Vector2(196f, 196f)).PreserveAspect = true;
+        UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 320f), new Vector2(640f, 110f), 96f).Color = UiKit.TitleColor;
 
-        click.Add(UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 135f), BigButton, string.Empty, 64f, out texts.playText, SpriteNames.ButtonGreen));
-        click.Add(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 5f), MenuButton, string.Empty, 42f, out texts.levelSelectionText));
-        click.Add(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(0f, -110f), MenuButton, string.Empty, 42f, out texts.garageText));
-        click.Add(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -225f), MenuButton, string.Empty, 42f, out texts.moneyShopText));
-        click.Add(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-124f, -345f), HalfButton, string.Empty, 38f, out texts.settingText));
-        click.Add(UiKit.AddCaptionButton(c, "ExitBut", new Vector2(124f, -345f), HalfButton, string.Empty, 38f, out texts.exitText, SpriteNames.ButtonRed));
+        Bind(UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen), menu.PlayBut);
+        Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
+        Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(0f, -40f), MenuButton, string.Empty, 40f, out texts.garageText), menu.GarageBut);
+        Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
+        Bind(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-122f, -258f), HalfButton, string.Empty, 31f, out texts.settingText), menu.SettingOpenBut);
+        // Escape on the menu itself asks the quit question, as the exit button does.
+        Button exit = UiKit.AddCaptionButton(c, "ExitBut", new Vector2(122f, -258f), HalfButton, string.Empty, 31f, out texts.exitText, SpriteNames.ButtonRed);
+        exit.IsCancel = true;
+        Bind(exit, menu.ExitBut);
 
-        click.Add(UiKit.AddCaptionButton(c, "RateGameBut", new Vector2(0f, -458f), new Vector2(320f, 78f), string.Empty, 34f, out texts.rateGameText));
-        texts.rateText = UiKit.AddLabel(c, "RateText", string.Empty, new Vector2(0f, -530f), new Vector2(660f, 60f), 24f);
+        Bind(UiKit.AddCaptionButton(c, "RateGameBut", new Vector2(0f, -356f), RateButton, string.Empty, 32f, out texts.rateGameText), menu.RateGameBut);
+        texts.rateText = UiKit.AddLabel(c, "RateText", string.Empty, new Vector2(0f, -420f), new Vector2(680f, 44f), 22f);
         texts.rateText.Wrap = true;
 
-        string[] linkNames = ["SiteBut", "FBBut", "TwitterBut", "InstagramBut"];
-        string[] linkCaptions = ["Blog", "Facebook", "Twitter", "Instagram"];
-        for (int i = 0; i < linkNames.Length; i++)
+        (string Name, string Caption, Action Handler)[] links =
+        [
+            ("SiteBut", "Blog", menu.SiteBut),
+            ("FBBut", "Facebook", menu.FBBut),
+            ("TwitterBut", "Twitter", menu.TwitterBut),
+            ("InstagramBut", "Instagram", menu.InstagramBut),
+        ];
+        for (int i = 0; i < links.Length; i++)
         {
-            var at = new Vector2(-246f + (164f * i), -604f);
-            click.Add(UiKit.AddCaptionButton(c, linkNames[i], at, LinkButton, linkCaptions[i], 24f, out _));
+            var at = new Vector2(-246f + (164f * i), -486f);
+            Bind(UiKit.AddCaptionButton(c, links[i].Name, at, LinkButton, links[i].Caption, 24f, out _), links[i].Handler);
         }
 
-        BuildSettingsPanel(c, texts, click);
+        panels.settingPanel = BuildSettingsPanel(c, texts, menu);
     }
 
-    private static void BuildSettingsPanel(Transform parent, MMLanguageControl texts, List<Button> click)
+    private static GameObject BuildSettingsPanel(Transform parent, MMLanguageControl texts, MMButControl menu)
     {
         GameObject panel = UiKit.AddModalPanel(parent, SettingsPanelName, new Vector2(580f, 660f), out _);
         Transform p = panel.Transform;
         texts.settingsPanelText = UiKit.AddTitle(p, "SettingsTitleText", string.Empty, new Vector2(0f, 250f), new Vector2(460f, 90f), 56f);
-        click.Add(UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close));
+        Button close = UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close);
+        close.IsCancel = true;
+        Bind(close, menu.SettingCloseBut);
 
         texts.soundText = UiKit.OnPanel(UiKit.AddLabel(p, "SoundText", string.Empty, new Vector2(-90f, 110f), new Vector2(280f, 70f), 44f, TextAlign.Left));
-        UiKit.AddButton(p, "SoundOpenCloseBut", new Vector2(170f, 110f), new Vector2(136f, 68f), SpriteNames.ToggleOn);
+        Button sound = UiKit.AddButton(p, "SoundOpenCloseBut", new Vector2(170f, 110f), Toggle, SpriteNames.ToggleOn);
         texts.musicText = UiKit.OnPanel(UiKit.AddLabel(p, "MusicText", string.Empty, new Vector2(-90f, -10f), new Vector2(280f, 70f), 44f, TextAlign.Left));
-        UiKit.AddButton(p, "MusicOpenCloseBut", new Vector2(170f, -10f), new Vector2(136f, 68f), SpriteNames.ToggleOn);
+        Button music = UiKit.AddButton(p, "MusicOpenCloseBut", new Vector2(170f, -10f), Toggle, SpriteNames.ToggleOn);
+        Bind(sound, menu.SoundOpenCloseBut);
+        Bind(music, menu.MusicOpenCloseBut);
 
         // The language button plays no click: it only cycles the language.
-        UiKit.AddButton(p, "LanguageBut", new Vector2(0f, -170f), new Vector2(156f, 104f), SpriteNames.FlagEnglish);
+        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(0f, -170f), new Vector2(156f, 104f), SpriteNames.FlagEnglish);
+        Bind(language, menu.LanguageBut);
+
+        menu.soundImage = sound.GameObject.GetComponent<Image>();
+        menu.musicImage = music.GameObject.GetComponent<Image>();
+        menu.indicatorOnSprite = UiKit.Sprite(SpriteNames.ToggleOn);
+        menu.indicatorOffSprite = UiKit.Sprite(SpriteNames.ToggleOff);
+        menu.languageButImage = language.GameObject.GetComponent<Image>();
+        menu.engSprite = UiKit.Sprite(SpriteNames.FlagEnglish);
+        menu.trSprite = UiKit.Sprite(SpriteNames.FlagTurkish);
+        menu.espSprite = UiKit.Sprite(SpriteNames.FlagSpanish);
+        return panel;
     }
+
+    private static void Bind(Button button, Action handler) => button.Clicked += handler;
 }

@@ -10,7 +10,7 @@ public static class ScreenList
     {
         screens.Register(GameStrings.mmLevelName, MainMenuScreen.Build);
         screens.Register(GameStrings.carSelectLevelName, GarageScreen.Build);
-        screens.Register(GameStrings.levelSelectLevelName, static () => PlaceholderScreen.Build("level selection"));
+        screens.Register(GameStrings.levelSelectLevelName, LevelSelectScreen.Build);
         screens.Register(GameStrings.gameScreenName, GameScreenLayout.Build);
     }
 }

@@ -18,7 +18,7 @@ internal static class AdsTour
     /// <summary>The main menu with the banner loaded in its band.</summary>
     public static void MainMenu(Runtime rt)
     {
-        rt.Screens.LoadImmediate(GameStrings.mmLevelName);
+        MenuTour.MainMenu(rt, language: 0);
         Park();
         RaceTour.RunUntil(rt, static () => AdsManager.manager?.houseAds?.banner is { ActiveSelf: true }, 5);
     }

@@ -12,11 +12,12 @@ public static class TourPlan
     [
         // The banner loaded in its band, as on every screen.
         new("mm", static rt => AdsTour.MainMenu(rt), 10),
-        new("mm-settings", static rt =>
-        {
-            rt.Screens.LoadImmediate(GameStrings.mmLevelName);
-            MainMenuScreen.ShowSettingsPanel(rt);
-        }, 10),
+        new("mm-tr", static rt => MenuTour.MainMenu(rt, language: 1), 10),
+        new("mm-es", static rt => MenuTour.MainMenu(rt, language: 2), 10),
+        new("mm-settings", MenuTour.Settings, 40),
+        new("level-select-tiles", MenuTour.Tiles, 10),
+        new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
+        new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),
 
         // Two red pairs lit, the third to come.
         new("race-countdown", static rt => RaceTour.Start(rt, level: 0), 70),

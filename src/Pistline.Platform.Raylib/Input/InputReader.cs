@@ -57,6 +57,7 @@ internal sealed class InputReader
         int h = RL.GetRenderHeight();
         Vector2 mouse = MouseInRenderPixels(w, h);
         input.SetPointer(CanvasFit.For(w, h).ToCanvas(mouse), RL.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(RL.GetMouseWheelMove());
 
         ReadGamepad(input);
     }

@@ -7,7 +7,7 @@ namespace Pistline.Platform.Raylib;
 /// <summary>
 /// Draws the laid-out UI over the world: the canvas scaled to fit the window and centred, each widget in draw
 /// order. Buttons tint (and may swap the sprite of) their target while held or disabled; an open modal panel
-/// dims everything drawn before it.
+/// dims everything drawn before it. What lies in a scroll view is cut to the view's frame (scissor).
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -15,6 +15,8 @@ internal sealed class UiRenderer
     private readonly FontSet _fonts;
     private readonly List<QuadPiece> _pieces = [];
     private readonly List<TextLine> _lines = [];
+    private bool _scissorOn;
+    private Rect _scissorClip;
 
     public UiRenderer(TextureCache textures, FontSet fonts)
     {
@@ -31,6 +33,11 @@ internal sealed class UiRenderer
         IReadOnlyList<Widget> list = runtime.Ui.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
+            if (!Clip(fit, list[i]))
+            {
+                continue;
+            }
+
             switch (list[i])
             {
                 case ModalPanel modal:
@@ -52,6 +59,45 @@ internal sealed class UiRenderer
                     DrawLabel(fit, label);
                     break;
             }
+        }
+
+        EndScissor();
+    }
+
+    /// <summary>Sets the scissor for the widget's clip; false when it lies wholly outside it (nothing to draw).</summary>
+    private bool Clip(in CanvasFit fit, Widget widget)
+    {
+        if (!widget.IsClipped)
+        {
+            EndScissor();
+            return true;
+        }
+
+        Rect clip = widget.ClipRect;
+        Rect box = widget.Rect;
+        if (box.X > clip.XMax || box.XMax < clip.X || box.Y > clip.YMax || box.YMax < clip.Y || clip.Width <= 0f || clip.Height <= 0f)
+        {
+            return false;
+        }
+
+        if (!_scissorOn || _scissorClip != clip)
+        {
+            // Each change flushes the batch, so widgets of one view share a single scissor.
+            ScissorBox s = ScissorBox.For(fit, clip);
+            Raylib_cs.Raylib.BeginScissorMode(s.X, s.Y, s.Width, s.Height);
+            _scissorOn = true;
+            _scissorClip = clip;
+        }
+
+        return true;
+    }
+
+    private void EndScissor()
+    {
+        if (_scissorOn)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+            _scissorOn = false;
         }
     }
 

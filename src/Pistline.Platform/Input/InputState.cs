@@ -24,6 +24,7 @@ public sealed class InputState
     private bool _nextPointerDown;
     private bool _previousPointerDown;
     private Vector2 _nextPointer;
+    private float _nextWheel;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -32,6 +33,9 @@ public sealed class InputState
     public bool PointerPressed => PointerDown && !_previousPointerDown;
 
     public bool PointerReleased => !PointerDown && _previousPointerDown;
+
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the player (up), negative towards.</summary>
+    public float WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
 
@@ -58,6 +62,15 @@ public sealed class InputState
         _nextPointerDown = down;
     }
 
+    /// <summary>Adds wheel notches for the next frame (several turns before it add up).</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            _nextWheel += notches;
+        }
+    }
+
     public void SetGamepad(bool connected) => GamepadConnected = connected;
 
     public void SetButton(GamepadButton button, bool down) => _nextButtons[(int)button] = down;
@@ -71,6 +84,7 @@ public sealed class InputState
         Array.Clear(_nextButtons);
         Array.Clear(_nextAxes);
         _nextPointerDown = false;
+        _nextWheel = 0f;
     }
 
     internal void BeginFrame()
@@ -83,5 +97,7 @@ public sealed class InputState
         _previousPointerDown = PointerDown;
         PointerDown = _nextPointerDown;
         PointerPosition = _nextPointer;
+        WheelDelta = _nextWheel;
+        _nextWheel = 0f;
     }
 }

@@ -19,6 +19,16 @@ internal sealed class FocusNavigator
 
     public void Process(InputState input, IReadOnlyList<Widget> drawList)
     {
+        Button? before = Focused;
+        Step(input, drawList);
+        if (Focused is not null && Focused != before)
+        {
+            Reveal(Focused);
+        }
+    }
+
+    private void Step(InputState input, IReadOnlyList<Widget> drawList)
+    {
         if (Focused is null && !AnyKeyDown(input))
         {
             return;
@@ -77,6 +87,19 @@ internal sealed class FocusNavigator
         if (Focused == button)
         {
             Focused = null;
+        }
+    }
+
+    /// <summary>A button focused inside a scroll view is scrolled into sight, with a little room around it.</summary>
+    private static void Reveal(Button button)
+    {
+        for (Transform? t = button.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is { } view)
+            {
+                view.ScrollIntoView(button.Target!, 12f);
+                return;
+            }
         }
     }
 

@@ -5,12 +5,14 @@ namespace Pistline.Platform;
 /// <summary>
 /// Lays the canvases out in draw order (canvas sort order, then each tree depth-first in child order: later is on
 /// top) and routes the pointer to the topmost interactable button under it. A widget that blocks the pointer,
-/// or an open <see cref="ModalPanel"/>, stops the search.
+/// or an open <see cref="ModalPanel"/>, stops the search. What lies in a <see cref="ScrollView"/> counts only where
+/// it shows inside the view's frame; the wheel, drags, paging keys and the right stick scroll the views.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Widget> _drawList = [];
+    private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
     private Button? _pressed;
 
@@ -75,36 +77,32 @@ public sealed class UiSystem
             Canvas c = Canvases[i];
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
-                Collect(c.Transform);
+                Collect(c.Transform, clipped: false, default);
             }
         }
     }
 
     /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
-    public Button? HitTest(Vector2 point)
+    public Button? HitTest(Vector2 point) => TopAt(point, scrollView: false)?.Button;
+
+    /// <summary>
+    /// The scroll view the wheel or a drag at a canvas point would move: the topmost one showing there, unless a
+    /// modal panel or a widget that blocks the pointer lies over it. Buttons in the view do not stop it.
+    /// </summary>
+    public ScrollView? ScrollViewAt(Vector2 point) => TopAt(point, scrollView: true) as ScrollView;
+
+    /// <summary>The scroll view the paging keys and the stick move: the topmost one not under an open modal panel.</summary>
+    public ScrollView? KeyScrollView()
     {
         Layout();
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            Widget w = _drawList[i];
-            if (w is ModalPanel)
+            switch (_drawList[i])
             {
-                return null;
-            }
-
-            if (!w.Rect.Contains(point))
-            {
-                continue;
-            }
-
-            if (w.Button is { } button && button.CanTakeInput)
-            {
-                return button;
-            }
-
-            if (w.BlocksPointer)
-            {
-                return null;
+                case ModalPanel:
+                    return null;
+                case ScrollView view:
+                    return view;
             }
         }
 
@@ -143,6 +141,18 @@ public sealed class UiSystem
                 pressed.Click();
             }
         }
+
+        RouteScroll(input);
+    }
+
+    /// <summary>Scrolls the views; a drag that begins lets go of the button it started on, so it never clicks.</summary>
+    private void RouteScroll(InputState input)
+    {
+        if (_scroll.Route(this, input, _runtime.TimeState.UnscaledDeltaTime) && _pressed is not null)
+        {
+            _pressed.Release();
+            _pressed = null;
+        }
     }
 
     internal void ProcessKeys() => _focus.Process(_runtime.Input, _drawList);
@@ -161,7 +171,38 @@ public sealed class UiSystem
         }
     }
 
-    private void Collect(Transform t)
+    /// <summary>The topmost interactable button (or scroll view) showing at the point, searched down to a blocker.</summary>
+    private Widget? TopAt(Vector2 point, bool scrollView)
+    {
+        Layout();
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            Widget w = _drawList[i];
+            if (w is ModalPanel)
+            {
+                return null;
+            }
+
+            if (!w.ShowsAt(point))
+            {
+                continue;
+            }
+
+            if (scrollView ? w is ScrollView : w.Button is { CanTakeInput: true })
+            {
+                return w;
+            }
+
+            if (w.BlocksPointer)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private void Collect(Transform t, bool clipped, Rect clip)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -169,18 +210,29 @@ public sealed class UiSystem
             return;
         }
 
+        bool childClipped = clipped;
+        Rect childClip = clip;
         IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Widget w)
             {
+                w.IsClipped = clipped;
+                w.ClipRect = clip;
                 _drawList.Add(w);
+                if (w is ScrollView view)
+                {
+                    // What lies under a view shows only inside its frame (and inside any view it lies in).
+                    view.Apply();
+                    childClip = childClipped ? Rect.Overlap(childClip, view.Rect) : view.Rect;
+                    childClipped = true;
+                }
             }
         }
 
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Collect(t.GetChild(i));
+            Collect(t.GetChild(i), childClipped, childClip);
         }
     }
 

@@ -28,6 +28,15 @@ public abstract class Widget : Component
 
     public bool Visible => !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>Whether it lies in a scroll view, as last laid out: then it draws and takes the pointer only inside <see cref="ClipRect"/>.</summary>
+    public bool IsClipped { get; internal set; }
+
+    /// <summary>The part of the canvas it may show in when <see cref="IsClipped"/>: its scroll views' frames, overlapped.</summary>
+    public Rect ClipRect { get; internal set; }
+
+    /// <summary>Whether the point is on the widget where it shows.</summary>
+    public bool ShowsAt(Vector2 point) => Rect.Contains(point) && (!IsClipped || ClipRect.Contains(point));
+
     /// <summary>The button on the same object, if any: the widget is its hit area.</summary>
     internal Button? Button { get; set; }
 
