@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private RaylibHost(HostOptions options)
     {
         Renderer = new FrameRenderer();
+        Renderer.Fonts.Prefetch(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
         if (!options.Silent)
         {
             AlsaMessages.Silence();
@@ -94,6 +95,9 @@ public sealed class RaylibHost : IDisposable
             SetIcon(icon);
         }
 
+        // The first picture on screen is already at the window's full size: a plain splash until the game draws.
+        DrawSplash(options.SplashColor);
+
         var host = new RaylibHost(options);
         if (options.Fullscreen)
         {
@@ -130,8 +134,9 @@ public sealed class RaylibHost : IDisposable
         Renderer.Begin();
 
         bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
-        Stats.Add(start, Stopwatch.GetTimestamp());
+        long beforeSwap = Stopwatch.GetTimestamp();
         Renderer.End();
+        Stats.Add(start, beforeSwap, Stopwatch.GetTimestamp());
         return saved;
     }
 
@@ -200,10 +205,37 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.SetWindowMinSize(180, 320);
+        AwaitSize(w, h);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitSize(w, h);
     }
 
-    private static unsafe void SetIcon(Sprite icon)
+    /// <summary>
+    /// raylib takes a new window size at once, but the drawing area (viewport and render size) follows only when the
+    /// display's resize event arrives; a frame drawn before that fits the canvas to the old size and shows the menu
+    /// small in a corner. Waits for the event (a second at most: a window manager may refuse the size).
+    /// </summary>
+    private static void AwaitSize(int width, int height)
+    {
+        long start = Stopwatch.GetTimestamp();
+        RL.PollInputEvents();
+        while ((RL.GetRenderWidth() != width || RL.GetRenderHeight() != height)
+            && Stopwatch.GetElapsedTime(start).TotalSeconds < 1.0)
+        {
+            RL.PollInputEvents();
+            Thread.Sleep(2);
+        }
+    }
+
+    private static void DrawSplash(Raylib_cs.Color color)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(color);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Gives the window its icon (once the pictures are made, which the window does not wait for).</summary>
+    public static unsafe void SetIcon(Sprite icon)
     {
         RectInt src = icon.Source;
         byte[] rgba = new byte[src.Width * src.Height * 4];
