@@ -430,7 +430,7 @@ internal sealed class PhysicsWorld : IDisposable
         AetherBody engineBody = _world.CreateBody(t.Position2D.ToAether(), t.Rotation * Mathf.Deg2Rad, ToEngine(body.BodyType));
         var record = new PhysicsBody(engineBody, t, body);
         engineBody.Tag = record;
-        engineBody.SleepingAllowed = false;
+        engineBody.SleepingAllowed = true;
         body.Handle = record;
         _bodies.Add(record);
         ApplySettings(record);
