@@ -34,8 +34,8 @@ internal static class Launcher
         LaunchTimeline.Mark("main");
         JitWarmup.Start(typeof(Launcher).Assembly);
 
-        // The pictures and sounds are made while the window opens; the road pieces follow in the background, so
-        // neither the first menu frame nor the first race's load frame paints them.
+        // The pictures and sounds are made while the window opens; the road pieces follow in the background after
+        // the first menu frame, so the first race's load frame does not paint them.
         Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
         using RaylibHost host = WindowStart.Open(options.Fullscreen, contentReady: content);
@@ -45,6 +45,7 @@ internal static class Launcher
         {
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
+            StartupContent.PaintRoadInBackground();
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
