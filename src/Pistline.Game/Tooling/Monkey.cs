@@ -273,6 +273,7 @@ public sealed class Monkey : IDisposable
                 _game.Step();
                 Figures.Frames++;
                 _checks.Check(Figures.Frames);
+                Figures.MenuCountChecks = _checks.MenuChecks;
             }
             catch (Exception ex)
             {

@@ -19,6 +19,8 @@ public sealed class SoakFigures
 
     public int ScreenChanges { get; set; }
 
+    public int MenuCountChecks { get; set; }
+
     public SortedDictionary<string, int> ScreensVisited { get; } = new(StringComparer.Ordinal);
 
     public double SimulatedMinutes => Frames * HeadlessGame.FrameSeconds / 60.0;
@@ -28,6 +30,6 @@ public sealed class SoakFigures
         string screens = string.Join(", ", ScreensVisited.Select(p => $"{p.Key} {p.Value}"));
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"seed {Seed}: {SimulatedMinutes:0.0} simulated minutes, {ScreenChanges} screen changes ({screens}), {Clicks} clicks, {KeyPresses} keys, {PadInputs} gamepad inputs, {RacesFinished} races finished");
+            $"seed {Seed}: {SimulatedMinutes:0.0} simulated minutes, {ScreenChanges} screen changes ({screens}), {MenuCountChecks} menu object counts checked, {Clicks} clicks, {KeyPresses} keys, {PadInputs} gamepad inputs, {RacesFinished} races finished");
     }
 }

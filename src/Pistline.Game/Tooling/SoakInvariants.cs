@@ -33,6 +33,9 @@ internal sealed class SoakInvariants : IDisposable
 
     public int Loads { get; private set; }
 
+    /// <summary>Returns to the main menu whose object count was compared with the first.</summary>
+    public int MenuChecks { get; private set; }
+
     public void Dispose() => _game.Runtime.Screens.Loaded -= OnLoaded;
 
     /// <summary>Throws with the broken rule; <paramref name="frame"/> is the soak's frame number.</summary>
@@ -88,6 +91,7 @@ internal sealed class SoakInvariants : IDisposable
             {
                 int count = _game.Runtime.Objects.Count;
                 _menuObjects ??= count;
+                MenuChecks++;
                 Require(count == _menuObjects, $"the main menu holds {count} objects, {_menuObjects} the first time");
             }
         }
