@@ -21,6 +21,11 @@ internal static class Launcher
             return GalleryExport.Run(options.GalleryFile);
         }
 
+        if (options.WriteSaves is int rounds)
+        {
+            return SaveWriter.Run(options, rounds);
+        }
+
         if (options.TourDir is not null)
         {
             return TourRunner.Run(options);

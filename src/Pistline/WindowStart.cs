@@ -13,10 +13,11 @@ internal static class WindowStart
     /// </summary>
     public static RaylibHost Open(bool fullscreen = false, (int Width, int Height)? size = null, bool silent = false, Task? contentReady = null)
     {
-        if (!RaylibHost.HasDisplay(Environment.GetEnvironmentVariable))
+        // Say so before the pictures are made (that takes a moment and would be wasted) and before any native
+        // call: raylib goes on past a display that does not answer and the process dies of a segmentation fault.
+        if (DisplayProbe.WhyNoWindow(Environment.GetEnvironmentVariable) is { } why)
         {
-            // Say so before the pictures are made: that takes a moment and would be wasted.
-            throw new LaunchException(RaylibHost.NoDisplayMessage);
+            throw new LaunchException(why);
         }
 
         Sprite? icon = null;

@@ -13,9 +13,6 @@ namespace Pistline.Platform.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const string NoDisplayMessage =
-        "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it on a desktop, or under xvfb-run for a virtual one";
-
     private readonly InputReader _input = new();
     private readonly AudioMirror _audio;
     private long _lastFrame;
@@ -57,23 +54,13 @@ public sealed class RaylibHost : IDisposable
 
     public bool AudioReady { get; }
 
-    /// <summary>Whether a window could open here at all; on Linux that needs an X11 or Wayland display.</summary>
-    public static bool HasDisplay(Func<string, string?> environment)
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return true;
-        }
-
-        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
-    }
-
     /// <summary>Opens the window, or says why it cannot.</summary>
     public static RaylibHost? TryOpen(HostOptions options, out string? error)
     {
-        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        // Before the first raylib call: past a display that does not answer, raylib crashes the process.
+        if (DisplayProbe.WhyNoWindow(Environment.GetEnvironmentVariable) is { } why)
         {
-            error = NoDisplayMessage;
+            error = why;
             return null;
         }
 
