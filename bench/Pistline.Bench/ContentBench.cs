@@ -22,6 +22,12 @@ public class ContentBench
         double coldMs = watch.Elapsed.TotalMilliseconds;
         Console.WriteLine($"cold start: {coldMs:F0} ms ({cold.Sprites.All.Count} sprites, {cold.Sprites.TextureBytes / (1024.0 * 1024.0):F1} MB of textures)");
 
+        Console.WriteLine($"live after a full collection: {Megabytes(GC.GetTotalMemory(forceFullCollection: true))}");
+        foreach (Platform.Sprite big in cold.Sprites.All.OrderByDescending(x => x.Texture.ByteSize).Take(6))
+        {
+            Console.WriteLine($"  {big.Name}: {big.Texture.Width} x {big.Texture.Height}");
+        }
+
         // The road pieces join the library when the first race loads; count them into the texture budget too.
         Track.RoadTemplates.Warm();
         Console.WriteLine($"with the road pieces: {GameContent.Shared.Sprites.TextureBytes / (1024.0 * 1024.0):F1} MB of textures");
@@ -40,12 +46,23 @@ public class ContentBench
             Console.WriteLine($"warm: median {times[times.Count / 2]:F0} ms, best {times[0]:F0} ms over {times.Count} runs");
         }
 
+        using var sampler = new AllocationSampler();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         watch.Restart();
+        sampler.Begin();
         _ = SpriteLibrary.Build();
-        Console.WriteLine($"sprites alone: {watch.Elapsed.TotalMilliseconds:F0} ms");
+        foreach ((string type, long bytes) in sampler.End(8))
+        {
+            Console.WriteLine($"  {Megabytes(bytes)} {type}");
+        }
+
+        Console.WriteLine($"sprites alone: {watch.Elapsed.TotalMilliseconds:F0} ms, {Megabytes(GC.GetTotalAllocatedBytes(precise: true) - allocated)} allocated");
+        allocated = GC.GetTotalAllocatedBytes(precise: true);
         watch.Restart();
-        _ = SoundLibrary.Build();
-        Console.WriteLine($"sounds alone: {watch.Elapsed.TotalMilliseconds:F0} ms");
+        SoundLibrary sounds = SoundLibrary.Build();
+        Console.WriteLine($"sounds alone: {watch.Elapsed.TotalMilliseconds:F0} ms, {Megabytes(GC.GetTotalAllocatedBytes(precise: true) - allocated)} allocated, {Megabytes(sounds.All.Sum(c => c.Samples.Length * 4L))} kept");
         return 0;
     }
+
+    private static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024.0):F1} MB";
 }

@@ -11,7 +11,7 @@ namespace Pistline.App;
 internal static class LaunchTimeline
 {
     private static readonly Lock Gate = new();
-    private static readonly List<(string Name, double Ms)> Marks = [];
+    private static readonly List<(string Name, double Ms, long Resident, long Managed)> Marks = [];
     private static readonly DateTime ProcessStart = StartTime();
     private static readonly long Origin = Stopwatch.GetTimestamp();
     private static readonly double OriginMs = (DateTime.Now - ProcessStart).TotalMilliseconds;
@@ -26,9 +26,10 @@ internal static class LaunchTimeline
         }
 
         double ms = OriginMs + Stopwatch.GetElapsedTime(Origin).TotalMilliseconds;
+        long resident = Environment.WorkingSet, managed = GC.GetTotalMemory(forceFullCollection: false);
         lock (Gate)
         {
-            Marks.Add((name, ms));
+            Marks.Add((name, ms, resident, managed));
         }
     }
 
@@ -37,10 +38,19 @@ internal static class LaunchTimeline
         var text = new StringBuilder("launch (ms from process start):");
         lock (Gate)
         {
-            foreach ((string name, double ms) in Marks.OrderBy(m => m.Ms))
+            foreach ((string name, double ms, _, _) in Marks.OrderBy(m => m.Ms))
             {
                 text.Append(CultureInfo.InvariantCulture, $" {name} {ms:F0};");
             }
+
+            text.Append("\npistline: memory at those points (resident / managed MB):");
+            foreach ((string name, _, long resident, long managed) in Marks.OrderBy(m => m.Ms))
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {name} {resident >> 20} / {managed >> 20};");
+            }
+
+            using var self = Process.GetCurrentProcess();
+            text.Append(CultureInfo.InvariantCulture, $" at exit {Environment.WorkingSet >> 20} / {GC.GetTotalMemory(false) >> 20}, peak resident {self.PeakWorkingSet64 >> 20};");
         }
 
         return text.ToString();

@@ -32,6 +32,8 @@ public static class RoadTemplates
     /// <summary>Walls let a car slide along them instead of gripping it.</summary>
     private const float WallFriction = 0.05f;
 
+    private const int PaintingWorkers = 3;
+
     private static readonly Lazy<Dictionary<int, Sprite>> Pictures = new(PaintAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly Lazy<Sprite> Gantry = new(() => GameContent.Shared.Sprites.Add(FinishGantry.Paint()), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -166,13 +168,20 @@ public static class RoadTemplates
     {
         IReadOnlyList<int> codes = PieceCodes.All;
         var sprites = new Sprite[codes.Count];
-        Parallel.For(0, codes.Count, i =>
+
+        // A few pieces at a time, on reused canvases: painting all eleven at once took some hundreds of megabytes
+        // of canvases (each piece and its shadow layer) for twenty of pictures, in the background of the menu.
+        using (CanvasBuffers.Baking())
         {
-            PieceShape shape = PieceShapes.Get(codes[i]);
-            string name = "track.piece." + shape.Name;
-            PixelCanvas canvas = RoadPainter.Paint(shape);
-            sprites[i] = new Sprite(name, canvas.ToTexture(name), TrackMetrics.PixelsPerUnit);
-        });
+            Parallel.For(0, codes.Count, new ParallelOptions { MaxDegreeOfParallelism = PaintingWorkers }, i =>
+            {
+                PieceShape shape = PieceShapes.Get(codes[i]);
+                string name = "track.piece." + shape.Name;
+                PixelCanvas canvas = RoadPainter.Paint(shape);
+                sprites[i] = new Sprite(name, canvas.ToTexture(name), TrackMetrics.PixelsPerUnit);
+                canvas.Release();
+            });
+        }
 
         var byCode = new Dictionary<int, Sprite>(codes.Count);
         SpriteLibrary library = GameContent.Shared.Sprites;

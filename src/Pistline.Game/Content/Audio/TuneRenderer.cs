@@ -33,7 +33,8 @@ internal static class TuneRenderer
         }
 
         float[] reverbSend = new float[longest], echoSend = new float[longest];
-        var scratch = new ConcurrentBag<float[]>();
+        // A stack, not a bag: a bag's thread-local lists keep the buffers until its finalizer runs.
+        var scratch = new ConcurrentStack<float[]>();
 
         // Fresh memory is paid for on first touch, one page fault after the other. The pages are touched on a
         // thread of their own, in the order they will be needed, while the scores are composed and the tunes
@@ -75,7 +76,7 @@ internal static class TuneRenderer
         return tunes;
     }
 
-    public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentBag<float[]> scratch, float[]? stereo = null)
+    public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentStack<float[]> scratch, float[]? stereo = null)
     {
         var mix = new TuneMix(song.TotalFrames, song.FramesPerBar, reverbSend, echoSend, stereo);
         PlayNotes(song, mix, scratch);
@@ -85,7 +86,7 @@ internal static class TuneRenderer
     }
 
     /// <summary>Every note of the song into the dry mix and the effect sends; the workers borrow voice buffers from <paramref name="scratch"/>.</summary>
-    public static void PlayNotes(Song song, TuneMix mix, ConcurrentBag<float[]> scratch)
+    public static void PlayNotes(Song song, TuneMix mix, ConcurrentStack<float[]> scratch)
     {
         var byVoice = new Dictionary<VoiceKey, List<NoteEvent>>();
         foreach (NoteEvent e in song.Notes)
@@ -111,13 +112,13 @@ internal static class TuneRenderer
         int next = -1;
         Parallel.For(0, Math.Min(voices.Length, Environment.ProcessorCount), _ =>
         {
-            float[] buffer = scratch.TryTake(out float[]? b) ? b : [];
+            float[] buffer = scratch.TryPop(out float[]? b) ? b : [];
             for (int k = Interlocked.Increment(ref next); k < voices.Length; k = Interlocked.Increment(ref next))
             {
                 RenderVoice(voices[k].Key, voices[k].Value, mix, ref buffer);
             }
 
-            scratch.Add(buffer);
+            scratch.Push(buffer);
         });
     }
 
