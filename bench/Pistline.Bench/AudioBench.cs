@@ -51,7 +51,7 @@ public class AudioBench
         double[] warmCpu = [.. cpu.Skip(1).Order()];
         Console.WriteLine($"SoundLibrary.Build: cold {wall[0]:F0} ms, warm best {warm[0]:F0} ms, median {warm[warm.Length / 2]:F0} ms ({runs} runs, {Environment.ProcessorCount} cores)");
         Console.WriteLine($"processor time: cold {cpu[0]:F0} ms, warm median {warmCpu[warmCpu.Length / 2]:F0} ms (waiting workers included)");
-        long bytes = lib.All.Sum(c => (long)c.Samples.Length * sizeof(float));
+        long bytes = lib.All.Sum(c => c.ByteSize);
         Console.WriteLine($"{lib.All.Count} clips holding {bytes / (1024.0 * 1024.0):F1} MB of samples");
         foreach (AudioClip clip in lib.All)
         {

@@ -60,7 +60,7 @@ public class ContentBench
         allocated = GC.GetTotalAllocatedBytes(precise: true);
         watch.Restart();
         SoundLibrary sounds = SoundLibrary.Build();
-        Console.WriteLine($"sounds alone: {watch.Elapsed.TotalMilliseconds:F0} ms, {Megabytes(GC.GetTotalAllocatedBytes(precise: true) - allocated)} allocated, {Megabytes(sounds.All.Sum(c => c.Samples.Length * 4L))} kept");
+        Console.WriteLine($"sounds alone: {watch.Elapsed.TotalMilliseconds:F0} ms, {Megabytes(GC.GetTotalAllocatedBytes(precise: true) - allocated)} allocated, {Megabytes(sounds.All.Sum(c => c.ByteSize))} kept");
         return 0;
     }
 

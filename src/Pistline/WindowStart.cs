@@ -32,7 +32,6 @@ internal static class WindowStart
                 Fullscreen = fullscreen,
                 WindowSize = size,
                 Icon = icon,
-                EncodeWav = WavWriter.ToBytes,
                 Silent = silent,
             },
             out string? error);

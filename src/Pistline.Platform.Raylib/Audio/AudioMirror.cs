@@ -19,10 +19,10 @@ internal sealed class AudioMirror : IDisposable
     private long _nextEvent;
     private int _frame;
 
-    public AudioMirror(bool deviceReady, Func<AudioClip, byte[]>? encodeWav)
+    public AudioMirror(bool deviceReady)
     {
         Enabled = deviceReady;
-        _clips = new DeviceClips(encodeWav);
+        _clips = new DeviceClips();
     }
 
     public bool Enabled { get; }

@@ -1,12 +1,11 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// Our clips on the sound device, made once per clip: effects as sounds copied straight from the float samples,
-/// tunes as streams read from WAV bytes that stay pinned for the stream's whole life (raylib reads them in place).
+/// Our clips on the sound device, made once per clip: effects as sounds copied from the clip's 16-bit samples,
+/// tunes as streams read in place from the clip's own WAV image, which never moves (no second copy).
 /// A looping effect (the motor) plays as a stream of its own per source: a sound that ends is only noticed at
 /// the next frame, so restarting it would leave a gap at every turn of the loop, while a stream wraps round
 /// inside the mixer. Only used while the device is ready.
@@ -15,19 +14,12 @@ internal sealed unsafe class DeviceClips : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<AudioClip, Music> _tunes = [];
-    private readonly Dictionary<AudioClip, GCHandle> _wavs = [];
-    private readonly Func<AudioClip, byte[]>? _encodeWav;
 
-    public DeviceClips(Func<AudioClip, byte[]>? encodeWav)
-    {
-        _encodeWav = encodeWav;
-    }
-
-    /// <summary>Whether the clip plays as the one shared stream of a tune: tunes do when there is a WAV encoder to feed it.</summary>
-    public bool Streams(AudioClip clip) => clip.IsMusic && _encodeWav is not null;
+    /// <summary>Whether the clip plays as the one shared stream of a tune.</summary>
+    public static bool Streams(AudioClip clip) => clip.IsMusic;
 
     /// <summary>Whether a looping source of this clip gets a stream of its own (see the class comment).</summary>
-    public bool LoopsAsStream(AudioClip clip) => !clip.IsMusic && _encodeWav is not null;
+    public static bool LoopsAsStream(AudioClip clip) => !clip.IsMusic;
 
     public Sound GetSound(AudioClip clip)
     {
@@ -36,13 +28,13 @@ internal sealed unsafe class DeviceClips : IDisposable
             return sound;
         }
 
-        fixed (float* samples = clip.Samples)
+        fixed (short* samples = clip.Pcm)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = samples,
             };
@@ -65,16 +57,15 @@ internal sealed unsafe class DeviceClips : IDisposable
     }
 
     /// <summary>A new stream of the clip for one source, which closes it with <see cref="CloseStream"/>.</summary>
-    public Music OpenStream(AudioClip clip)
+    public static Music OpenStream(AudioClip clip)
     {
-        if (!_wavs.TryGetValue(clip, out GCHandle pin))
+        // The clip's WAV image lives on the pinned heap and the clip as long as the library: the pointer stays good.
+        ReadOnlySpan<byte> wav = clip.WavFile;
+        fixed (byte* data = wav)
         {
-            // Pinned where it lies: a tune's WAV is megabytes, no need for a second copy.
-            pin = GCHandle.Alloc(_encodeWav!(clip), GCHandleType.Pinned);
-            _wavs[clip] = pin;
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            return RL.LoadMusicStreamFromMemory(type, data, wav.Length);
         }
-
-        return RL.LoadMusicStreamFromMemory(".wav", (byte[])pin.Target!);
     }
 
     public static void CloseStream(Music music) => RL.UnloadMusicStream(music);
@@ -91,13 +82,7 @@ internal sealed unsafe class DeviceClips : IDisposable
             RL.UnloadMusicStream(m);
         }
 
-        foreach (GCHandle pin in _wavs.Values)
-        {
-            pin.Free();
-        }
-
         _sounds.Clear();
         _tunes.Clear();
-        _wavs.Clear();
     }
 }

@@ -112,16 +112,16 @@ internal sealed class SourceVoice
             return;
         }
 
-        if (_clips.Streams(clip))
+        if (DeviceClips.Streams(clip))
         {
             _music = _clips.GetTune(clip);
             _isStream = true;
             return;
         }
 
-        if (loop && _clips.LoopsAsStream(clip))
+        if (loop && DeviceClips.LoopsAsStream(clip))
         {
-            _music = _clips.OpenStream(clip);
+            _music = DeviceClips.OpenStream(clip);
             _isStream = _ownsStream = true;
             _startAt = clip.Length * (s_loopStreams++ * LoopSpread % 1f);
             return;

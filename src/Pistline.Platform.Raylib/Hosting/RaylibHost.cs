@@ -43,7 +43,7 @@ public sealed class RaylibHost : IDisposable
             Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
         }
 
-        _audio = new AudioMirror(AudioReady, options.EncodeWav);
+        _audio = new AudioMirror(AudioReady);
     }
 
     public FrameRenderer Renderer { get; }

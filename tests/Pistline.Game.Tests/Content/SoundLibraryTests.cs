@@ -57,7 +57,7 @@ public sealed class SoundLibraryTests
     [MemberData(nameof(AllClips))]
     public void Clips_are_audible_and_never_clip(string name)
     {
-        float[] s = Sounds.Get(name).Samples;
+        float[] s = Sounds.Get(name).CopySamples();
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
         float peak = s.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, 0.99f);
@@ -73,7 +73,7 @@ public sealed class SoundLibraryTests
             Assert.True(tune.IsMusic);
             Assert.Equal(2, tune.Channels);
             Assert.True(tune.Length >= 60f, $"'{tune.Name}' lasts only {tune.Length:F1} s");
-            Assert.True(tune.Samples.Max(MathF.Abs) < Sounds.ButtonClick.Samples.Max(MathF.Abs));
+            Assert.True(tune.CopySamples().Max(MathF.Abs) < Sounds.ButtonClick.CopySamples().Max(MathF.Abs));
         }
     }
 
@@ -138,14 +138,14 @@ public sealed class SoundLibraryTests
         Assert.True(light.Max(m => m.Length) < medium.Min(m => m.Length));
         Assert.True(medium.Max(m => m.Length) < hard.Min(m => m.Length));
 
-        static (double, float) Measure(AudioClip clip) => (clip.Samples.Sum(v => (double)v * v), clip.Length);
+        static (double, float) Measure(AudioClip clip) => (clip.CopySamples().Sum(v => (double)v * v), clip.Length);
     }
 
     [Fact]
     public void The_engine_loop_keeps_clear_of_aliasing_when_played_two_and_a_half_times_faster()
     {
         // At pitch 2.5 anything above 44100 / 2 / 2.5 Hz would fold back as a whine.
-        float[] s = Sounds.Engine.Samples;
+        float[] s = Sounds.Engine.CopySamples();
         var high = new Svf(44100f / 2f / 2.5f, 0.7f);
         var high2 = new Svf(44100f / 2f / 2.5f, 0.7f);
         double all = 0, above = 0;
@@ -164,7 +164,7 @@ public sealed class SoundLibraryTests
         var x = new float[clip.FrameCount];
         for (int i = 0; i < x.Length; i++)
         {
-            x[i] = clip.Samples[(i * clip.Channels) + channel];
+            x[i] = clip.Sample((i * clip.Channels) + channel);
         }
 
         return x;

@@ -82,8 +82,7 @@ public sealed class SoundLibrary
 
     private static AudioClip[] Tunes()
     {
-        float[][] rendered = TuneRenderer.RenderAll([.. Scores.Select(s => s.Score)]);
-        return [.. Scores.Select((s, i) => new AudioClip(s.Name, rendered[i], channels: 2) { IsMusic = true })];
+        return TuneRenderer.RenderAll([.. Scores.Select(s => s.Score)], static (i, mix) => new AudioClip(Scores[i].Name, mix, channels: 2) { IsMusic = true });
     }
 
     private static List<(string Name, Func<float[]> Make)> Effects()

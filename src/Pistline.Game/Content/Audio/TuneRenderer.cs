@@ -19,32 +19,34 @@ internal static class TuneRenderer
 
     /// <summary>
     /// Composes and renders the tunes one after the other, each across every core, sharing one pair of effect
-    /// sends and the workers' voice buffers (the tunes are the bulk of what the library allocates). Nothing but
-    /// the finished tunes outlives the call.
+    /// sends and the workers' voice buffers (the tunes are the bulk of what the library allocates). Each finished
+    /// mix goes to <paramref name="keep"/> (which makes the clip), and at most two mixes exist at a time; nothing
+    /// but what <paramref name="keep"/> makes outlives the call.
     /// </summary>
-    public static float[][] RenderAll(IReadOnlyList<TuneScore> scores)
+    public static T[] RenderAll<T>(IReadOnlyList<TuneScore> scores, Func<int, float[], T> keep)
     {
         var tunes = new float[scores.Count][];
+        var kept = new T[scores.Count];
         int longest = 0;
         for (int i = 0; i < tunes.Length; i++)
         {
-            tunes[i] = new float[scores[i].Frames * 2];
             longest = Math.Max(longest, scores[i].Frames / 2);
         }
 
         float[] reverbSend = new float[longest], echoSend = new float[longest];
-        // A stack, not a bag: a bag's thread-local lists keep the buffers until its finalizer runs.
         var scratch = new ConcurrentStack<float[]>();
 
         // Fresh memory is paid for on first touch, one page fault after the other. The pages are touched on a
         // thread of their own, in the order they will be needed, while the scores are composed and the tunes
-        // before rendered; each tune waits only for its own pages.
+        // before rendered; each tune waits only for its own pages, and the next mix is made only once the one
+        // before the last is kept.
         var ready = new ManualResetEventSlim[tunes.Length];
         for (int i = 0; i < ready.Length; i++)
         {
             ready[i] = new ManualResetEventSlim();
         }
 
+        using var inFlight = new SemaphoreSlim(2);
         Task touching = Task.Factory.StartNew(
             () =>
             {
@@ -52,6 +54,8 @@ internal static class TuneRenderer
                 TouchPages(echoSend);
                 for (int i = 0; i < tunes.Length; i++)
                 {
+                    inFlight.Wait();
+                    tunes[i] = new float[scores[i].Frames * 2];
                     TouchPages(tunes[i]);
                     ready[i].Set();
                 }
@@ -69,11 +73,13 @@ internal static class TuneRenderer
 
             ready[i].Wait();
             ready[i].Dispose();
-            Render(song, reverbSend, echoSend, scratch, tunes[i]);
+            kept[i] = keep(i, Render(song, reverbSend, echoSend, scratch, tunes[i]));
+            tunes[i] = [];
+            inFlight.Release();
         }
 
         touching.Wait();
-        return tunes;
+        return kept;
     }
 
     public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentStack<float[]> scratch, float[]? stereo = null)
