@@ -13,6 +13,11 @@ public sealed class SpriteLibrary
     private readonly List<Sprite> _all = [];
     private readonly Lock _gate = new();
 
+    // Each worker holds a canvas and its layers at a time, so the canvases' high water grows with the workers, while
+    // the sounds are made beside the bake on the other cores: four took the managed heap at the end of the content
+    // build from about 300 MB to 200 MB, and the content was no later (docs/performance.md).
+    private static readonly int BakeWorkers = Math.Min(4, Environment.ProcessorCount);
+
     private SpriteLibrary()
     {
     }
@@ -79,7 +84,7 @@ public sealed class SpriteLibrary
         int next = -1;
         using (CanvasBuffers.Baking())
         {
-            Parallel.For(0, Math.Min(Environment.ProcessorCount, count), _ =>
+            Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
             {
                 for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
                 {
