@@ -190,7 +190,10 @@ public sealed class OtherCarMovementScript : Behaviour
             return;
         }
 
-        myRigid.AngularVelocity = -(local.X / d) * torqForce;
+        // The sine of the bearing all but vanishes for a waypoint right behind: spun round on oil, a car would
+        // drive on the wrong way for a long while before it turned. Behind, it turns towards it at full rate.
+        float share = local.Y < 0f ? (local.X < 0f ? -1f : 1f) : local.X / d;
+        myRigid.AngularVelocity = -share * torqForce;
     }
 
     public void HareketEt()
