@@ -61,7 +61,7 @@ public sealed class OtherCarMovementScript : Behaviour
 
     /// <summary>The longest an oil spin lasts: spinning on the spot, the car would never leave the patch (see <see cref="OilSpin"/>).</summary>
     public float longestOilSpin = OilSpin.LongestSeconds;
-    private float _oilClock;
+    private readonly OilSpin _oilSpin = new();
 
     private float _crawlFor;
     private float _backOffFor;
@@ -170,7 +170,7 @@ public sealed class OtherCarMovementScript : Behaviour
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
         }
 
-        if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, speed))
+        if (_oilSpin.StillSpinning(ref oilBool, ref oilMultipler, longestOilSpin, speed))
         {
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
         }
@@ -295,7 +295,7 @@ public sealed class OtherCarMovementScript : Behaviour
             }
         }
 
-        if (o.CompareTag(GameStrings.oilTag))
+        if (o.CompareTag(GameStrings.oilTag) && _oilSpin.TakesHold(other))
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 0 ? 0.75f : -0.75f;

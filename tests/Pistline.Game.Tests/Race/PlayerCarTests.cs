@@ -80,24 +80,36 @@ public sealed class PlayerCarTests
         Assert.InRange(car.intHiz, low, high);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_spin_on_oil_ends_after_a_moment_and_the_car_drives_on_over_the_same_patch(bool opponent)
+    [Fact]
+    public void An_opponents_spin_on_oil_ends_after_a_moment_and_it_drives_on_over_the_same_patch()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path, seed: 2);
-        FlatGround.Load(game, opponent, extras: static () => Behaviour.Instantiate(ObstacleTemplates.Oil()).Transform.Position = new Vector3(0f, 5f, 0f));
-        OtherCarMovementScript? rival = game.Find<OtherCarMovementScript>();
-        CarMoveScript? player = game.Find<CarMoveScript>();
-        Rigidbody2D body = rival?.myRigid ?? player!.Body;
-        Func<bool> onOil = () => rival?.oilBool ?? player!.oilBool;
-        Assert.True(game.RunUntil(onOil, 6));
+        FlatGround.Load(game, opponent: true, extras: static () => Behaviour.Instantiate(ObstacleTemplates.Oil()).Transform.Position = new Vector3(0f, 5f, 0f));
+        OtherCarMovementScript rival = game.Find<OtherCarMovementScript>()!;
+        Assert.True(game.RunUntil(() => rival.oilBool, 6));
         game.Step(3);
-        Assert.True(MathF.Abs(body.AngularVelocity) > 100f, "the oil spins the car");
+        Assert.True(MathF.Abs(rival.myRigid.AngularVelocity) > 100f, "the oil spins the car");
 
-        Assert.True(game.RunUntil(() => !onOil(), OilSpin.LongestSeconds + 0.1));
+        Assert.True(game.RunUntil(() => !rival.oilBool, OilSpin.LongestSeconds + 0.1));
         game.RunSeconds(6);
-        Assert.True(body.Position.Length() > 15f, "the car drives on");
+        Assert.True(rival.myRigid.Position.Length() > 15f, "the car drives on");
+    }
+
+    [Fact]
+    public void The_players_car_spins_for_as_long_as_it_is_on_oil()
+    {
+        // The player has the brake to drive off a patch: the let-go that frees an opponent is not the player's.
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 2);
+        FlatGround.Load(game, extras: static () => Behaviour.Instantiate(ObstacleTemplates.Oil()).GetComponent<CircleCollider2D>()!.Radius = 6f);
+        CarMoveScript car = game.Find<CarMoveScript>()!;
+        game.Hold(Key.S, true);
+        Assert.True(game.RunUntil(() => car.RaceStarted, 2));
+
+        game.RunSeconds(OilSpin.LongestSeconds * 2);
+
+        Assert.True(car.oilBool);
+        Assert.True(MathF.Abs(car.Body.AngularVelocity) > 100f, "still spinning");
     }
 }
