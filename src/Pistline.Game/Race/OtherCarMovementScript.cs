@@ -178,21 +178,23 @@ public sealed class OtherCarMovementScript : Behaviour
 
     public void SagaDolaDonus()
     {
-        if (avoiding || oilBool || target is null)
+        if (oilBool || target is null)
         {
             return;
         }
 
         Vector3 local = Transform.InverseTransformPoint(target.Position);
         float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
-        if (d <= 0f)
+        // Facing the wrong way (spun round on oil or by a knock), the side rays see the road's walls and would hold
+        // the car straight between them, the wrong way, for good; so then the turn back comes first. And the sine
+        // of the bearing all but vanishes for a waypoint right behind: behind, the car turns at full rate.
+        bool behind = local.Y < 0f;
+        if ((avoiding && !behind) || d <= 0f)
         {
             return;
         }
 
-        // The sine of the bearing all but vanishes for a waypoint right behind: spun round on oil, a car would
-        // drive on the wrong way for a long while before it turned. Behind, it turns towards it at full rate.
-        float share = local.Y < 0f ? (local.X < 0f ? -1f : 1f) : local.X / d;
+        float share = behind ? (local.X < 0f ? -1f : 1f) : local.X / d;
         myRigid.AngularVelocity = -share * torqForce;
     }
 
