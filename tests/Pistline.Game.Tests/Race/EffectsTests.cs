@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pistline.Data;
+using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -83,5 +85,43 @@ public sealed class EffectsTests
         }
 
         Assert.Equal(30, rt.Audio.TotalEvents - before);
+    }
+
+    [Fact]
+    public void With_the_sound_switched_off_a_win_and_its_fireworks_sound_nothing()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 3);
+        game.Preferences.SetInt("soundSave", 1);
+        SoundManager.sound!.SoundSet();
+        RaceScreen.Load(game, level: 0);
+        RaceScreen.RunToGreen(game);
+        long from = game.Runtime.Audio.TotalEvents;
+        CarMoveScript car = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        var line = new GameObject("FinishLine") { Tag = GameStrings.finishTag };
+        CircleCollider2D area = line.AddComponent<CircleCollider2D>();
+        area.IsTrigger = true;
+        area.Radius = 0.4f;
+        line.Transform.Position = car.Transform.Position;
+
+        int heard = 0;
+        int fired = 0;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            game.Step();
+            for (; from < game.Runtime.Audio.TotalEvents; from++)
+            {
+                Assert.True(game.Runtime.Audio.TryGetEvent(from, out AudioEvent e));
+                if (e.Kind != AudioEventKind.Stop && e.Source != SoundManager.sound.musicSource)
+                {
+                    fired++;
+                    heard += e.Muted ? 0 : 1;
+                }
+            }
+        }
+
+        Assert.True(GameManager2.gameManager2!.fiseks!.Transform.GetChild(0).GameObject.ActiveSelf, "the win lit the fireworks");
+        Assert.True(fired > 0, "the fireworks popped");
+        Assert.Equal(0, heard);
     }
 }
