@@ -16,6 +16,8 @@ public sealed class OtherCarMovementScript : Behaviour
     private const float CrawlSeconds = 1.5f;
     private const float BackOffSeconds = 1.2f;
     private const float BackOffForce = 0.5f;
+    private const float HeadwayUnits = 1f;
+    private const float NoHeadwaySeconds = 2.5f;
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
@@ -65,6 +67,8 @@ public sealed class OtherCarMovementScript : Behaviour
 
     private float _crawlFor;
     private float _backOffFor;
+    private float _nearestToTarget = float.MaxValue;
+    private float _noHeadwayFor;
 
     public OtherCarMovementScript()
     {
@@ -222,12 +226,27 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             bool racing = sensorActive && speedForce > 0f;
             _crawlFor = racing && speed < CrawlSpeed ? _crawlFor + dt : 0f;
-            if (_crawlFor < CrawlSeconds)
+
+            // Shoving at another car or a wall, a car may jostle on above a crawl and still get nowhere.
+            float toTarget = Vector2.Distance(target!.Position2D, Transform.Position2D);
+            if (toTarget < _nearestToTarget - HeadwayUnits || !racing)
+            {
+                _nearestToTarget = toTarget;
+                _noHeadwayFor = 0f;
+            }
+            else
+            {
+                _noHeadwayFor += dt;
+            }
+
+            if (_crawlFor < CrawlSeconds && _noHeadwayFor < NoHeadwaySeconds)
             {
                 return false;
             }
 
             _crawlFor = 0f;
+            _noHeadwayFor = 0f;
+            _nearestToTarget = float.MaxValue;
             _backOffFor = BackOffSeconds;
         }
 
@@ -262,6 +281,7 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             waypointIndex++;
             target = wayPoints.wpTransforms[waypointIndex];
+            _nearestToTarget = float.MaxValue;
         }
     }
 
