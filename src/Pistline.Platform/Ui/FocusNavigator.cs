@@ -176,11 +176,34 @@ internal sealed class FocusNavigator
                 _cancels.Add(button);
             }
 
-            if (modal || CanvasOf(button)?.KeyboardNavigable != false)
+            if ((modal || CanvasOf(button)?.KeyboardNavigable != false) && !Covered(drawList, i))
             {
                 _reachable.Add(button);
             }
         }
+    }
+
+    // A button hidden under a panel drawn over it (one that stops the pointer) is out of reach for the keys as it is
+    // for the pointer. One scrolled out of its view's frame is not hidden: focusing it scrolls it into sight.
+    private static bool Covered(IReadOnlyList<Widget> drawList, int index)
+    {
+        Widget target = drawList[index];
+        Vector2 centre = target.Rect.Center;
+        if (target.IsClipped && !target.ClipRect.Contains(centre))
+        {
+            return false;
+        }
+
+        for (int i = index + 1; i < drawList.Count; i++)
+        {
+            Widget w = drawList[i];
+            if (w.BlocksPointer && w is not ModalPanel && w.ShowsAt(centre))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Canvas? CanvasOf(Component c)

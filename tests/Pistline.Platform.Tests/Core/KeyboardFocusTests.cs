@@ -112,4 +112,29 @@ public sealed class KeyboardFocusTests
             Assert.Equal(["bottom"], log);
         }
     }
+
+    [Fact]
+    public void A_button_under_a_panel_that_stops_the_pointer_is_out_of_reach_for_the_keys_too()
+    {
+        var log = new List<string>();
+        (Runtime rt, _, Canvas canvas) = Menu(log);
+        using (rt)
+        {
+            var cover = new GameObject("cover", canvas.Transform);
+            cover.Transform.LocalPosition = Vector3.Zero;
+            Image sheet = cover.AddComponent<Image>();
+            sheet.Size = new Vector2(400, 120);
+            sheet.BlocksPointer = true;
+            rt.RunFrame(Frame);
+
+            var seen = new HashSet<string?>();
+            for (int i = 0; i < 8; i++)
+            {
+                Tap(rt, Key.Tab);
+                seen.Add(rt.Ui.Focused?.GameObject.Name);
+            }
+
+            Assert.Equal(["bottom", "top"], seen.Order());
+        }
+    }
 }
