@@ -124,4 +124,28 @@ public sealed class EffectsTests
         Assert.True(fired > 0, "the fireworks popped");
         Assert.Equal(0, heard);
     }
+
+    [Fact]
+    public void The_minimap_hovers_over_the_player_and_turns_with_the_car()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        RaceScreen.Load(game, level: 0);
+        RaceScreen.RunToGreen(game);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        Transform car = race.playerCarCopy!.Transform;
+        Transform minimap = game.Find<MinimapFollow>()!.Transform;
+        float from = car.Rotation;
+
+        game.Hold(Key.A, true);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            Assert.Equal(car.Rotation, minimap.Rotation, 0.001f);
+            Vector3 over = race.targetTransform!.Position;
+            Assert.Equal(new Vector3(over.X, over.Y, over.Z - 10f), minimap.Position);
+        }
+
+        Assert.True(MathF.Abs(car.Rotation - from) > 20f, "the car turned");
+    }
 }

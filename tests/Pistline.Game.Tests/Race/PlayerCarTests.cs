@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Numerics;
+using Pistline.Data;
+using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Screens;
@@ -111,5 +114,62 @@ public sealed class PlayerCarTests
 
         Assert.True(car.oilBool);
         Assert.True(MathF.Abs(car.Body.AngularVelocity) > 100f, "still spinning");
+    }
+
+    [Theory]
+    [InlineData(false, 60f)]
+    [InlineData(true, 84f)]
+    public void Car_0_steers_at_60_degrees_a_second_and_84_with_nitro_and_stops_turning_when_let_go(bool nitro, float rate)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("carNitroSave0", 1);
+        FlatGround.Load(game);
+        CarMoveScript car = game.Find<CarMoveScript>()!;
+        Assert.Equal(6f, PlayerCarGetAttiributes.getAttiributes!.carControl);
+        Assert.True(game.RunUntil(() => car.RaceStarted, 2));
+        if (nitro)
+        {
+            car.StartCoroutine(car.NitroCarpisma());
+        }
+
+        // The rate is set every physics step; the engine then takes its angular drag off it once, in that step.
+        float kept = 1f - (0.02f * car.Body.AngularDrag);
+        game.Hold(Key.A, true);
+        game.Step(4);
+        Assert.Equal(rate * kept, car.Body.AngularVelocity, 0.01f);
+        game.Hold(Key.A, false);
+        game.Hold(Key.D, true);
+        game.Step(4);
+        Assert.Equal(-rate * kept, car.Body.AngularVelocity, 0.01f);
+
+        // Let go, even spinning from a knock: the next step sets the turn to nothing.
+        game.Hold(Key.D, false);
+        game.Step();
+        car.Body.AngularVelocity = 300f;
+        game.Step(2);
+        Assert.Equal(0f, car.Body.AngularVelocity, 0.001f);
+    }
+
+    [Fact]
+    public void The_clock_holds_the_finishing_time_which_the_end_panel_shows_and_the_level_keeps()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 3);
+        game.Autopilot = true;
+        RaceScreen.Load(game, level: 0);
+        CarMoveScript car = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        Assert.True(game.RunUntil(() => !car.hareketBool, 200));
+        float finished = car.timer;
+        string clock = game.Find<ButControlScript>()!.timerText!.Text;
+        Assert.True(finished > 20f);
+
+        game.RunSeconds(3);
+
+        Assert.Equal(finished, car.timer);
+        Assert.Equal(finished, car.secondTime);
+        Assert.Equal(clock, game.Find<ButControlScript>()!.timerText!.Text);
+        Assert.Equal(finished.ToString("00.00", CultureInfo.InvariantCulture) + " seconds", GameManager2.gameManager2!.secondsText!.Text);
+        Assert.Equal(finished, game.Preferences.GetFloat("raceTime0"));
     }
 }

@@ -131,4 +131,26 @@ public sealed class StandingsTests
         Assert.Equal(1f, race.rakingParent.Transform.LocalScale.X, 0.001f);
         Assert.DoesNotContain(seen, card.Contains);
     }
+
+    [Fact]
+    public void The_players_start_marker_blinks_from_green_to_blue_and_back_every_two_seconds()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 6);
+        RaceScreen.Load(game, level: 1);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        SpriteRenderer marker = game.Find<BaslangicNoktalari>()!.polePositionList[race.polePos];
+        var blues = new List<float>();
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            game.Step();
+            float t = Time.GameTime % 2f;
+            float blue = t <= 1f ? t : 2f - t;
+            Assert.Equal(new Color(0f, 1f - blue, blue, 1f), marker.Color, (a, b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 1e-3f);
+            blues.Add(blue);
+        }
+
+        Assert.True(blues.Min() < 0.1f && blues.Max() > 0.9f, "a whole swing seen");
+    }
 }
