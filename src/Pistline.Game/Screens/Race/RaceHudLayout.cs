@@ -16,10 +16,10 @@ public static class RaceHudLayout
     public const int StartLightPairs = 3;
     public const int StandingRowCount = 8;
     private const float MinimapPicture = 230f;
-    private const float StandingsHeight = 310f;
+    private const float StandingsHeight = 326f;
 
     /// <summary>The standings card's centre: its inner edge 144 units right of the middle, its top under the minimap.</summary>
-    private static readonly Vector2 StandingsAt = new(250f, 130f);
+    private static readonly Vector2 StandingsAt = new(250f, 125f);
 
     public static readonly Color Grass = Color.FromHex(0x3F8A3A);
     public static readonly Color MinimapGround = Color.FromHex(0x2F6E2C);
@@ -143,12 +143,14 @@ public static class RaceHudLayout
         const float width = 212f;
         GameObject table = UiKit.AddGroup(root, "RakingParent", StandingsAt);
         UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(width, StandingsHeight));
-        title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 127f), new Vector2(width - 16f, 40f), 27f);
+        // Two lines where the language's word is long ("tabla de clasificacion").
+        title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 132f), new Vector2(width - 16f, 54f), 24f);
+        title.Wrap = true;
         rows = new List<GameObject>(StandingRowCount);
         var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
         {
-            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 92f - (i * rowHeight)), new Vector2(width - 16f, rowHeight - 4f));
+            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 88f - (i * rowHeight)), new Vector2(width - 16f, rowHeight - 4f));
             stripe.Color = UiKit.DarkText.WithAlpha(i % 2 == 0 ? 0.07f : 0.13f);
             Label row = UiKit.AddLabel(stripe.Transform, "RowText" + i, string.Empty, new Vector2(4f, 0f), new Vector2(width - 28f, rowHeight - 4f), 22f, TextAlign.Left);
             row.Color = UiKit.DarkText;
