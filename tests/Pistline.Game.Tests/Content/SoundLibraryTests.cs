@@ -192,5 +192,5 @@ public sealed class SoundLibraryTests
         Assert.InRange(levels.Max() - levels.Min(), 0f, 2f);
     }
 
-    private static float Loudest(AudioClip clip) => EffectLevels.LoudestDb(clip.Samples, clip.Channels, clip.SampleRate);
+    private static float Loudest(AudioClip clip) => EffectLevels.LoudestDb(clip.CopySamples(), clip.Channels, clip.SampleRate);
 }
