@@ -97,7 +97,9 @@ public static class MainMenuScreen
         UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 462f), new Vector2(196f, 196f)).PreserveAspect = true;
         UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 320f), new Vector2(640f, 110f), 96f).Color = UiKit.TitleColor;
 
-        Bind(UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen), menu.PlayBut);
+        Button play = UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen);
+        play.IsDefault = true;
+        Bind(play, menu.PlayBut);
         Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
         Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(0f, -40f), MenuButton, string.Empty, 40f, out texts.garageText), menu.GarageBut);
         Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);

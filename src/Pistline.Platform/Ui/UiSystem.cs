@@ -165,10 +165,7 @@ public sealed class UiSystem
             _pressed = null;
         }
 
-        if (_focus.Focused is { IsDestroyed: true } gone)
-        {
-            _focus.Forget(gone);
-        }
+        _focus.Compact();
     }
 
     /// <summary>The topmost interactable button (or scroll view) showing at the point, searched down to a blocker.</summary>
