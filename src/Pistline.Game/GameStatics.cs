@@ -28,6 +28,10 @@ public static class GameStatics
         LinkSettings.Current = LinkSettings.Defaults;
         AdSettings.Current = AdSettings.Defaults;
         PlaySettings.Current = PlaySettings.Defaults;
+        AudioSettings.Current = AudioSettings.Defaults;
+        DisplaySettings.Current = DisplaySettings.Defaults;
+        ControlBindings.Current = ControlBindings.Defaults;
+        GameSettings.Store = null;
         Autopilot.Enabled = false;
     }
 
