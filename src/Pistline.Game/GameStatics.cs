@@ -33,6 +33,7 @@ public static class GameStatics
         ControlBindings.Current = ControlBindings.Defaults;
         GameSettings.Store = null;
         Autopilot.Enabled = false;
+        Autopilot.Hands = null;
     }
 
     /// <summary>Every writable static field of this assembly whose type is a behaviour.</summary>

@@ -33,8 +33,15 @@ internal static class Launcher
     {
         JitWarmup.Start(typeof(Launcher).Assembly);
         using GameSession session = GameSession.Open(options.DataDir);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen);
+        DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
+        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved));
+        WindowMemory.Restore(host, saved);
         Runtime runtime = session.Boot(options.Seed, host);
+        if (options.Fullscreen)
+        {
+            host.Display.Fullscreen = true;
+        }
+
         try
         {
             if (options.RaceLevel is int level)
@@ -50,6 +57,7 @@ internal static class Launcher
         }
         finally
         {
+            WindowMemory.Save(host, session.Settings);
             GameBoot.Shutdown(runtime);
         }
 

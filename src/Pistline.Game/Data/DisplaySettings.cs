@@ -6,7 +6,7 @@ namespace Pistline.Data;
 /// How the window shows the game: fullscreen or windowed, v-sync, the frame cap (0 for none), the UI scale in
 /// percent, and the windowed size and position last used (unset until the window first closes).
 /// </summary>
-public sealed class DisplaySettings
+public sealed record DisplaySettings
 {
     public const string FullscreenKey = "display.fullscreen";
     public const string VSyncKey = "display.vsync";
