@@ -20,6 +20,8 @@ public static class RaceBench
     private const int LastLevel = 49;
     private const int AllocationFrames = 600;
 
+    private static bool s_racedBefore;
+
     public static int Run(string[] args)
     {
         (int first, int last) = (0, LastLevel);
@@ -68,6 +70,7 @@ public static class RaceBench
             {
                 using var folder = new Scratch();
                 using HeadlessGame game = Race(folder.Path, level, fast, seed);
+                s_racedBefore = true;
                 RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
                 RaceWatch.Entrant player = watch.Cars[0];
                 double lastFinish = watch.Cars.Max(c => c.FinishSeconds);
@@ -83,18 +86,27 @@ public static class RaceBench
         return failures;
     }
 
+    /// <summary>
+    /// Each car's race twice: the first run of the process also compiles the race's code (cold), the second shows
+    /// the simulation alone (warm).
+    /// </summary>
     private static void SimulationSpeed(int seed)
     {
         foreach (bool fast in new[] { false, true })
         {
-            using var folder = new Scratch();
-            using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
-            var clock = Stopwatch.StartNew();
-            RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
-            double wall = clock.Elapsed.TotalSeconds;
-            double gameSeconds = watch.RaceSeconds + 2.0;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {LastLevel}, car {(fast ? "9 full" : "0")}: {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {gameSeconds / wall:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame)"));
+            for (int run = 0; run < 2; run++)
+            {
+                string when = s_racedBefore ? "warm" : "cold, the process's first race";
+                s_racedBefore = true;
+                using var folder = new Scratch();
+                using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
+                var clock = Stopwatch.StartNew();
+                RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
+                double wall = clock.Elapsed.TotalSeconds;
+                double gameSeconds = watch.RaceSeconds + 2.0;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level {LastLevel}, car {(fast ? "9 full" : "0")} ({when}): {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {gameSeconds / wall:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame)"));
+            }
         }
     }
 

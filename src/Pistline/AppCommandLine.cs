@@ -14,37 +14,28 @@ internal static class AppCommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and settings (default: PISTLINE_DATA_DIR, else the user data folder)", HelpName = "DIR" };
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws", HelpName = "N" };
+        seed.CustomParser = r => WholeNumber(r, "a whole number", int.MinValue, int.MaxValue) ?? 0;
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
         var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit", HelpName = "DIR" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself" };
         var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit", HelpName = "FILE.png" };
         var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames (for measuring)", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            // Only a value that parsed: the parser itself words one that is not a number.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && n <= 0)
-            {
-                r.AddError("--frames must be a positive whole number");
-            }
-        });
+        frames.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
         var level = new Option<int?>("--level") { Description = "Start straight in the race of level N (1 to 50, as the level selection numbers them)", HelpName = "N" };
-        level.Validators.Add(r =>
-        {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int n) && (n < 1 || n > GameIntegers.maxCategoryOneLevel))
-            {
-                r.AddError($"--level must be a level from 1 to {GameIntegers.maxCategoryOneLevel}");
-            }
-        });
+        level.CustomParser = r => WholeNumber(r, $"a whole number from 1 to {GameIntegers.maxCategoryOneLevel}", 1, GameIntegers.maxCategoryOneLevel);
+        // A tool for the crash-safety test, kept out of --help: the README lists it with the other tools.
+        var writeSaves = new Option<int?>("--write-saves") { Description = "Write N saves headless as fast as possible, then exit", HelpName = "N", Hidden = true };
+        writeSaves.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
         var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit", HelpName = "DIR" };
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames,
+            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves,
         };
         root.Validators.Add(result =>
         {
             int modes = 0;
-            foreach (Option o in new Option[] { tour, gallery, exportAudio })
+            foreach (Option o in new Option[] { tour, gallery, exportAudio, writeSaves })
             {
                 if (result.GetResult(o) is not null)
                 {
@@ -54,7 +45,7 @@ internal static class AppCommandLine
 
             if (modes > 1)
             {
-                result.AddError("--tour, --gallery and --export-audio cannot be combined");
+                result.AddError("--tour, --gallery, --export-audio and --write-saves cannot be combined");
             }
         });
         root.SetAction(parsed => launch(new LaunchOptions
@@ -68,6 +59,7 @@ internal static class AppCommandLine
             GalleryFile = parsed.GetValue(gallery),
             ExportAudioDir = parsed.GetValue(exportAudio),
             Frames = parsed.GetValue(frames),
+            WriteSaves = parsed.GetValue(writeSaves),
         }));
 
         ParseResult result = root.Parse(args);
@@ -85,5 +77,21 @@ internal static class AppCommandLine
 
         // Exceptions reach Program, which words them; the library's handler would print a stack trace.
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    // The library's own wording names the .NET type ("System.Nullable`1[System.Int32]"); say what a player may type.
+    private static int? WholeNumber(ArgumentResult r, string what, int min, int max)
+    {
+        string option = r.Parent is OptionResult o ? o.Option.Name : "the value";
+        if (r.Tokens.Count == 1
+            && int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n >= min && n <= max)
+        {
+            return n;
+        }
+
+        string given = r.Tokens.Count == 1 ? $" (not '{r.Tokens[0].Value}')" : string.Empty;
+        r.AddError($"{option} must be {what}{given}");
+        return null;
     }
 }

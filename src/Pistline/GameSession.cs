@@ -41,6 +41,7 @@ internal sealed class GameSession : IDisposable
 
         try
         {
+            CheckStoreFiles(dir);
             PreferencesStore preferences = PreferencesStore.OpenIn(dir);
             SettingsStore settings = GameBoot.OpenSettings(dir);
             return new GameSession(dir, folderLock, preferences, settings);
@@ -54,6 +55,22 @@ internal sealed class GameSession : IDisposable
         {
             folderLock.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// A folder where a store file belongs would only fail at the first save, with the player's progress already
+    /// made in memory and lost at exit: refuse to start instead, saying what to move.
+    /// </summary>
+    public static void CheckStoreFiles(string dir)
+    {
+        foreach (string name in new[] { PreferencesStore.FileName, SettingsStore.FileName })
+        {
+            string path = Path.Combine(dir, name);
+            if (Directory.Exists(path))
+            {
+                throw new LaunchException($"cannot keep saved data in {dir}: {path} is a folder, not a file; move it away and start again");
+            }
         }
     }
 

@@ -21,6 +21,11 @@ internal static class Launcher
             return GalleryExport.Run(options.GalleryFile);
         }
 
+        if (options.WriteSaves is int rounds)
+        {
+            return SaveWriter.Run(options, rounds);
+        }
+
         if (options.TourDir is not null)
         {
             return TourRunner.Run(options);
@@ -31,10 +36,15 @@ internal static class Launcher
 
     private static int Play(LaunchOptions options)
     {
+        LaunchTimeline.Mark("main");
         JitWarmup.Start(typeof(Launcher).Assembly);
+
+        // The pictures and sounds are made while the window opens; the road pieces follow in the background after
+        // the first menu frame, so the first race's load frame does not paint them.
+        Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
         DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved));
+        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved), contentReady: content);
         WindowMemory.Restore(host, saved);
         Runtime runtime = session.Boot(options.Seed, host);
         if (options.Fullscreen)
@@ -42,18 +52,21 @@ internal static class Launcher
             host.Display.Fullscreen = true;
         }
 
+        LaunchTimeline.Mark("boot");
         try
         {
+            host.Frame(runtime);
+            LaunchTimeline.Mark("first menu frame");
+            StartupContent.PaintRoadInBackground();
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
                 // the player's own saved choice of level as it is.
-                host.Frame(runtime, 1.0 / 60.0);
                 LevelManager.levelManager?.SelectWithoutSaving(level);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 
-            host.Run(runtime, options.Frames);
+            host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
         }
         finally
         {

@@ -7,15 +7,25 @@ namespace Pistline.App;
 /// <summary>Opens the window with the game's icon, or explains why there is none.</summary>
 internal static class WindowStart
 {
-    public static RaylibHost Open(bool fullscreen = false, (int Width, int Height)? size = null, bool silent = false)
+    /// <summary>
+    /// Opens the window. With <paramref name="contentReady"/> (the game's own start) the window opens while the
+    /// pictures are still being made and gets its icon once they are; otherwise the pictures are made first.
+    /// </summary>
+    public static RaylibHost Open(bool fullscreen = false, (int Width, int Height)? size = null, bool silent = false, Task? contentReady = null)
     {
-        if (!RaylibHost.HasDisplay(Environment.GetEnvironmentVariable))
+        // Say so before the pictures are made (that takes a moment and would be wasted) and before any native
+        // call: raylib goes on past a display that does not answer and the process dies of a segmentation fault.
+        if (DisplayProbe.WhyNoWindow(Environment.GetEnvironmentVariable) is { } why)
         {
-            // Say so before the pictures are made: that takes a moment and would be wasted.
-            throw new LaunchException(RaylibHost.NoDisplayMessage);
+            throw new LaunchException(why);
         }
 
-        GameContent.Shared.Sprites.TryGet(SpriteNames.WindowIcon, out Sprite icon);
+        Sprite? icon = null;
+        if (contentReady is null && GameContent.Shared.Sprites.TryGet(SpriteNames.WindowIcon, out Sprite found))
+        {
+            icon = found;
+        }
+
         RaylibHost? host = RaylibHost.TryOpen(
             new HostOptions
             {
@@ -26,14 +36,30 @@ internal static class WindowStart
                 Silent = silent,
             },
             out string? error);
-        return host ?? throw new LaunchException(error ?? "could not open a window");
+        if (host is null)
+        {
+            throw new LaunchException(error ?? "could not open a window");
+        }
+
+        if (contentReady is not null)
+        {
+            LaunchTimeline.Mark("window");
+            contentReady.GetAwaiter().GetResult();
+            if (GameContent.Shared.Sprites.TryGet(SpriteNames.WindowIcon, out Sprite late))
+            {
+                RaylibHost.SetIcon(late);
+            }
+        }
+
+        return host;
     }
 
-    /// <summary>Prints the frame-time summary when PISTLINE_FRAME_STATS is set (measuring, not playing).</summary>
+    /// <summary>Prints the frame-time summary and the launch milestones when PISTLINE_FRAME_STATS is set (measuring, not playing).</summary>
     public static void ReportStats(RaylibHost host)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PISTLINE_FRAME_STATS")))
+        if (LaunchTimeline.Enabled)
         {
+            Console.Error.WriteLine($"pistline: {LaunchTimeline.Summary()}");
             Console.Error.WriteLine($"pistline: {host.Stats.Summary()}");
         }
     }

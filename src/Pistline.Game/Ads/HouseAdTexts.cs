@@ -64,7 +64,7 @@ internal sealed class HouseAdTexts
     public string RewardedEarned { get; }
 
     /// <summary>The texts of the player's saved language.</summary>
-    public static HouseAdTexts Current => For(SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
+    public static HouseAdTexts Current => For(SavedValues.Language());
 
     public static HouseAdTexts For(int language) => language switch
     {

@@ -4,7 +4,7 @@ namespace Pistline.Data;
 
 /// <summary>
 /// The current-language text set every screen reads its captions and messages from. Filled from the saved language
-/// when the manager is created and whenever the main menu asks; an unknown language value leaves it as it was.
+/// when the manager is created and whenever the main menu asks; a saved value that is no language reads as English.
 /// </summary>
 public sealed class GeneralLanguageControl : Behaviour
 {
@@ -140,7 +140,7 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public void LanguageSet()
     {
-        string[]? block = GameStrings.LanguageBlock(SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
+        string[]? block = GameStrings.LanguageBlock(SavedValues.Language());
         if (block is not null)
         {
             Fill(block);

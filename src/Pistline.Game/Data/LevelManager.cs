@@ -37,11 +37,11 @@ public sealed class LevelManager : Behaviour
 
     /// <summary>The selected level through the manager when it exists, else straight from the store (same key).</summary>
     public static int CurrentLevel() =>
-        PersistentManager.IsLive(levelManager) ? levelManager!.SelectLevelNumber : SaveSystem.PlayerPrefsIntGet(GameStrings.levelSelectSaveString);
+        PersistentManager.IsLive(levelManager) ? levelManager!.SelectLevelNumber : SavedValues.Level();
 
     public override void Awake() => PersistentManager.Claim(ref levelManager, this);
 
-    public int SaveLevelGet() => SaveSystem.PlayerPrefsIntGet(GameStrings.levelSelectSaveString);
+    public int SaveLevelGet() => SavedValues.Level();
 
     public void SaveLevelSet(int selectLevel) => SaveSystem.PlayerPrefsIntSet(GameStrings.levelSelectSaveString, selectLevel);
 }

@@ -39,9 +39,8 @@ public sealed class PlayerCarGetAttiributes : Behaviour
         CarGetCoin();
     }
 
-    public void CarGetSaves() => carSaveNumber = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
+    public void CarGetSaves() => carSaveNumber = SavedValues.SelectedCar();
 
-    // A number that is not a car selects no row: the lookups give 0 and only the upgrade terms count.
     public void CarGetSpeed() =>
         carSpeed = (GameFloats.speedIncreaseFloat * Level(GameStrings.carSpeedSaveString)) + GameFloats.CarSpeed(carSaveNumber);
 
@@ -67,5 +66,5 @@ public sealed class PlayerCarGetAttiributes : Behaviour
         carCoin = c;
     }
 
-    private int Level(string stem) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(stem, carSaveNumber));
+    private int Level(string stem) => SavedValues.UpgradeLevel(stem, carSaveNumber);
 }

@@ -21,11 +21,11 @@ public sealed class CarSaveSelectControl : Behaviour
     public const float maxCarNitro = 30.0f;
     public const float maxCarCoin = 5.0f;
 
-    public const int speedTopLevel = 5;
-    public const int accelerationTopLevel = 5;
-    public const int controlTopLevel = 5;
-    public const int nitroTopLevel = 6;
-    public const int coinTopLevel = 5;
+    public const int speedTopLevel = SavedValues.speedTopLevel;
+    public const int accelerationTopLevel = SavedValues.accelerationTopLevel;
+    public const int controlTopLevel = SavedValues.controlTopLevel;
+    public const int nitroTopLevel = SavedValues.nitroTopLevel;
+    public const int coinTopLevel = SavedValues.coinTopLevel;
 
     private const int PictureFadeSteps = 20;
     private const float PictureFadeStep = 0.05f;
@@ -111,8 +111,7 @@ public sealed class CarSaveSelectControl : Behaviour
     public static int CarPrice(int car) => (uint)car < (uint)CarPrices.Length ? CarPrices[car] : 0;
 
     /// <summary>Car 0 comes with the game; any other car once bought.</summary>
-    public static bool IsOwned(int car) =>
-        car == 0 || SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.carBuySaveString, car)) != 0;
+    public static bool IsOwned(int car) => SavedValues.IsOwned(car);
 
     public void Right()
     {
@@ -197,12 +196,12 @@ public sealed class CarSaveSelectControl : Behaviour
         CarCoinUpControl();
     }
 
-    // A saved number that is not a car (an old or edited save) would leave the garage on no car, where Right
-    // never wraps: show car 0 instead. The save itself stays until the player selects a car.
+    // A saved number that is not a car, or a car not bought (an old or edited save), reads as car 0, which is the
+    // car the race then runs; the save itself stays until the player selects a car.
     private void KayitlariCek()
     {
-        carSelectSaveNumber = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
-        if (carSelectSaveNumber < 0 || carSelectSaveNumber >= carSpriteList.Count)
+        carSelectSaveNumber = SavedValues.SelectedCar();
+        if (carSelectSaveNumber >= carSpriteList.Count)
         {
             carSelectSaveNumber = 0;
         }
@@ -246,7 +245,7 @@ public sealed class CarSaveSelectControl : Behaviour
     {
         if (levelSelectionBut is not null)
         {
-            levelSelectionBut.Interactable = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString) == carSelectSaveNumber;
+            levelSelectionBut.Interactable = SavedValues.SelectedCar() == carSelectSaveNumber;
         }
     }
 
@@ -386,7 +385,7 @@ public sealed class CarSaveSelectControl : Behaviour
     private bool TryRaise(string stem, int topLevel, int price, bool levelFirst)
     {
         string key = GameStrings.NumberedKey(stem, carSelectSaveNumber);
-        int level = SaveSystem.PlayerPrefsIntGet(key);
+        int level = SavedValues.UpgradeLevel(stem, carSelectSaveNumber);
         if (level >= topLevel)
         {
             return false;
@@ -431,7 +430,7 @@ public sealed class CarSaveSelectControl : Behaviour
         }
     }
 
-    private int Level(string stem) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(stem, carSelectSaveNumber));
+    private int Level(string stem) => SavedValues.UpgradeLevel(stem, carSelectSaveNumber);
 
     private static void SetInteractable(GameObject? button, bool interactable)
     {

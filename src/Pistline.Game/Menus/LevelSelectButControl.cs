@@ -88,7 +88,7 @@ public sealed class LevelSelectButControl : Behaviour
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.carSelectLevelName);
     }
 
-    private static int Stars(int level) => SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level));
+    private static int Stars(int level) => SavedValues.Stars(level);
 
     private static IEnumerator PanelOpenAnimatorCO(GameObject obj) => PanelAnimator.GrowIn(obj);
 
@@ -139,18 +139,14 @@ public sealed class LevelSelectButControl : Behaviour
             Transform entry = list.GetChild(n);
             int s = Stars(n);
             int p = n > 0 ? Stars(n - 1) : 0;
-            float t = SaveSystem.PlayerPrefsFloatGet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, n));
+            float t = SavedValues.RaceTime(n);
 
             entry.GetChild(0).GameObject.GetComponent<Label>()?.Text = (texts?.sectionString ?? string.Empty) + (n + 1).ToString(CultureInfo.InvariantCulture);
 
-            // A saved count outside 0 … 3 leaves the lit stars as they are.
-            if (s is >= 0 and <= 3)
+            Transform row = entry.GetChild(1);
+            for (int k = 0; k < 3; k++)
             {
-                Transform row = entry.GetChild(1);
-                for (int k = 0; k < 3; k++)
-                {
-                    row.GetChild(k).GetChild(0).GameObject.SetActive(s > k);
-                }
+                row.GetChild(k).GetChild(0).GameObject.SetActive(s > k);
             }
 
             entry.GetChild(2).GameObject.GetComponent<Label>()?.Text = (texts?.raceTimeString ?? string.Empty) + t.ToString("00.00", CultureInfo.InvariantCulture);

@@ -94,15 +94,10 @@ public sealed class MMButControl : Behaviour
         SetMusicEffect();
     }
 
-    /// <summary>English → Turkish → Spanish → English; a saved value outside these stays as it is. No click.</summary>
+    /// <summary>English → Turkish → Spanish → English; a saved value that is no language counts as English. No click.</summary>
     public void LanguageBut()
     {
-        int lan = SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString);
-        if (lan is >= 0 and <= 2)
-        {
-            SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (lan + 1) % 3);
-        }
-
+        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (SavedValues.Language() + 1) % SavedValues.languageCount);
         LanguageSet();
     }
 
@@ -168,7 +163,7 @@ public sealed class MMButControl : Behaviour
 
     private void LanguageSet()
     {
-        Sprite? flag = SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString) switch
+        Sprite? flag = SavedValues.Language() switch
         {
             0 => engSprite,
             1 => trSprite,

@@ -112,8 +112,9 @@ public sealed class GameManager2 : Behaviour
             secondsText.Text = time.ToString("00.00", CultureInfo.InvariantCulture) + Texts(static l => l.secondsString, GameStrings.englishsecondsString);
         }
 
-        string key = GameStrings.NumberedKey(GameStrings.raceTimeSaveString, LevelManager.CurrentLevel());
-        float best = SaveSystem.PlayerPrefsFloatGet(key);
+        int level = LevelManager.CurrentLevel();
+        string key = GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level);
+        float best = SavedValues.RaceTime(level);
         if (best <= 0f || time < best)
         {
             SaveSystem.PlayerPrefsFloatSet(key, time);
@@ -192,8 +193,9 @@ public sealed class GameManager2 : Behaviour
 
     private void CheckNumberOfSaveStars()
     {
-        string key = GameStrings.NumberedKey(GameStrings.starsSaveString, LevelManager.CurrentLevel());
-        if (yildizSayisi > SaveSystem.PlayerPrefsIntGet(key))
+        int level = LevelManager.CurrentLevel();
+        string key = GameStrings.NumberedKey(GameStrings.starsSaveString, level);
+        if (yildizSayisi > SavedValues.Stars(level))
         {
             SaveSystem.PlayerPrefsIntSet(key, yildizSayisi);
         }

@@ -151,8 +151,8 @@ public sealed class GameManeger1 : Behaviour
 
     public Template? GetPlayerCar()
     {
-        int number = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
-        return number >= 0 && number < playerCarPref.Count ? playerCarPref[number] : null;
+        int number = SavedValues.SelectedCar();
+        return number < playerCarPref.Count ? playerCarPref[number] : null;
     }
 
     public Template? GetOtherCar()

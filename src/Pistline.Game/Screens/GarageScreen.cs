@@ -66,9 +66,9 @@ public static class GarageScreen
         UiKit.AddPanel(c, "Showroom", new Vector2(0f, ShowroomY - 14f), new Vector2(700f, 424f)).Color = ShowroomTint;
 
         // The saved car stands there from the first frame; the first show fades it out and in again.
-        int saved = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
+        int saved = SavedValues.SelectedCar();
         List<Sprite> pictures = garage.carSpriteList;
-        Sprite first = pictures[saved >= 0 && saved < pictures.Count ? saved : 0];
+        Sprite first = pictures[saved < pictures.Count ? saved : 0];
         garage.carImage = UiKit.AddImage(c, "CarImage", SpriteNames.White, new Vector2(0f, ShowroomY), PictureSize);
         garage.carImage.Sprite = first;
         garage.carImage.PreserveAspect = true;

@@ -61,6 +61,7 @@ public sealed class RaceWatch
     {
         ArgumentNullException.ThrowIfNull(preferences);
         const int car = 9;
+        preferences.SetInt(Data.GameStrings.carBuySaveString + car, 1);
         preferences.SetInt(Data.GameStrings.carSelectSaveString, car);
         preferences.SetInt(Data.GameStrings.carSpeedSaveString + car, 5);
         preferences.SetInt(Data.GameStrings.carAccelerationSaveString + car, 5);

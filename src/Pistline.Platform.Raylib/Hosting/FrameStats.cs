@@ -1,42 +1,105 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace Pistline.Platform.Raylib;
 
-/// <summary>CPU time of recent frames (game and drawing, not the wait for the display), for a summary at the end.</summary>
+/// <summary>
+/// Frame times over the whole run, two per frame: the CPU work (input, game, drawing, up to the swap) and the
+/// whole frame (with the swap and its wait for the display). Samples are kept in blocks that are made as the run
+/// goes on (one per 4,096 frames, about a minute), so the first race's start and a long session are both seen.
+/// </summary>
 public sealed class FrameStats
 {
-    private readonly double[] _samples;
-    private int _count;
-    private int _next;
+    /// <summary>One frame at 60 fps: a frame whose work takes longer shows as a hitch.</summary>
+    public const double BudgetMs = 1000.0 / 60.0;
 
-    public FrameStats(int capacity = 1200)
+    private const int BlockSize = 4096;
+
+    private readonly List<float[]> _work = [];
+    private readonly List<float[]> _whole = [];
+
+    public int Count { get; private set; }
+
+    /// <summary>Adds one frame: its start, the moment before the swap and the moment after it.</summary>
+    public void Add(long startTimestamp, long beforeSwapTimestamp, long endTimestamp)
     {
-        _samples = new double[capacity];
+        if (Count % BlockSize == 0)
+        {
+            _work.Add(new float[BlockSize]);
+            _whole.Add(new float[BlockSize]);
+        }
+
+        int block = Count / BlockSize;
+        int slot = Count % BlockSize;
+        _work[block][slot] = Ms(startTimestamp, beforeSwapTimestamp);
+        _whole[block][slot] = Ms(startTimestamp, endTimestamp);
+        Count++;
     }
 
-    public int Count => _count;
+    /// <summary>The CPU time of frame <paramref name="index"/> (0 is the first), without the swap.</summary>
+    public double WorkMs(int index) => _work[index / BlockSize][index % BlockSize];
 
-    public void Add(long startTimestamp, long endTimestamp)
+    /// <summary>The whole time of frame <paramref name="index"/>, with the swap.</summary>
+    public double WholeMs(int index) => _whole[index / BlockSize][index % BlockSize];
+
+    /// <summary>The given percentile (0 … 100) of the frames' CPU time in milliseconds; 0 with none.</summary>
+    public double Percentile(double p) => Percentile(Sorted(WorkMs), p);
+
+    public string Summary()
     {
-        _samples[_next] = (endTimestamp - startTimestamp) * 1000.0 / Stopwatch.Frequency;
-        _next = (_next + 1) % _samples.Length;
-        _count = Math.Min(_count + 1, _samples.Length);
+        double[] work = Sorted(WorkMs);
+        double[] whole = Sorted(WholeMs);
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"{Count} frames. CPU (no swap): median {Percentile(work, 50):F2} ms, p95 {Percentile(work, 95):F2}, p99 {Percentile(work, 99):F2}, max {Percentile(work, 100):F2}; ");
+        text.Append(CultureInfo.InvariantCulture, $"whole frame (with swap): median {Percentile(whole, 50):F2} ms, p99 {Percentile(whole, 99):F2}, max {Percentile(whole, 100):F2}. ");
+
+        int over = 0;
+        var worst = new List<(double Ms, int Index)>();
+        for (int i = 0; i < Count; i++)
+        {
+            double ms = WorkMs(i);
+            if (ms > BudgetMs)
+            {
+                over++;
+                worst.Add((ms, i));
+            }
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"CPU over {BudgetMs:F1} ms: {over} frames");
+        if (over > 0)
+        {
+            worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+            text.Append(" (the longest: ");
+            text.AppendJoin(", ", worst.Take(8).Select(w => string.Create(CultureInfo.InvariantCulture, $"#{w.Index} {w.Ms:F1} ms")));
+            text.Append(')');
+        }
+
+        return text.Append('.').ToString();
     }
 
-    /// <summary>The given percentile (0 … 100) of the kept samples in milliseconds; 0 with none.</summary>
-    public double Percentile(double p)
+    private static float Ms(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);
+
+    private static double Percentile(double[] sorted, double p)
     {
-        if (_count == 0)
+        if (sorted.Length == 0)
         {
             return 0;
         }
 
-        double[] sorted = _samples[.._count];
-        Array.Sort(sorted);
-        int index = (int)Math.Clamp(Math.Round(p / 100.0 * (_count - 1)), 0, _count - 1);
+        int index = (int)Math.Clamp(Math.Round(p / 100.0 * (sorted.Length - 1)), 0, sorted.Length - 1);
         return sorted[index];
     }
 
-    public string Summary() =>
-        $"frame CPU time over {_count} frames: median {Percentile(50):F2} ms, p95 {Percentile(95):F2} ms, p99 {Percentile(99):F2} ms, max {Percentile(100):F2} ms";
+    private double[] Sorted(Func<int, double> sample)
+    {
+        var all = new double[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            all[i] = sample(i);
+        }
+
+        Array.Sort(all);
+        return all;
+    }
 }

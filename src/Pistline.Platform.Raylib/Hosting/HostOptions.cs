@@ -12,6 +12,9 @@ public sealed class HostOptions
 
     public Sprite? Icon { get; init; }
 
+    /// <summary>The colour the window shows from its first moment until the game's first frame is drawn.</summary>
+    public Raylib_cs.Color SplashColor { get; init; } = new(20, 24, 32, 255);
+
     /// <summary>Turns a clip into WAV bytes, so tunes can stream; without it tunes load whole like effects.</summary>
     public Func<AudioClip, byte[]>? EncodeWav { get; init; }
 

@@ -13,9 +13,6 @@ namespace Pistline.Platform.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const string NoDisplayMessage =
-        "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it on a desktop, or under xvfb-run for a virtual one";
-
     private readonly InputReader _input = new();
     private readonly AudioMirror _audio;
     private readonly DisplayApplier _applier = new();
@@ -27,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private RaylibHost(HostOptions options)
     {
         Renderer = new FrameRenderer();
+        Renderer.Fonts.Prefetch(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
         if (!options.Silent)
         {
             AlsaMessages.Silence();
@@ -58,23 +56,13 @@ public sealed class RaylibHost : IDisposable
 
     public bool AudioReady { get; }
 
-    /// <summary>Whether a window could open here at all; on Linux that needs an X11 or Wayland display.</summary>
-    public static bool HasDisplay(Func<string, string?> environment)
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return true;
-        }
-
-        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
-    }
-
     /// <summary>Opens the window, or says why it cannot.</summary>
     public static RaylibHost? TryOpen(HostOptions options, out string? error)
     {
-        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        // Before the first raylib call: past a display that does not answer, raylib crashes the process.
+        if (DisplayProbe.WhyNoWindow(Environment.GetEnvironmentVariable) is { } why)
         {
-            error = NoDisplayMessage;
+            error = why;
             return null;
         }
 
@@ -95,6 +83,9 @@ public sealed class RaylibHost : IDisposable
         {
             SetIcon(icon);
         }
+
+        // The first picture on screen is already at the window's full size: a plain splash until the game draws.
+        DrawSplash(options.SplashColor);
 
         var host = new RaylibHost(options);
         if (options.Fullscreen)
@@ -143,8 +134,9 @@ public sealed class RaylibHost : IDisposable
         Renderer.Begin();
 
         bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
-        Stats.Add(start, Stopwatch.GetTimestamp());
+        long beforeSwap = Stopwatch.GetTimestamp();
         Renderer.End();
+        Stats.Add(start, beforeSwap, Stopwatch.GetTimestamp());
         return saved;
     }
 
@@ -243,10 +235,37 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.SetWindowMinSize(180, 320);
+        AwaitSize(w, h);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        AwaitSize(w, h);
     }
 
-    private static unsafe void SetIcon(Sprite icon)
+    /// <summary>
+    /// raylib takes a new window size at once, but the drawing area (viewport and render size) follows only when the
+    /// display's resize event arrives; a frame drawn before that fits the canvas to the old size and shows the menu
+    /// small in a corner. Waits for the event (a second at most: a window manager may refuse the size).
+    /// </summary>
+    private static void AwaitSize(int width, int height)
+    {
+        long start = Stopwatch.GetTimestamp();
+        RL.PollInputEvents();
+        while ((RL.GetRenderWidth() != width || RL.GetRenderHeight() != height)
+            && Stopwatch.GetElapsedTime(start).TotalSeconds < 1.0)
+        {
+            RL.PollInputEvents();
+            Thread.Sleep(2);
+        }
+    }
+
+    private static void DrawSplash(Raylib_cs.Color color)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(color);
+        RL.EndDrawing();
+    }
+
+    /// <summary>Gives the window its icon (once the pictures are made, which the window does not wait for).</summary>
+    public static unsafe void SetIcon(Sprite icon)
     {
         RectInt src = icon.Source;
         byte[] rgba = new byte[src.Width * src.Height * 4];

@@ -13,6 +13,9 @@ internal sealed class FontSet : IDisposable
     private GameFont? _bold;
     private GameFont? _builtIn;
     private bool _gaveUp;
+    private int _prefetchSize;
+    private Task<GameFont.Prepared?>? _regularPrefetch;
+    private Task<GameFont.Prepared?>? _boldPrefetch;
 
     public FontSet()
     {
@@ -36,6 +39,25 @@ internal sealed class FontSet : IDisposable
         _ => 128,
     };
 
+    /// <summary>
+    /// Starts baking the faces for a canvas scale in the background, as soon as the window's size is known, so the
+    /// first frame only uploads them.
+    /// </summary>
+    public void Prefetch(float canvasScale)
+    {
+        if (_regularPath is null || _regularPrefetch is not null)
+        {
+            return;
+        }
+
+        int size = SizeForScale(canvasScale);
+        string regular = _regularPath;
+        string? bold = _boldPath == _regularPath ? null : _boldPath;
+        _prefetchSize = size;
+        _regularPrefetch = Task.Run(() => GameFont.Prepared.Make(regular, size));
+        _boldPrefetch = bold is null ? null : Task.Run(() => GameFont.Prepared.Make(bold, size));
+    }
+
     /// <summary>Bakes the faces again when the window's canvas scale asks for another size.</summary>
     public void EnsureFor(float canvasScale)
     {
@@ -52,8 +74,21 @@ internal sealed class FontSet : IDisposable
 
         _regular?.Dispose();
         _bold?.Dispose();
-        _regular = GameFont.Load(_regularPath, size);
-        _bold = _boldPath == _regularPath ? null : GameFont.Load(_boldPath!, size);
+        (GameFont.Prepared? regular, GameFont.Prepared? bold) = TakePrefetch();
+        if (_prefetchSize == size && regular is not null)
+        {
+            _regular = regular.Finish();
+            _bold = bold?.Finish();
+        }
+        else
+        {
+            regular?.Dispose();
+            bold?.Dispose();
+            _regular = GameFont.Load(_regularPath, size);
+            _bold = _boldPath == _regularPath ? null : GameFont.Load(_boldPath!, size);
+        }
+
+        _prefetchSize = 0;
         BakedSize = size;
         if (_regular is null)
         {
@@ -74,9 +109,21 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        (GameFont.Prepared? regular, GameFont.Prepared? bold) = TakePrefetch();
+        regular?.Dispose();
+        bold?.Dispose();
         _regular?.Dispose();
         _bold?.Dispose();
         _regular = null;
         _bold = null;
+    }
+
+    private (GameFont.Prepared? Regular, GameFont.Prepared? Bold) TakePrefetch()
+    {
+        GameFont.Prepared? regular = _regularPrefetch?.GetAwaiter().GetResult();
+        GameFont.Prepared? bold = _boldPrefetch?.GetAwaiter().GetResult();
+        _regularPrefetch = null;
+        _boldPrefetch = null;
+        return (regular, bold);
     }
 }

@@ -13,6 +13,9 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
 {
     private const int LookupSize = 0x2800;
 
+    /// <summary>Pixels around each glyph in the atlas, as raylib's own loader leaves.</summary>
+    private const int Padding = 4;
+
     private readonly int[] _lookup = new int[LookupSize];
     private readonly float[] _advance;
     private readonly bool _owned;
@@ -43,32 +46,172 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
     /// <summary>Pixel size the atlas was baked at.</summary>
     public int BaseSize => _font.BaseSize;
 
-    public static GameFont? Load(string path, int size)
+    /// <summary>Loads a face at a pixel size on the drawing thread; null when the file cannot be used.</summary>
+    public static GameFont? Load(string path, int size) => Prepared.Make(path, size)?.Finish();
+
+    /// <summary>
+    /// The CPU half of loading a face (reading the file, rendering every glyph, packing the atlas), which needs no
+    /// graphics context and so runs on any thread; <see cref="Finish"/> uploads it on the drawing thread. Baking
+    /// the two faces at 128 pixels is several hundred milliseconds, which would otherwise fall on the first frame.
+    /// </summary>
+    internal sealed class Prepared : IDisposable
     {
-        byte[] data;
-        try
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private Raylib_cs.Image _atlas;
+        private readonly int _count;
+        private readonly int _size;
+
+        private Prepared(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count, int size)
         {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
+            _glyphs = glyphs;
+            _recs = recs;
+            _atlas = atlas;
+            _count = count;
+            _size = size;
         }
 
-        int[] codepoints = TextCodepoints.All;
-        string ext = Path.GetExtension(path).ToLowerInvariant();
-        Font font = RL.LoadFontFromMemory(ext, data, size, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.BaseSize != size)
+        public static Prepared? Make(string path, int size)
         {
-            return null;
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            int[] codepoints = TextCodepoints.All;
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            {
+                glyphs = RL.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            }
+
+            if (glyphs is null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            Raylib_cs.Image atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            atlas = WithMipmaps(atlas);
+            return new Prepared(glyphs, recs, atlas, codepoints.Length, size);
         }
 
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font, owned: true);
+        /// <summary>
+        /// The atlas as RGBA with every mipmap level, each the 2 × 2 box average of the one above (what the driver's
+        /// own mipmap pass does). Made here, off the drawing thread: a software renderer takes a few hundred
+        /// milliseconds to convert a grey-and-alpha atlas and build its levels, and uploads RGBA as it is.
+        /// </summary>
+        private static Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
+        {
+            int width = atlas.Width;
+            int height = atlas.Height;
+            int levels = 1;
+            long total = (long)width * height * 4;
+            for (int w = width, h = height; w > 1 || h > 1; levels++)
+            {
+                w = Math.Max(1, w / 2);
+                h = Math.Max(1, h / 2);
+                total += (long)w * h * 4;
+            }
+
+            byte* data = (byte*)RL.MemAlloc((uint)total);
+            var source = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
+            var top = new Span<byte>(data, width * height * 4);
+            for (int i = 0, j = 0; i < source.Length; i += 2, j += 4)
+            {
+                byte grey = source[i];
+                top[j] = grey;
+                top[j + 1] = grey;
+                top[j + 2] = grey;
+                top[j + 3] = source[i + 1];
+            }
+
+            byte* above = data;
+            int aw = width;
+            int ah = height;
+            for (int level = 1; level < levels; level++)
+            {
+                int lw = Math.Max(1, aw / 2);
+                int lh = Math.Max(1, ah / 2);
+                byte* here = above + ((long)aw * ah * 4);
+                for (int y = 0; y < lh; y++)
+                {
+                    byte* row0 = above + ((long)Math.Min(2 * y, ah - 1) * aw * 4);
+                    byte* row1 = above + ((long)Math.Min((2 * y) + 1, ah - 1) * aw * 4);
+                    byte* output = here + ((long)y * lw * 4);
+                    for (int x = 0; x < lw; x++)
+                    {
+                        int x0 = Math.Min(2 * x, aw - 1) * 4;
+                        int x1 = Math.Min((2 * x) + 1, aw - 1) * 4;
+                        for (int c = 0; c < 4; c++)
+                        {
+                            output[(x * 4) + c] = (byte)((row0[x0 + c] + row0[x1 + c] + row1[x0 + c] + row1[x1 + c] + 2) >> 2);
+                        }
+                    }
+                }
+
+                above = here;
+                aw = lw;
+                ah = lh;
+            }
+
+            RL.UnloadImage(atlas);
+            return new Raylib_cs.Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+
+        /// <summary>Uploads the atlas (drawing thread only) and hands the glyphs to the face, which frees them.</summary>
+        public GameFont? Finish()
+        {
+            var font = new Font
+            {
+                BaseSize = _size,
+                GlyphCount = _count,
+                GlyphPadding = Padding,
+                Glyphs = _glyphs,
+                Recs = _recs,
+                Texture = RL.LoadTextureFromImage(_atlas),
+            };
+            RL.UnloadImage(_atlas);
+            _atlas = default;
+            _glyphs = null;
+            _recs = null;
+            if (font.Texture.Id == 0)
+            {
+                RL.UnloadFont(font);
+                return null;
+            }
+
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new GameFont(font, owned: true);
+        }
+
+        /// <summary>Frees a bake that was never finished (the window's size asked for another).</summary>
+        public void Dispose()
+        {
+            if (_glyphs is not null)
+            {
+                RL.UnloadFontData(_glyphs, _count);
+                RL.MemFree(_recs);
+                RL.UnloadImage(_atlas);
+                _glyphs = null;
+                _recs = null;
+            }
+        }
     }
 
-    /// <summary>raylib's own small font: ASCII and Latin-1, for machines without any TrueType font.</summary>
     public static GameFont BuiltIn() => new(RL.GetFontDefault(), owned: false);
 
     public float Advance(char c) => _advance[GlyphIndex(c)];

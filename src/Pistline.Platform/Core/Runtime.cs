@@ -164,7 +164,9 @@ public sealed class Runtime : IDisposable
         Screens.Advance();
 
         Renderer?.Render(this);
-        Preferences?.Flush();
+
+        // A snapshot for the background writer: the frame never waits for the disk.
+        Preferences?.Save();
 
         Compact();
     }

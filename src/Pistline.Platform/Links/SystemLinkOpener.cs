@@ -8,14 +8,21 @@ namespace Pistline.Platform;
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
+    private readonly TextWriter? _messages;
+
+    /// <param name="messages">Where refusals and failures are told; standard error when null.</param>
+    public SystemLinkOpener(TextWriter? messages = null) => _messages = messages;
+
     public string? LastOpened { get; private set; }
+
+    private TextWriter Messages => _messages ?? Console.Error;
 
     public bool Open(string url)
     {
         LastOpened = url;
         if (!LinkPolicy.IsAllowed(url, out Uri? uri))
         {
-            Console.Error.WriteLine($"pistline: not opening '{url}': only http and https links are allowed");
+            Messages.WriteLine($"pistline: not opening '{LinkPolicy.Quote(url)}': only http and https links are allowed");
             return false;
         }
 
@@ -42,7 +49,7 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Console.Error.WriteLine($"pistline: could not open {uri.AbsoluteUri}: {ex.Message}");
+            Messages.WriteLine($"pistline: could not open {LinkPolicy.Quote(uri.AbsoluteUri)}: {ex.Message}");
             return false;
         }
     }

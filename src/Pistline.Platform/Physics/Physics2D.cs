@@ -6,6 +6,14 @@ namespace Pistline.Platform;
 public static class Physics2D
 {
     /// <summary>
+    /// Worlds made while this is set run the engine's own paths: its plain broad phase (the swept pass every step)
+    /// and its own sensor contacts, instead of the runtime's allocation-free hooks into its internals. Only for
+    /// checking that the hooks change nothing (a test races both ways and compares bit for bit), so an engine upgrade
+    /// that breaks them is seen. Set it before the runtime starts and clear it after.
+    /// </summary>
+    public static bool EngineOwnPaths { get; set; }
+
+    /// <summary>
     /// The nearest non-trigger collider along the ray from <paramref name="origin"/>, up to <paramref name="distance"/>.
     /// Shapes that contain the origin are not reported.
     /// </summary>

@@ -44,18 +44,19 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsShape> _shapes = [];
     private readonly ContactLog _contacts = new();
     private readonly RayCaster _rays = new();
-    private readonly TriggerPairs _triggers;
+    private readonly TriggerPairs? _triggers;
     private int _nextShapeId;
     private bool _disposed;
 
     public PhysicsWorld(Runtime runtime)
     {
         _ = runtime;
-        _world = new World(_gate) { Gravity = AVector2.Zero };
+        bool hooks = !Physics2D.EngineOwnPaths;
+        _world = hooks ? new World(_gate) { Gravity = AVector2.Zero } : new World { Gravity = AVector2.Zero };
         _gate.Attach(_world);
         _world.ContactManager.BeginContact = _contacts.BeginHandler;
         _world.ContactManager.EndContact = _contacts.EndHandler;
-        _triggers = new TriggerPairs(_world, _contacts);
+        _triggers = hooks ? new TriggerPairs(_world, _contacts) : null;
     }
 
     /// <summary>Bodies in the engine, fixed collider bodies included.</summary>
@@ -66,7 +67,7 @@ internal sealed class PhysicsWorld : IDisposable
     internal int PendingContactCount => _contacts.PendingCount;
 
     /// <summary>Pairs with a trigger that the runtime tests itself; the engine's own contact count leaves them out.</summary>
-    internal int TriggerPairCount => _triggers.Count;
+    internal int TriggerPairCount => _triggers?.Count ?? 0;
 
     internal int EngineContactCount => _world.ContactManager.ContactCount;
 
@@ -103,7 +104,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         body.Handle = null;
         PhysicsShape[] riders = [.. record.Shapes];
-        _triggers.Forget(record.Body);
+        _triggers?.Forget(record.Body);
         _world.Remove(record.Body);
         _bodies.Remove(record);
         foreach (PhysicsShape shape in riders)
@@ -130,7 +131,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            _triggers.Forget(record.Body);
+            _triggers?.Forget(record.Body);
         }
 
         record.Body.Enabled = active;
@@ -254,7 +255,7 @@ internal sealed class PhysicsWorld : IDisposable
             }
             else
             {
-                _triggers.Forget(owner.Body);
+                _triggers?.Forget(owner.Body);
             }
 
             owner.Body.Enabled = active;
@@ -286,7 +287,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         SyncFromTransforms();
         ApplyForces();
-        _triggers.Update(_world);
+        _triggers?.Update(_world);
         try
         {
             _world.Step(dt);
@@ -337,7 +338,7 @@ internal sealed class PhysicsWorld : IDisposable
             }
             else if (record.Component is null && record.Shapes.Count == 0)
             {
-                _triggers.Forget(record.Body);
+                _triggers?.Forget(record.Body);
                 _world.Remove(record.Body);
                 _bodies.RemoveAt(i);
             }
@@ -367,7 +368,7 @@ internal sealed class PhysicsWorld : IDisposable
             shape.Collider.Handle = null;
         }
 
-        _triggers.Clear();
+        _triggers?.Clear();
         _world.Clear();
         _bodies.Clear();
         _shapes.Clear();
@@ -430,7 +431,7 @@ internal sealed class PhysicsWorld : IDisposable
         AetherBody engineBody = _world.CreateBody(t.Position2D.ToAether(), t.Rotation * Mathf.Deg2Rad, ToEngine(body.BodyType));
         var record = new PhysicsBody(engineBody, t, body);
         engineBody.Tag = record;
-        engineBody.SleepingAllowed = false;
+        engineBody.SleepingAllowed = true;
         body.Handle = record;
         _bodies.Add(record);
         ApplySettings(record);
@@ -486,7 +487,7 @@ internal sealed class PhysicsWorld : IDisposable
         shape.Owner = null;
         if (owner.Component is null)
         {
-            _triggers.Forget(owner.Body);
+            _triggers?.Forget(owner.Body);
             _world.Remove(owner.Body);
             _bodies.Remove(owner);
         }
@@ -528,7 +529,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (shape.Fixture is { } fixture)
         {
-            _triggers.Forget(fixture);
+            _triggers?.Forget(fixture);
             // Removing a fixture ends its contacts at once; the log still needs the tag to name the collider.
             owner.Body.Remove(fixture);
             shape.Fixture = null;

@@ -5,7 +5,8 @@ namespace Pistline.Platform;
 
 /// <summary>
 /// Keeps a second running copy of the game off the same data folder: an exclusive OS lock on a lock file, held for
-/// the life of the process. The OS drops the lock when the process dies, so a lock file left behind by a crash
+/// the life of the process. On Unix the lock is taken explicitly (flock): the runtime's own lock for a file opened
+/// unshared is advisory and can be switched off by a setting, which would let two copies write one save. The OS drops the lock when the process dies, so a lock file left behind by a crash
 /// does not block the next start; the file itself is never deleted (deleting it would race a starting copy).
 /// </summary>
 public sealed class InstanceLock : IDisposable
@@ -34,7 +35,9 @@ public sealed class InstanceLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Windows enforces the sharing mode itself; elsewhere the explicit lock below is the guard.
+            FileShare share = OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite;
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
@@ -42,6 +45,20 @@ public sealed class InstanceLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            throw new DataDirectoryException($"Pistline cannot lock its data folder {folder}: {ex.Message}", ex);
+        }
+
+        try
+        {
+            if (!OperatingSystem.IsWindows() && !NativeFiles.TryLockExclusive(stream.SafeFileHandle))
+            {
+                stream.Dispose();
+                throw new GameAlreadyRunningException($"Pistline is already running with data in {folder}.");
+            }
+        }
+        catch (IOException ex)
+        {
+            stream.Dispose();
             throw new DataDirectoryException($"Pistline cannot lock its data folder {folder}: {ex.Message}", ex);
         }
 

@@ -5,10 +5,12 @@ namespace Pistline.Platform;
 /// A key holds one value: storing it with another type replaces it (reading it as the old type then gives the
 /// missing value).
 ///
-/// File-backed stores keep everything in memory and write <see cref="FileName"/> in <see cref="Flush"/>, which the
-/// runtime calls at the end of every frame, so a change is on disk before the next frame. Flush writes only when a
-/// value changed (storing the same value again is no change). A damaged file or a failing disk never throws here:
-/// see <see cref="StoreFile"/> for what is set aside and what is warned about.
+/// File-backed stores keep everything in memory. <see cref="Save"/>, which the runtime calls at the end of every
+/// frame, takes a snapshot of the values when one changed (storing the same value again is no change) and hands it
+/// to a writer in the background (<see cref="StoreWriter"/>), so a frame never waits for the disk; changes made while
+/// a write is under way are written together next. <see cref="Flush"/> does the same and waits until the file is on
+/// disk (quitting, closing, tests). A damaged file or a failing disk never throws here: see <see cref="StoreFile"/>
+/// for what is set aside and what is warned about.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -16,8 +18,9 @@ public sealed class PreferencesStore
 
     private readonly StoreContents _values;
     private readonly StoreFile? _file;
+    private readonly StoreWriter? _writer;
+    private readonly StoreFormat.Writer _format = new();
     private bool _dirty;
-    private bool _unsaved;
 
     /// <summary>A store kept in memory only (tests, tools).</summary>
     public PreferencesStore()
@@ -27,16 +30,30 @@ public sealed class PreferencesStore
 
     /// <summary>A store backed by the file at <paramref name="filePath"/>, read now; warnings go to <paramref name="warnings"/> (standard error by default).</summary>
     public PreferencesStore(string filePath, TextWriter? warnings = null)
+        : this(filePath, warnings, read: null)
     {
-        _file = new StoreFile(filePath, warnings);
+    }
+
+    /// <summary>As the public one, reading the file through <paramref name="read"/> (tests of a refused read).</summary>
+    internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read)
+    {
+        TextWriter output = warnings ?? Console.Error;
+        _file = new StoreFile(filePath, output, read);
         _values = _file.Load(out _);
+        _writer = new StoreWriter(_file, output);
     }
 
     /// <summary>The full path of the file, or null for a store in memory.</summary>
     public string? FilePath => _file?.Path;
 
-    /// <summary>True while a change has not reached the disk (it failed, or Flush has not run yet).</summary>
-    public bool HasUnsavedChanges => _dirty || _unsaved;
+    /// <summary>True while a change has not reached the disk (not handed over yet, being written, or it failed).</summary>
+    public bool HasUnsavedChanges => _dirty || (_writer is not null && (_writer.IsBusy || _writer.LastFailed));
+
+    /// <summary>True when the file could not be read this run, so nothing is saved (the file is left as it was).</summary>
+    public bool IsReadOnly => _file?.IsReadOnly ?? false;
+
+    /// <summary>The background writer, for tests that hold a write back.</summary>
+    internal StoreWriter? Writer => _writer;
 
     /// <summary>Every key with a value, in ordinal order.</summary>
     public IReadOnlyList<string> Keys => _values.SortedKeys();
@@ -91,10 +108,11 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Writes the file if anything changed since the last attempt. After a failed write the next change tries again
-    /// (not every frame: a full disk would otherwise be hit 60 times a second).
+    /// Hands the values to the background writer if anything changed since the last hand-over, and returns at once.
+    /// After a failed write the next change tries again (not every frame: a full disk would otherwise be hit 60
+    /// times a second).
     /// </summary>
-    public void Flush()
+    public void Save()
     {
         if (!_dirty)
         {
@@ -102,11 +120,18 @@ public sealed class PreferencesStore
         }
 
         _dirty = false;
-        if (_file is null)
+        if (_writer is null)
         {
             return;
         }
 
-        _unsaved = !_file.Save(_values);
+        _writer.Submit(_format.Write(_values));
+    }
+
+    /// <summary>Hands over any change, as <see cref="Save"/>, and waits until every write asked for is done.</summary>
+    public void Flush()
+    {
+        Save();
+        _writer?.WaitUntilWritten();
     }
 }

@@ -30,7 +30,7 @@ public sealed class SettingsStore
         _values = _file.Load(out _);
         if (AddMissingDefaults())
         {
-            _file.Save(_values);
+            _file.Save(new StoreFormat.Writer().Write(_values));
         }
     }
 
@@ -56,14 +56,17 @@ public sealed class SettingsStore
             : throw new KeyNotFoundException($"no setting '{key}': give it a default when the settings are opened");
     }
 
-    /// <summary>Stores a value and writes the file at once (settings change rarely and have no frame flush).</summary>
+    /// <summary>
+    /// Stores a value and writes the file at once. Settings change only when opened (the game itself never sets
+    /// one in a frame), so this write waits for the disk.
+    /// </summary>
     public void Set(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         if (_values.SetString(key, value))
         {
-            _file?.Save(_values);
+            _file?.Save(new StoreFormat.Writer().Write(_values));
         }
     }
 

@@ -8,14 +8,18 @@ namespace Pistline.Platform;
 /// One store file on disk, read once and written safely. Shared by the preferences and the settings so both
 /// treat a damaged file and a failing disk the same way.
 ///
-/// Reading: a missing file is empty. A file that cannot be read at all (bad JSON, wrong shape, too large) is moved
-/// aside under a time-stamped name and the store starts empty, with one warning naming both paths. A good file with
-/// a few unusable entries keeps its good entries; the bad ones are left out with one warning, and the original is
-/// copied aside first so nothing the player had is deleted.
+/// Reading: a missing file is empty. A file that was read but cannot be used (bad JSON, wrong shape, too large) is
+/// moved aside under a time-stamped name and the store starts empty, with one warning naming both paths. A good file
+/// with a few unusable entries keeps its good entries; the bad ones are left out with one warning, and the original
+/// is copied aside first so nothing the player had is deleted. A file the game may not read (permissions, an I/O
+/// error) is not damaged: it stays where it is, the store starts empty and saves nothing this run, with one warning,
+/// so the player's progress is not written to a file the game would never read again.
 ///
-/// Writing: a temporary file in the same folder, flushed to disk, then renamed over the old file, so a crash leaves
-/// either the old or the new file, never half of one. A failed write warns once (until a write succeeds again) and
-/// never throws: the frame loop must go on, and the caller keeps its values to try again.
+/// Writing: a temporary file in the same folder, created new (a stale one, or anything planted under its name, is
+/// removed first and never opened, so a link there cannot redirect the write), flushed to disk, renamed over the old
+/// file, then the folder synced, so a crash or a power loss leaves either the old or the new file, never half of
+/// one. A failed write warns once (until a write succeeds again) and never throws: the frame loop must go on, and
+/// the caller keeps its values to try again.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -24,19 +28,26 @@ internal sealed class StoreFile
 
     private readonly TextWriter _warnings;
     private readonly string _temporary;
-    private readonly StoreFormat.Writer _writer = new();
+    private readonly string _folder;
+    private readonly Func<string, byte[]> _read;
     private bool _failing;
-    private bool _readOnly;
+    private volatile bool _readOnly;
 
-    public StoreFile(string path, TextWriter? warnings)
+    /// <param name="read">Reads the whole file; a seam for tests that need a refused read where root reads anything.</param>
+    public StoreFile(string path, TextWriter? warnings, Func<string, byte[]>? read = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _temporary = Path + ".tmp";
+        _folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
         _warnings = warnings ?? Console.Error;
+        _read = read ?? File.ReadAllBytes;
     }
 
     public string Path { get; }
+
+    /// <summary>True when the file could not be read: nothing is written this run.</summary>
+    public bool IsReadOnly => _readOnly;
 
     /// <summary>Where the last damaged file went, or null.</summary>
     public string? SetAsidePath { get; private set; }
@@ -59,11 +70,16 @@ internal sealed class StoreFile
                 return MoveAside($"it is larger than {MaxBytes} bytes");
             }
 
-            bytes = File.ReadAllBytes(Path);
+            bytes = _read(Path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Gone between the look and the read: as good as missing.
+            return new StoreContents();
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            return MoveAside(ex.Message);
+            return KeepReadOnly(ex.Message);
         }
 
         var dropped = new List<string>();
@@ -85,8 +101,11 @@ internal sealed class StoreFile
         return contents;
     }
 
-    /// <summary>Writes the contents safely; false (after one warning per run of failures) when the disk refused.</summary>
-    public bool Save(StoreContents contents)
+    /// <summary>
+    /// Writes the bytes safely; false (after one warning per run of failures) when the disk refused. Called by one
+    /// thread at a time (the store's writer, or the opening thread before any writer exists).
+    /// </summary>
+    public bool Save(ReadOnlySpan<byte> bytes)
     {
         if (_readOnly)
         {
@@ -94,22 +113,34 @@ internal sealed class StoreFile
         }
 
         string temporary = _temporary;
+        bool created = false;
         try
         {
-            ReadOnlySpan<byte> bytes = _writer.Write(contents);
+            // Removing first, then creating new (O_EXCL), means an existing file or link at the name is never
+            // opened: a link planted there fails the create instead of aiming the write at its target.
+            DeleteStale(temporary);
 
             // No stream buffer: the bytes go out in one write anyway.
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
+                created = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, Path, overwrite: true);
+            created = false;
+
+            // The rename lives in the folder's entries: sync them too, or a power loss can undo it.
+            NativeFiles.SyncDirectory(_folder);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            TryDelete(temporary);
+            if (created)
+            {
+                TryDelete(temporary);
+            }
+
             if (!_failing)
             {
                 _failing = true;
@@ -128,6 +159,16 @@ internal sealed class StoreFile
         return true;
     }
 
+    /// <summary>Removes a leftover temporary entry (a file, or a link, never what it points at).</summary>
+    private static void DeleteStale(string temporary)
+    {
+        var info = new FileInfo(temporary);
+        if (info.Exists || info.LinkTarget is not null)
+        {
+            info.Delete();
+        }
+    }
+
     private static bool IsFileError(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
 
@@ -141,6 +182,13 @@ internal sealed class StoreFile
         {
             // A leftover temporary file is overwritten by the next save.
         }
+    }
+
+    private StoreContents KeepReadOnly(string reason)
+    {
+        _readOnly = true;
+        Warn($"could not read {Path} ({reason}); it is left as it is, the game starts empty and saves nothing this run.");
+        return new StoreContents();
     }
 
     private StoreContents MoveAside(string reason)

@@ -13,7 +13,6 @@ public sealed class CarAttributesTests
     [InlineData(3, 0, 0, 0, 1, 0, 11.0f, 0.9f, 6.1f, 6f)]
     [InlineData(3, 0, 0, 0, 6, 0, 11.0f, 0.9f, 6.1f, 11f)]
     [InlineData(8, 2, 5, 5, 3, 4, 14.1f, 1.4f, 6.65f, 9f)]
-    [InlineData(12, 2, 1, 0, 1, 3, 1.6f, 0.04f, 0f, 0f)] // not a car: only the upgrade terms
     public void Player_numbers_come_from_the_car_row_and_its_saved_upgrades(
         int car, int speedLevel, int accLevel, int controlLevel, int nitroLevel, int coinLevel,
         float speed, float acc, float control, float nitroSeconds)
@@ -21,6 +20,7 @@ public sealed class CarAttributesTests
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
         PreferencesStore p = game.Preferences;
+        p.SetInt("carBuySave" + car, 1);
         p.SetInt("carSelectSave", car);
         p.SetInt("carSpeedSave" + car, speedLevel);
         p.SetInt("carAccelerationSave" + car, accLevel);
@@ -52,6 +52,7 @@ public sealed class CarAttributesTests
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
         // Car 1 with acceleration level 5: 10.0 × 1.0, a drive factor of exactly 10.
+        game.Preferences.SetInt("carBuySave1", 1);
         game.Preferences.SetInt("carSelectSave", 1);
         game.Preferences.SetInt("carAccelerationSave1", 5);
         game.Preferences.SetInt("levelSave", level);

@@ -49,21 +49,23 @@ public sealed class LanguageTests
     }
 
     [Fact]
-    public void A_language_value_out_of_range_changes_no_text()
+    public void A_language_value_out_of_range_reads_as_english_even_on_a_fresh_start()
     {
         using var dir = new TempDataDirectory();
         using (var game = HeadlessGame.Start(dir.Path))
         {
+            game.Preferences.SetInt("lan", 1);
+            game.LoadScreen("MM");
             game.Preferences.SetInt("lan", 3);
             game.LoadScreen("MM");
             Assert.Equal("play", game.Find<MMLanguageControl>()!.playText!.Text);
             Assert.Equal("LOADING", GeneralLanguageControl.generalLanguage!.loadingString);
         }
 
-        // Never filled on a fresh start: every text stays empty.
         using var fresh = HeadlessGame.Start(dir.Path);
-        Assert.Equal(string.Empty, GeneralLanguageControl.generalLanguage!.playString);
-        Assert.Equal(string.Empty, fresh.Find<MMLanguageControl>()!.playText!.Text);
+        Assert.Equal("play", GeneralLanguageControl.generalLanguage!.playString);
+        Assert.Equal("play", fresh.Find<MMLanguageControl>()!.playText!.Text);
+        Assert.Equal(3, fresh.Preferences.GetInt("lan")); // read, not rewritten
     }
 
     [Fact]

@@ -93,21 +93,27 @@ public sealed class GarageCarTests
         Assert.True(g.levelSelectionBut!.Interactable);
     }
 
-    [Fact]
-    public void A_saved_number_that_is_no_car_shows_car_0_and_keeps_the_way_on_shut_until_one_is_selected()
+    [Theory]
+    [InlineData(42)]
+    [InlineData(-1)]
+    [InlineData(5)] // a car never bought
+    public void A_saved_number_that_is_no_owned_car_reads_as_car_0_selected_and_stays_saved_until_one_is_selected(int saved)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        game.Preferences.SetInt("carSelectSave", 42);
+        game.Preferences.SetInt("carSelectSave", saved);
         CarSaveSelectControl g = Open(game);
 
         Assert.Equal(0, g.carSelectSaveNumber);
         Assert.Same(Pictures[0], g.carImage!.Sprite);
-        Assert.False(g.levelSelectionBut!.Interactable);
+        Assert.True(g.levelSelectionBut!.Interactable); // car 0 is the car the race runs
+        Assert.Equal(saved, game.Preferences.GetInt("carSelectSave"));
         Press(game, "LeftBut");
         Assert.Equal(9, g.carSelectSaveNumber);
+        Assert.False(g.levelSelectionBut.Interactable);
         Press(game, "RightBut");
         Assert.True(Press(game, "CarSelectBut"));
+        Assert.Equal(0, game.Preferences.GetInt("carSelectSave"));
         Assert.True(g.levelSelectionBut.Interactable);
     }
 

@@ -89,8 +89,8 @@ public sealed class LevelSelectTests
 
         Assert.Equal([true, true, false, true, true], Enumerable.Range(0, 5).Select(n => Playable(Entry(control, n))));
         Assert.Equal([3, 0, 2], Enumerable.Range(0, 3).Select(n => LitStars(Entry(control, n))));
-        Assert.Equal(3, LitStars(Entry(control, 3))); // 7 is no star count: the lit stars stay as laid out (all three)
-        Assert.Equal("TOTAL STARS: 13", control.totalStarText!.Text); // … but the total adds it
+        Assert.Equal(3, LitStars(Entry(control, 3))); // 7 is no star count: it reads as the nearest one, 3
+        Assert.Equal("TOTAL STARS: 9", control.totalStarText!.Text);
         Assert.False(game.Click("2"));
         Assert.True(game.Click("1"));
     }

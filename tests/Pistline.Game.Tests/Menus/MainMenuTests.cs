@@ -156,18 +156,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void A_saved_language_out_of_range_is_left_as_it_is_by_the_language_button()
+    public void A_saved_language_out_of_range_reads_as_english_and_the_language_button_moves_on_to_turkish()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
         game.Preferences.SetInt("lan", 5);
         game.LoadScreen("MM");
         OpenSettings(game);
-
-        Assert.True(game.Click("LanguageBut"));
-        Assert.Equal(5, game.Preferences.GetInt("lan"));
         Assert.Same(Sprite(SpriteNames.FlagEnglish), SpriteOf(game, "LanguageBut"));
         Assert.Equal("play", game.Find<MMLanguageControl>()!.playText!.Text);
+
+        Assert.True(game.Click("LanguageBut"));
+        Assert.Equal(1, game.Preferences.GetInt("lan"));
+        Assert.Same(Sprite(SpriteNames.FlagTurkish), SpriteOf(game, "LanguageBut"));
+        Assert.Equal("oyna", game.Find<MMLanguageControl>()!.playText!.Text);
     }
 
     [Theory]

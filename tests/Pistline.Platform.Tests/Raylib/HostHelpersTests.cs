@@ -67,10 +67,12 @@ public class HostHelpersTests
     }
 
     [Theory]
-    [InlineData("", "", false)]
-    [InlineData(":99", "", true)]
-    [InlineData("", "wayland-0", true)]
-    public void A_window_needs_a_display_on_linux(string display, string wayland, bool expected)
+    [InlineData("", "", null, "cannot open a window: no display is set (neither DISPLAY nor WAYLAND_DISPLAY); run under a virtual display, see README")]
+    [InlineData(":99", "", null, null)]
+    [InlineData(":4242", "", "no X server answers there", "cannot open a window on display :4242: no X server answers there; run under a virtual display, see README")]
+    [InlineData("", "wayland-0", null, "cannot open a window on display wayland-0: the window is drawn through X11 and DISPLAY is not set (is XWayland off?); run under a virtual display, see README")]
+    [InlineData(":1", "wayland-0", null, null)]
+    public void A_window_needs_an_x_server_that_answers_on_linux(string display, string wayland, string? x11Refusal, string? expected)
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {
@@ -78,7 +80,24 @@ public class HostHelpersTests
         }
 
         string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+        string? asked = null;
 
-        Assert.Equal(expected, RaylibHost.HasDisplay(Env));
+        Assert.Equal(expected, DisplayProbe.WhyNoWindow(Env, d => { asked = d; return x11Refusal; }));
+        Assert.Equal(string.IsNullOrEmpty(display) ? null : display, asked);
+    }
+
+    [Fact]
+    public void A_display_name_no_server_answers_is_found_out_without_opening_a_window()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string? Env(string name) => name == "DISPLAY" ? ":4242" : null;
+
+        Assert.Equal(
+            "cannot open a window on display :4242: no X server answers there; run under a virtual display, see README",
+            DisplayProbe.WhyNoWindow(Env));
     }
 }

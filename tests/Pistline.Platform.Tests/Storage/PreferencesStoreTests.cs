@@ -172,6 +172,7 @@ public sealed class PreferencesStoreTests : IDisposable
         {
             store.SetInt("levelSave", 7);
             runtime.RunFrame(1.0 / 60);
+            store.Writer!.WaitUntilWritten();
             Assert.Equal(7, Open().GetInt("levelSave"));
         }
     }

@@ -4,18 +4,30 @@ namespace Pistline.Content;
 
 /// <summary>
 /// Every sprite of the game, drawn by our own code once at start. Named sprites come from <see cref="SpriteNames"/>;
-/// car sprites are named after the car (the standings and the garage show that name).
+/// car sprites are named after the car (the standings and the garage show that name). Sprites may be added from
+/// a background thread (the road pieces) while the frame thread looks others up, so lookups and additions lock.
 /// </summary>
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
     private readonly List<Sprite> _all = [];
+    private readonly Lock _gate = new();
 
     private SpriteLibrary()
     {
     }
 
-    public IReadOnlyList<Sprite> All => _all;
+    /// <summary>A copy of every sprite with a name, in the order they were added.</summary>
+    public IReadOnlyList<Sprite> All
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _all];
+            }
+        }
+    }
 
     /// <summary>Race sprites of the ten player cars, car 0 first.</summary>
     public IReadOnlyList<Sprite> PlayerCars { get; private set; } = [];
@@ -137,22 +149,28 @@ public sealed class SpriteLibrary
             .Concat(EffectArt.Recipes());
 
     public Sprite Get(string name) =>
-        _byName.TryGetValue(name, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"no sprite is called '{name}'");
+        TryGet(name, out Sprite sprite) ? sprite : throw new KeyNotFoundException($"no sprite is called '{name}'");
 
     public bool TryGet(string name, out Sprite sprite)
     {
-        bool found = _byName.TryGetValue(name, out Sprite? s);
-        sprite = s!;
-        return found;
+        lock (_gate)
+        {
+            bool found = _byName.TryGetValue(name, out Sprite? s);
+            sprite = s!;
+            return found;
+        }
     }
 
     /// <summary>Adds a sprite made elsewhere (road pieces are painted from the track geometry).</summary>
     public Sprite Add(Sprite sprite)
     {
-        if (_byName.TryAdd(sprite.Name, sprite))
+        lock (_gate)
         {
-            _all.Add(sprite);
-            TextureBytes += sprite.Texture.ByteSize;
+            if (_byName.TryAdd(sprite.Name, sprite))
+            {
+                _all.Add(sprite);
+                TextureBytes += sprite.Texture.ByteSize;
+            }
         }
 
         return sprite;

@@ -1,0 +1,63 @@
+namespace Pistline.Data;
+
+/// <summary>
+/// Saved numbers as the game may use them. The file is the player's to edit (or an old version's to leave odd), and a
+/// value out of its range would give a race with no cars, no road or no way out, so each reader takes it within its
+/// range here: a level or language out of range reads as its default, an upgrade level or star count as the nearest
+/// valid one, a car that is not a car or not owned as car 0. Reading never writes: the file keeps what it holds until
+/// the player changes something.
+/// </summary>
+public static class SavedValues
+{
+    public const int speedTopLevel = 5;
+    public const int accelerationTopLevel = 5;
+    public const int controlTopLevel = 5;
+    public const int nitroTopLevel = 6;
+    public const int coinTopLevel = 5;
+    public const int maxStars = 3;
+    public const int languageCount = 3;
+
+    /// <summary>The level for the next race, 0 to 49; anything else is level 0.</summary>
+    public static int Level() => OrDefault(SaveSystem.PlayerPrefsIntGet(GameStrings.levelSelectSaveString), GameIntegers.maxCategoryOneLevel, 0);
+
+    /// <summary>The car the player races with: a car of the table that is owned, else car 0.</summary>
+    public static int SelectedCar()
+    {
+        int car = SaveSystem.PlayerPrefsIntGet(GameStrings.carSelectSaveString);
+        return GameIntegers.IsCar(car) && IsOwned(car) ? car : 0;
+    }
+
+    /// <summary>Car 0 comes with the game; any other car once bought.</summary>
+    public static bool IsOwned(int car) =>
+        car == 0 || SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.carBuySaveString, car)) != 0;
+
+    /// <summary>A car's upgrade level of that kind (a per-car stem), held to 0 … the kind's top level.</summary>
+    public static int UpgradeLevel(string stem, int car) =>
+        Math.Clamp(SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(stem, car)), 0, TopLevel(stem));
+
+    /// <summary>The best star count of a level, held to 0 … 3.</summary>
+    public static int Stars(int level) =>
+        Math.Clamp(SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level)), 0, maxStars);
+
+    /// <summary>The best time of a level in seconds; a time that is not a finite number above 0 is no time yet (0).</summary>
+    public static float RaceTime(int level)
+    {
+        float t = SaveSystem.PlayerPrefsFloatGet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level));
+        return float.IsFinite(t) && t > 0f ? t : 0f;
+    }
+
+    /// <summary>The text language, 0 English, 1 Turkish, 2 Spanish; anything else is English.</summary>
+    public static int Language() => OrDefault(SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString), languageCount, 0);
+
+    public static int TopLevel(string stem) => stem switch
+    {
+        GameStrings.carSpeedSaveString => speedTopLevel,
+        GameStrings.carAccelerationSaveString => accelerationTopLevel,
+        GameStrings.carControlSaveString => controlTopLevel,
+        GameStrings.carNitroSaveString => nitroTopLevel,
+        GameStrings.carCoinSaveString => coinTopLevel,
+        _ => throw new ArgumentException($"'{stem}' is not an upgrade kind", nameof(stem)),
+    };
+
+    private static int OrDefault(int value, int count, int fallback) => (uint)value < (uint)count ? value : fallback;
+}

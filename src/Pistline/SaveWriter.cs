@@ -1,0 +1,58 @@
+using System.Globalization;
+using Pistline.Data;
+using Pistline.Platform;
+
+namespace Pistline.App;
+
+/// <summary>
+/// A tool for the crash-safety test (--write-saves N): the headless game writes N saves in a row, each one frame's
+/// worth of changes through the game's own managers, as fast as it can, and prints the round number once its frame
+/// (and so its save) is done. Round j leaves coins 25 × j, level j mod 50 and a best time on level 0 of j / 2
+/// seconds, so a file holding any other mix was written in part. A run goes on from the rounds the folder holds.
+/// </summary>
+internal static class SaveWriter
+{
+    public const int CoinsPerRound = 25;
+
+    public static int Run(LaunchOptions options, int rounds)
+    {
+        string dir;
+        try
+        {
+            dir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (DataDirectoryException ex)
+        {
+            throw new LaunchException(ex.Message, ex);
+        }
+
+        HeadlessGame game;
+        try
+        {
+            GameSession.CheckStoreFiles(dir);
+            game = HeadlessGame.Start(dir, options.Seed);
+        }
+        catch (GameAlreadyRunningException ex)
+        {
+            throw new LaunchException(ex.Message, ex);
+        }
+
+        using (game)
+        {
+            MoneyManager money = MoneyManager.money ?? throw new InvalidOperationException("the main menu made no wallet");
+            LevelManager levels = LevelManager.levelManager ?? throw new InvalidOperationException("the main menu made no level manager");
+            int first = (money.toplamCoin / CoinsPerRound) + 1;
+            for (int j = first; j < first + rounds; j++)
+            {
+                money.AddMoney(CoinsPerRound);
+                levels.SelectLevelNumber = j % GameIntegers.maxCategoryOneLevel;
+                SaveSystem.PlayerPrefsFloatSet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, 0), j / 2f);
+                game.Step();
+                Console.Out.WriteLine(j.ToString(CultureInfo.InvariantCulture));
+                Console.Out.Flush();
+            }
+        }
+
+        return ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Pistline.Game.Tests.Executable;
+
+/// <summary>Where the game cannot run, the executable says why in one line and exits with 2, before it crashes.</summary>
+public sealed class StartupTests
+{
+    [Theory]
+    [InlineData(":4242", null, "cannot open a window on display :4242: no X server answers there; run under a virtual display, see README")]
+    [InlineData("bogus:0", null, "cannot open a window on display bogus:0: no X server answers there; run under a virtual display, see README")]
+    [InlineData(null, "wayland-9", "cannot open a window on display wayland-9: the window is drawn through X11 and DISPLAY is not set (is XWayland off?); run under a virtual display, see README")]
+    [InlineData(null, null, "cannot open a window: no display is set (neither DISPLAY nor WAYLAND_DISPLAY); run under a virtual display, see README")]
+    public void A_display_that_is_not_there_gives_one_line_and_exit_code_2(string? display, string? wayland, string line)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var dir = new TempDataDirectory();
+        var (code, output, error) = GameProcess.Run(
+            ["--data-dir", dir.Path, "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.Equal(2, code);
+        Assert.Equal("pistline: " + line + "\n", error);
+        Assert.Equal(string.Empty, output);
+    }
+
+    [Theory]
+    [InlineData("--level", "abc", "pistline: --level must be a whole number from 1 to 50 (not 'abc')")]
+    [InlineData("--level", "51", "pistline: --level must be a whole number from 1 to 50 (not '51')")]
+    [InlineData("--frames", "0", "pistline: --frames must be a positive whole number (not '0')")]
+    [InlineData("--seed", "x7", "pistline: --seed must be a whole number (not 'x7')")]
+    public void A_number_option_that_is_no_such_number_says_what_to_type(string option, string value, string firstLine)
+    {
+        var (code, _, error) = GameProcess.Run([option, value]);
+
+        Assert.Equal(2, code);
+        Assert.Equal(firstLine, error.Split('\n')[0]);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("settings.json")]
+    public void A_folder_where_a_store_file_belongs_stops_the_start_with_a_clear_line(string name)
+    {
+        using var dir = new TempDataDirectory();
+        string path = Path.Combine(dir.Path, name);
+        Directory.CreateDirectory(path);
+
+        var (code, _, error) = GameProcess.Run(["--data-dir", dir.Path, "--write-saves", "1"]);
+
+        Assert.Equal(2, code);
+        Assert.Equal($"pistline: cannot keep saved data in {dir.Path}: {path} is a folder, not a file; move it away and start again\n", error);
+    }
+}
