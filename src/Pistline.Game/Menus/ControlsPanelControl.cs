@@ -67,6 +67,7 @@ public sealed class ControlsPanelControl : Behaviour
         {
             StopWaiting();
             Write(messageText, string.Empty);
+            Show();
             return;
         }
 
