@@ -51,7 +51,7 @@ internal sealed class FocusNavigator
         }
 
         bool first = !_keysInUse;
-        if (direction != Vector2.Zero || press || cancel || tab)
+        if (direction != Vector2.Zero || press || cancel || tab || AnyPadButtonDown(input))
         {
             _keysInUse = true;
         }
@@ -182,6 +182,25 @@ internal sealed class FocusNavigator
                 return;
             }
         }
+    }
+
+    // A gamepad player has no pointer: any of its buttons (Start pausing a race) brings the ring up.
+    private static bool AnyPadButtonDown(InputState input)
+    {
+        if (!input.GamepadConnected)
+        {
+            return false;
+        }
+
+        for (GamepadButton b = GamepadButton.South; b <= GamepadButton.Select; b++)
+        {
+            if (input.GetButtonDown(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool CancelPressed(InputState input) =>
