@@ -11,6 +11,11 @@ internal static class Launcher
     public static int Launch(LaunchOptions options)
     {
         Autopilot.Enabled = options.Autopilot;
+        if (options.ExportIconFile is not null)
+        {
+            return IconExport.Run(options.ExportIconFile);
+        }
+
         if (options.ExportAudioDir is not null)
         {
             return AudioExport.Run(options.ExportAudioDir);

@@ -268,13 +268,7 @@ public sealed class RaylibHost : IDisposable
     public static unsafe void SetIcon(Sprite icon)
     {
         RectInt src = icon.Source;
-        byte[] rgba = new byte[src.Width * src.Height * 4];
-        byte[] all = icon.Texture.Rgba;
-        int stride = icon.Texture.Width * 4;
-        for (int row = 0; row < src.Height; row++)
-        {
-            Array.Copy(all, ((src.Y + row) * stride) + (src.X * 4), rgba, row * src.Width * 4, src.Width * 4);
-        }
+        byte[] rgba = icon.CopyPixels();
 
         fixed (byte* pixels = rgba)
         {
