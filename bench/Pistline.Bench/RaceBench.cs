@@ -12,13 +12,18 @@ namespace Pistline.Bench;
 /// with car 9 fully upgraded (the race length, the autopilot's place, whether all eight cars finished, the
 /// longest stall); how many times faster than real time the last level runs; and the managed bytes a race
 /// frame allocates after warm-up.
-/// Options: --levels A-B (default 0-49), --seed N (default 1), --only-speed.
+/// Options: --levels A-B (default 0-49), --seed N (default 1), --only-speed, --only-races;
+/// --seeds A-B [--jobs N] runs the levels on every seed of the range, N races at a time in child processes (one
+/// game runs per process), and sums them up: races, the slowest finish, stalls and wrong-way runs.
 /// </summary>
 public static class RaceBench
 {
     private const double MaxRaceSeconds = 360;
     private const int LastLevel = 49;
     private const int AllocationFrames = 600;
+    private const double LongestStall = 10;
+    private const double LongestWrongWay = 5;
+    private const string ResultTag = "RACE ";
 
     private static bool s_racedBefore;
 
@@ -26,7 +31,10 @@ public static class RaceBench
     {
         (int first, int last) = (0, LastLevel);
         int seed = 1;
+        (int firstSeed, int lastSeed) = (0, -1);
+        int jobs = Environment.ProcessorCount;
         bool onlySpeed = false;
+        bool onlyRaces = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,8 +47,19 @@ public static class RaceBench
                 case "--seed" when i + 1 < args.Length:
                     seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--seeds" when i + 1 < args.Length:
+                    string[] seeds = args[++i].Split('-');
+                    firstSeed = int.Parse(seeds[0], CultureInfo.InvariantCulture);
+                    lastSeed = int.Parse(seeds[^1], CultureInfo.InvariantCulture);
+                    break;
+                case "--jobs" when i + 1 < args.Length:
+                    jobs = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+                    break;
                 case "--only-speed":
                     onlySpeed = true;
+                    break;
+                case "--only-races":
+                    onlyRaces = true;
                     break;
                 default:
                     Console.Error.WriteLine($"race bench: unknown option {args[i]}");
@@ -48,10 +67,20 @@ public static class RaceBench
             }
         }
 
+        if (lastSeed >= firstSeed)
+        {
+            return Sweep(first, last, firstSeed, lastSeed, jobs);
+        }
+
         int failures = 0;
         if (!onlySpeed)
         {
             failures = AllLevels(first, last, seed);
+        }
+
+        if (onlyRaces)
+        {
+            return failures == 0 ? 0 : 1;
         }
 
         SimulationSpeed(seed);
@@ -62,7 +91,7 @@ public static class RaceBench
 
     private static int AllLevels(int first, int last, int seed)
     {
-        Console.WriteLine("level  car     race s  first s  last s  place  finished  longest stall s   (level from 0; race s is the player's time)");
+        Console.WriteLine("level  car     race s  first s  last s  place  finished  stall s  wrong way s   (level from 0; race s is the player's time)");
         int failures = 0;
         for (int level = first; level <= last; level++)
         {
@@ -75,15 +104,106 @@ public static class RaceBench
                 RaceWatch.Entrant player = watch.Cars[0];
                 double lastFinish = watch.Cars.Max(c => c.FinishSeconds);
                 double firstFinish = watch.Cars.Where(c => c.Place > 0).Select(c => c.FinishSeconds).DefaultIfEmpty(0).Min();
-                bool ok = watch.AllFinished && watch.LongestStall <= 10;
+                bool ok = watch.AllFinished && watch.LongestStall <= LongestStall && watch.LongestWrongWay <= LongestWrongWay;
                 failures += ok ? 0 : 1;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,6:0.0}{(ok ? "" : "   <-- " + watch)}"));
+                    $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,7:0.0}  {watch.LongestWrongWay,11:0.0}{(ok ? "" : "   <-- " + watch)}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{ResultTag}{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)}"));
             }
         }
 
-        Console.WriteLine(failures == 0 ? "every race: all eight cars finished, no stall over 10 s" : $"{failures} races failed the whole-race check");
+        Console.WriteLine(failures == 0
+            ? $"every race: all eight cars finished, no stall over {LongestStall} s, no wrong-way run over {LongestWrongWay} s"
+            : $"{failures} races failed the whole-race check");
         return failures;
+    }
+
+    /// <summary>
+    /// Every level on every seed of the range, a level and a seed per child process, <paramref name="jobs"/> at
+    /// a time; prints the races that failed in full and a summary of them all.
+    /// </summary>
+    private static int Sweep(int first, int last, int firstSeed, int lastSeed, int jobs)
+    {
+        var clock = Stopwatch.StartNew();
+        var work = new List<(int Level, int Seed)>();
+        for (int seed = firstSeed; seed <= lastSeed; seed++)
+        {
+            for (int level = first; level <= last; level++)
+            {
+                work.Add((level, seed));
+            }
+        }
+
+        var results = new List<string[]>();
+        var failedRows = new List<string>();
+        int childFailures = 0;
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, item =>
+        {
+            (List<string> output, bool exited) = Child(["race", "--only-races", "--levels", $"{item.Level}-{item.Level}", "--seed", item.Seed.ToString(CultureInfo.InvariantCulture)]);
+            lock (results)
+            {
+                childFailures += exited ? 0 : 1;
+                foreach (string line in output)
+                {
+                    if (line.StartsWith(ResultTag, StringComparison.Ordinal))
+                    {
+                        results.Add(line[ResultTag.Length..].Split(' '));
+                    }
+                    else if (line.Contains("<--", StringComparison.Ordinal))
+                    {
+                        failedRows.Add($"seed {item.Seed}: {line}");
+                    }
+                }
+            }
+        });
+
+        foreach (string row in failedRows)
+        {
+            Console.WriteLine(row);
+        }
+
+        static double Col(string[] r, int i) => double.Parse(r[i], CultureInfo.InvariantCulture);
+        int unfinished = results.Count(r => r[3] == "0");
+        int stalls = results.Count(r => Col(r, 5) > LongestStall);
+        int wrongWays = results.Count(r => Col(r, 6) > LongestWrongWay);
+        // A child that died leaves its races out: each counts as failed.
+        int failed = results.Count(r => r[7] == "0") + ((work.Count * 2) - results.Count);
+        string[] slowest = results.MaxBy(r => Col(r, 4)) ?? ["-", "-", "-", "0", "0"];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"seeds {firstSeed}-{lastSeed}, levels {first}-{last}, cars 0 and 9 full: {results.Count} races of {work.Count * 2} ({childFailures} child runs crashed); not all finished {unfinished}, stalls over {LongestStall} s {stalls}, wrong-way runs over {LongestWrongWay} s {wrongWays}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"slowest last finish {Col(slowest, 4):0.0} s (level {slowest[0]}, car {slowest[1]}, seed {slowest[2]}); longest stall {results.Select(r => Col(r, 5)).DefaultIfEmpty(0).Max():0.0} s; longest wrong way {results.Select(r => Col(r, 6)).DefaultIfEmpty(0).Max():0.0} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"took {clock.Elapsed.TotalSeconds:0} s with {jobs} jobs"));
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs this bench again as a child process with those arguments; its output lines and whether it ended normally.</summary>
+    private static (List<string> Output, bool Exited) Child(string[] args)
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(RaceBench).Assembly.Location);
+        }
+
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process child = Process.Start(start) ?? throw new InvalidOperationException("could not start the race bench again");
+        child.ErrorDataReceived += static (_, _) => { };
+        child.BeginErrorReadLine();
+        var lines = new List<string>();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        child.WaitForExit();
+        return (lines, child.ExitCode is 0 or 1);
     }
 
     /// <summary>

@@ -54,13 +54,6 @@ public sealed class CarMoveScript : Behaviour
     public bool nitroCollisionBool = true;
     public int playerID = 1;
 
-    /// <summary>
-    /// The longest an oil spin lasts. Spinning on the spot, a slow car would never leave the patch it spins on
-    /// and could not steer off it: after this it drives on (see <see cref="OilSpin"/>).
-    /// </summary>
-    public float longestOilSpin = OilSpin.LongestSeconds;
-    private float _oilClock;
-
     public float SpeedForce => speedForce;
 
     public float SteerPower => steerPower;
@@ -163,7 +156,8 @@ public sealed class CarMoveScript : Behaviour
 
     public void OilTouch()
     {
-        if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, myRigid.Velocity.Length()))
+        // The driver has throttle and brake to drive off the patch: oil holds the car for as long as it is on it.
+        if (oilBool)
         {
             myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, Time.DeltaTime * 10f) * oilMultipler;
         }

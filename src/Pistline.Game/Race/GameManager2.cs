@@ -105,6 +105,9 @@ public sealed class GameManager2 : Behaviour
     }
 
     /// <summary>Shows the race time and keeps it as the level's best when it is the first or a smaller one.</summary>
+    /// <summary>Whether the race time went into the store as the level's best; the store cannot tell an equal value written again.</summary>
+    public bool bestTimeSaved;
+
     public void TimeWright(float time)
     {
         if (secondsText is not null)
@@ -115,7 +118,8 @@ public sealed class GameManager2 : Behaviour
         int level = LevelManager.CurrentLevel();
         string key = GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level);
         float best = SavedValues.RaceTime(level);
-        if (best <= 0f || time < best)
+        bestTimeSaved = best <= 0f || time < best;
+        if (bestTimeSaved)
         {
             SaveSystem.PlayerPrefsFloatSet(key, time);
         }

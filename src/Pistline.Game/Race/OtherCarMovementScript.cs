@@ -16,6 +16,8 @@ public sealed class OtherCarMovementScript : Behaviour
     private const float CrawlSeconds = 1.5f;
     private const float BackOffSeconds = 1.2f;
     private const float BackOffForce = 0.5f;
+    private const float HeadwayUnits = 1f;
+    private const float NoHeadwaySeconds = 2.5f;
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
@@ -61,10 +63,12 @@ public sealed class OtherCarMovementScript : Behaviour
 
     /// <summary>The longest an oil spin lasts: spinning on the spot, the car would never leave the patch (see <see cref="OilSpin"/>).</summary>
     public float longestOilSpin = OilSpin.LongestSeconds;
-    private float _oilClock;
+    private readonly OilSpin _oilSpin = new();
 
     private float _crawlFor;
     private float _backOffFor;
+    private float _nearestToTarget = float.MaxValue;
+    private float _noHeadwayFor;
 
     public OtherCarMovementScript()
     {
@@ -170,7 +174,7 @@ public sealed class OtherCarMovementScript : Behaviour
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
         }
 
-        if (OilSpin.StillSpinning(ref oilBool, ref oilMultipler, ref _oilClock, longestOilSpin, speed))
+        if (_oilSpin.StillSpinning(ref oilBool, ref oilMultipler, longestOilSpin, speed))
         {
             myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
         }
@@ -178,19 +182,24 @@ public sealed class OtherCarMovementScript : Behaviour
 
     public void SagaDolaDonus()
     {
-        if (avoiding || oilBool || target is null)
+        if (oilBool || target is null)
         {
             return;
         }
 
         Vector3 local = Transform.InverseTransformPoint(target.Position);
         float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
-        if (d <= 0f)
+        // Facing the wrong way (spun round on oil or by a knock), the side rays see the road's walls and would hold
+        // the car straight between them, the wrong way, for good; so then the turn back comes first. And the sine
+        // of the bearing all but vanishes for a waypoint right behind: behind, the car turns at full rate.
+        bool behind = local.Y < 0f;
+        if ((avoiding && !behind) || d <= 0f)
         {
             return;
         }
 
-        myRigid.AngularVelocity = -(local.X / d) * torqForce;
+        float share = behind ? (local.X < 0f ? -1f : 1f) : local.X / d;
+        myRigid.AngularVelocity = -share * torqForce;
     }
 
     public void HareketEt()
@@ -217,12 +226,27 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             bool racing = sensorActive && speedForce > 0f;
             _crawlFor = racing && speed < CrawlSpeed ? _crawlFor + dt : 0f;
-            if (_crawlFor < CrawlSeconds)
+
+            // Shoving at another car or a wall, a car may jostle on above a crawl and still get nowhere.
+            float toTarget = Vector2.Distance(target!.Position2D, Transform.Position2D);
+            if (toTarget < _nearestToTarget - HeadwayUnits || !racing)
+            {
+                _nearestToTarget = toTarget;
+                _noHeadwayFor = 0f;
+            }
+            else
+            {
+                _noHeadwayFor += dt;
+            }
+
+            if (_crawlFor < CrawlSeconds && _noHeadwayFor < NoHeadwaySeconds)
             {
                 return false;
             }
 
             _crawlFor = 0f;
+            _noHeadwayFor = 0f;
+            _nearestToTarget = float.MaxValue;
             _backOffFor = BackOffSeconds;
         }
 
@@ -257,6 +281,7 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             waypointIndex++;
             target = wayPoints.wpTransforms[waypointIndex];
+            _nearestToTarget = float.MaxValue;
         }
     }
 
@@ -292,7 +317,7 @@ public sealed class OtherCarMovementScript : Behaviour
             }
         }
 
-        if (o.CompareTag(GameStrings.oilTag))
+        if (o.CompareTag(GameStrings.oilTag) && _oilSpin.TakesHold(other))
         {
             oilBool = true;
             oilMultipler = GameRandom.Range(0, 2) == 0 ? 0.75f : -0.75f;

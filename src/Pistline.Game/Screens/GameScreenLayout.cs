@@ -139,6 +139,9 @@ public static class GameScreenLayout
         pickups.speedSecondsText = hud.SpeedSeconds;
         pickups.nitroImage = hud.NitroImage;
         pickups.speedImage = hud.SpeedImage;
+
+        // Last, so that every effect source of the race exists when the sound switch is applied to them all.
+        new GameObject("RaceSoundSwitch").AddComponent<RaceSoundSwitch>();
     }
 
     private static void FireworkRow(Transform parent)

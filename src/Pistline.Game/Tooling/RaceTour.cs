@@ -47,6 +47,26 @@ internal static class RaceTour
         RunUntil(rt, () => !car.hareketBool, 400);
     }
 
+    /// <summary>
+    /// Runs a race until <paramref name="rows"/> cars have finished while the player, held on the brake for the
+    /// first seconds, is still racing behind them: the standings card beside the road the player still drives.
+    /// </summary>
+    public static void StandingsBehind(Runtime rt, int level, float heldFor, int rows)
+    {
+        Start(rt, level);
+        Autopilot.Enabled = false;
+        ButControlScript controls = Behaviour.FindObjectOfType<ButControlScript>()!;
+        RunUntil(rt, static () => SecondsRacing() > 0f, 10);
+        controls.FreneBasildiMi(1f);
+        RunUntil(rt, () => SecondsRacing() > heldFor, 30);
+        controls.FreneBasildiMi(0f);
+        Autopilot.Enabled = true;
+        CarMoveScript car = PlayerCar()!;
+        RunUntil(rt, () => !car.hareketBool || GameManeger1.gameManeger1!.yariscininSirasi >= rows, 400);
+        // A moment more, so the last row has grown in.
+        RunUntil(rt, static () => false, 1.2);
+    }
+
     /// <summary>Lets a change of screen that an earlier view began run out, so its overlay is not in the next picture.</summary>
     public static void SettleTransition(Runtime rt)
     {

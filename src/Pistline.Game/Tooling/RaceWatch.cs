@@ -6,7 +6,8 @@ namespace Pistline.Tooling;
 
 /// <summary>
 /// Runs a loaded race headless to its end and keeps what the whole-race checks ask about: when each car finished
-/// and in which place, and the longest time each car spent below walking pace while it was still racing.
+/// and in which place, the longest time each car spent below walking pace while it was still racing, and the
+/// longest time it spent behind the furthest point it had reached along the route (driving the wrong way).
 /// For tests, the bench and tools; it reads the race, it never drives it.
 /// </summary>
 public sealed class RaceWatch
@@ -14,12 +15,18 @@ public sealed class RaceWatch
     /// <summary>Below this a car counts as stalled.</summary>
     public const float StallSpeed = 0.5f;
 
+    /// <summary>
+    /// A car further than this behind the best point it reached along the route counts as going the wrong way:
+    /// more than a knock or a spin sets a car back, less than a lap of the wrong way round a bend.
+    /// </summary>
+    public const float WrongWayUnits = 3f;
+
     private readonly HeadlessGame _game;
     private readonly List<Entrant> _cars = [];
     private readonly List<Platform.Label?> _rows = [];
     private int _placesSeen;
 
-    private RaceWatch(HeadlessGame game, GameManeger1 race)
+    private RaceWatch(HeadlessGame game, GameManeger1 race, RouteLine route)
     {
         _game = game;
         foreach (Platform.GameObject row in race.siralamaText)
@@ -29,12 +36,12 @@ public sealed class RaceWatch
 
         if (race.playerCarCopy is { } player)
         {
-            _cars.Add(new Entrant(player.Name, player.Transform, player.GetComponent<Platform.Rigidbody2D>()!, player.GetComponent<CarMoveScript>(), null));
+            _cars.Add(new Entrant(player.Name, player.Transform, player.GetComponent<Platform.Rigidbody2D>()!, player.GetComponent<CarMoveScript>(), null, route));
         }
 
         foreach (Platform.Transform car in race.carList)
         {
-            _cars.Add(new Entrant(car.GameObject.Name, car, car.GameObject.GetComponent<Platform.Rigidbody2D>()!, null, car.GameObject.GetComponent<OtherCarMovementScript>()));
+            _cars.Add(new Entrant(car.GameObject.Name, car, car.GameObject.GetComponent<Platform.Rigidbody2D>()!, null, car.GameObject.GetComponent<OtherCarMovementScript>(), route));
         }
     }
 
@@ -49,6 +56,9 @@ public sealed class RaceWatch
     public bool AllFinished => _cars.Count > 0 && _cars.TrueForAll(c => c.Place > 0);
 
     public double LongestStall => _cars.Count == 0 ? 0 : _cars.Max(c => c.LongestStall);
+
+    /// <summary>The longest time any car spent more than <see cref="WrongWayUnits"/> behind its best point on the route.</summary>
+    public double LongestWrongWay => _cars.Count == 0 ? 0 : _cars.Max(c => c.LongestWrongWay);
 
     /// <summary>The standings rows' texts, top row first.</summary>
     public IEnumerable<string> Rows => _rows.Select(r => r?.Text ?? string.Empty);
@@ -78,7 +88,8 @@ public sealed class RaceWatch
         YarisBaslatmaScript lights = game.Find<YarisBaslatmaScript>() ?? throw new InvalidOperationException("no start lights on the active screen");
         game.RunUntil(() => lights.yarisBaslasin, 10);
 
-        var watch = new RaceWatch(game, race);
+        WayPoints route = game.Find<WayPoints>() ?? throw new InvalidOperationException("no waypoints on the active screen");
+        var watch = new RaceWatch(game, race, new RouteLine(route.fullRoute));
         watch.Watch(maxSeconds);
         return watch;
     }
@@ -111,7 +122,7 @@ public sealed class RaceWatch
         var parts = new List<string>(_cars.Count);
         foreach (Entrant c in _cars)
         {
-            parts.Add($"{c.Name}: {(c.Place > 0 ? $"P{c.Place} at {c.FinishSeconds:0.0}s" : $"did not finish ({c.Whereabouts})")}, stall {c.LongestStall:0.0}s");
+            parts.Add($"{c.Name}: {(c.Place > 0 ? $"P{c.Place} at {c.FinishSeconds:0.0}s" : $"did not finish ({c.Whereabouts})")}, stall {c.LongestStall:0.0}s, wrong way {c.LongestWrongWay:0.0}s");
         }
 
         return string.Join("; ", parts);
@@ -123,15 +134,20 @@ public sealed class RaceWatch
         private readonly Platform.Rigidbody2D _body;
         private readonly CarMoveScript? _player;
         private readonly OtherCarMovementScript? _opponent;
+        private readonly RouteLine _route;
         private double _slowFor;
+        private double _behindFor;
+        private int _segment;
+        private float _best;
 
-        internal Entrant(string name, Platform.Transform transform, Platform.Rigidbody2D body, CarMoveScript? player, OtherCarMovementScript? opponent)
+        internal Entrant(string name, Platform.Transform transform, Platform.Rigidbody2D body, CarMoveScript? player, OtherCarMovementScript? opponent, RouteLine route)
         {
             Name = name;
             Transform = transform;
             _body = body;
             _player = player;
             _opponent = opponent;
+            _route = route;
         }
 
         public string Name { get; }
@@ -145,6 +161,11 @@ public sealed class RaceWatch
         public double LongestStall { get; private set; }
 
         public Vector2 StalledAt { get; private set; }
+
+        /// <summary>The longest time the car spent more than <see cref="WrongWayUnits"/> behind its best point on the route.</summary>
+        public double LongestWrongWay { get; private set; }
+
+        public Vector2 WrongWayAt { get; private set; }
 
         /// <summary>Where the car is and, for an opponent, which waypoint it is after: for a report on a car that did not finish.</summary>
         public string Whereabouts => _opponent is { wayPoints: { } route } driver
@@ -175,6 +196,15 @@ public sealed class RaceWatch
             {
                 LongestStall = _slowFor;
                 StalledAt = Transform.Position2D;
+            }
+
+            float along = _route.Progress(Transform.Position2D, ref _segment);
+            _best = MathF.Max(_best, along);
+            _behindFor = along < _best - WrongWayUnits ? _behindFor + HeadlessGame.FrameSeconds : 0;
+            if (_behindFor > LongestWrongWay)
+            {
+                LongestWrongWay = _behindFor;
+                WrongWayAt = Transform.Position2D;
             }
 
             return false;

@@ -38,6 +38,9 @@ public static class TourPlan
         // the end panel comes up over it.
         new("race-standings", static rt => RaceTour.Standings(rt, level: 0, heldFor: 4f), 70),
 
+        // The player still racing, well behind the first three home: the table beside the road, not on it.
+        new("race-standings-behind", static rt => RaceTour.StandingsBehind(rt, level: 4, heldFor: 14f, rows: 3), 2),
+
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
 

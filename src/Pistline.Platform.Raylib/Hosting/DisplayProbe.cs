@@ -12,6 +12,11 @@ public static class DisplayProbe
 {
     private const string Advice = "run under a virtual display, see README";
 
+    // The probe's connection stays open for the life of the process. An X server with no clients left resets
+    // itself (a virtual display under xvfb-run does), and a window asked for during that reset fails to open:
+    // hanging up right before raylib connects made exactly that race.
+    private static IntPtr s_connection;
+
     /// <summary>Null when a window can open; otherwise the line to print.</summary>
     public static string? WhyNoWindow(Func<string, string?> environment, Func<string, string?>? reachX11 = null)
     {
@@ -34,16 +39,20 @@ public static class DisplayProbe
         return refusal is null ? null : $"cannot open a window on display {display}: {refusal}; {Advice}";
     }
 
-    /// <summary>Connects to the X server and hangs up again; null when it answered, else what went wrong.</summary>
+    /// <summary>Connects to the X server and keeps the line; null when it answered, else what went wrong.</summary>
     private static unsafe string? TryOpenX11(string display)
     {
+        if (s_connection != IntPtr.Zero)
+        {
+            return null;
+        }
+
         if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
         {
             return "the X11 client library (libX11.so.6) is not installed";
         }
 
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out IntPtr open)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out IntPtr close))
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out IntPtr open))
         {
             return "the X11 client library has no XOpenDisplay";
         }
@@ -58,7 +67,7 @@ public static class DisplayProbe
                 return "no X server answers there";
             }
 
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
+            s_connection = connection;
             return null;
         }
         finally

@@ -59,8 +59,10 @@ public sealed class SoundLibraryTests
     {
         float[] s = Sounds.Get(name).Samples;
         Assert.All(s, v => Assert.True(float.IsFinite(v)));
+        // Effects are levelled by loudness, so a held tone peaks lower than a click: how loud each one sounds is
+        // checked against the music below; here only that none is a whisper or clips.
         float peak = s.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 0.99f);
+        Assert.InRange(peak, 0.1f, 0.99f);
         double rms = Math.Sqrt(s.Average(v => (double)v * v));
         Assert.True(rms > 0.01, $"'{name}' is nearly silent: rms {rms:F4}");
     }
@@ -169,4 +171,26 @@ public sealed class SoundLibraryTests
 
         return x;
     }
+
+    public static TheoryData<string> Effects() => [.. Sounds.All.Where(c => !c.IsMusic).Select(c => c.Name)];
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Every_effect_is_heard_over_the_music_and_none_drowns_it(string name)
+    {
+        float music = Sounds.All.Where(c => c.IsMusic).Min(Loudest);
+
+        Assert.InRange(Loudest(Sounds.Get(name)), music - 14f, music + 1f);
+    }
+
+    [Fact]
+    public void The_start_beeps_the_chimes_and_the_click_are_about_as_loud_as_each_other()
+    {
+        float[] levels = [.. new[] { ClipNames.StartBeep, ClipNames.StartGo, ClipNames.CoinPickup, ClipNames.BoostPickup, ClipNames.ButtonClick }
+            .Select(n => Loudest(Sounds.Get(n)))];
+
+        Assert.InRange(levels.Max() - levels.Min(), 0f, 2f);
+    }
+
+    private static float Loudest(AudioClip clip) => EffectLevels.LoudestDb(clip.Samples, clip.Channels, clip.SampleRate);
 }

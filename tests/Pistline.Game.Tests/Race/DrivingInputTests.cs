@@ -130,4 +130,39 @@ public sealed class DrivingInputTests
         game.Step(2);
         Assert.False(controls.BrakeHeld);
     }
+
+    [Fact]
+    public void The_on_screen_left_right_and_brake_buttons_work_while_the_pointer_holds_them()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        RaceScreen.Load(game, level: 0);
+        ButControlScript controls = game.Find<ButControlScript>()!;
+        void Pointer(string button, bool down)
+        {
+            GameObject go = game.Runtime.Objects.First(o => o.Name == button && o.GetComponent<Button>() is not null);
+            game.Runtime.Input.SetPointer(go.GetComponent<Button>()!.Target!.Rect.Center, down);
+        }
+
+        Pointer("SolaBasildi", true);
+        game.Step(5);
+        Assert.Equal(1, controls.steer);
+        Pointer("SolaBasildi", false);
+        game.Step();
+        Assert.Equal(0, controls.steer);
+
+        Pointer("SagaBasildi", true);
+        game.Step(5);
+        Assert.Equal(-1, controls.steer);
+        Pointer("SagaBasildi", false);
+        game.Step();
+        Assert.Equal(0, controls.steer);
+
+        Pointer("FreneBasildiMi", true);
+        game.Step(5);
+        Assert.True(controls.BrakeHeld);
+        Pointer("FreneBasildiMi", false);
+        game.Step();
+        Assert.False(controls.BrakeHeld);
+    }
 }

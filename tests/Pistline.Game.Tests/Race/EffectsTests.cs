@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pistline.Data;
+using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -83,5 +85,67 @@ public sealed class EffectsTests
         }
 
         Assert.Equal(30, rt.Audio.TotalEvents - before);
+    }
+
+    [Fact]
+    public void With_the_sound_switched_off_a_win_and_its_fireworks_sound_nothing()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 3);
+        game.Preferences.SetInt("soundSave", 1);
+        SoundManager.sound!.SoundSet();
+        RaceScreen.Load(game, level: 0);
+        RaceScreen.RunToGreen(game);
+        long from = game.Runtime.Audio.TotalEvents;
+        CarMoveScript car = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        var line = new GameObject("FinishLine") { Tag = GameStrings.finishTag };
+        CircleCollider2D area = line.AddComponent<CircleCollider2D>();
+        area.IsTrigger = true;
+        area.Radius = 0.4f;
+        line.Transform.Position = car.Transform.Position;
+
+        int heard = 0;
+        int fired = 0;
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            game.Step();
+            for (; from < game.Runtime.Audio.TotalEvents; from++)
+            {
+                Assert.True(game.Runtime.Audio.TryGetEvent(from, out AudioEvent e));
+                if (e.Kind != AudioEventKind.Stop && e.Source != SoundManager.sound.musicSource)
+                {
+                    fired++;
+                    heard += e.Muted ? 0 : 1;
+                }
+            }
+        }
+
+        Assert.True(GameManager2.gameManager2!.fiseks!.Transform.GetChild(0).GameObject.ActiveSelf, "the win lit the fireworks");
+        Assert.True(fired > 0, "the fireworks popped");
+        Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void The_minimap_hovers_over_the_player_and_turns_with_the_car()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        RaceScreen.Load(game, level: 0);
+        RaceScreen.RunToGreen(game);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        Transform car = race.playerCarCopy!.Transform;
+        Transform minimap = game.Find<MinimapFollow>()!.Transform;
+        float from = car.Rotation;
+
+        game.Hold(Key.A, true);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            Assert.Equal(car.Rotation, minimap.Rotation, 0.001f);
+            Vector3 over = race.targetTransform!.Position;
+            Assert.Equal(new Vector3(over.X, over.Y, over.Z - 10f), minimap.Position);
+        }
+
+        Assert.True(MathF.Abs(car.Rotation - from) > 20f, "the car turned");
     }
 }

@@ -72,4 +72,94 @@ public sealed class OpponentTests
         game.RunSeconds(3);
         Assert.Equal(force * 1.2f, car.speedForce, 1e-3f); // the second remembered the raised force, as a routine does
     }
+
+    [Theory]
+    // the waypoint from the car (x to its right, y ahead), the side rays seeing something → the share of the
+    // turning rate it turns clockwise at
+    [InlineData(0f, 10f, false, 0f)]
+    [InlineData(10f, 10f, false, 0.7071f)]
+    [InlineData(-10f, 1f, false, -0.995f)]
+    [InlineData(0.5f, -10f, false, 1f)]
+    [InlineData(-0.5f, -10f, false, -1f)]
+    [InlineData(0f, -10f, false, 1f)]
+    [InlineData(-0.5f, -10f, true, -1f)]
+    [InlineData(10f, 10f, true, 0f)]
+    public void An_opponent_steers_by_the_bearing_of_its_waypoint_and_turns_back_at_full_rate_to_one_behind(float x, float y, bool avoiding, float clockwise)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        var waypoint = new GameObject("Waypoint");
+        waypoint.Transform.Position = new Vector3(x, y, 0f);
+        car.target = waypoint.Transform;
+        car.myRigid.AngularVelocity = 0f;
+        car.avoiding = avoiding;
+
+        car.SagaDolaDonus();
+
+        Assert.Equal(-clockwise * car.torqForce, car.myRigid.AngularVelocity, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(-0.1f, 0)]
+    public void An_opponent_reaches_its_waypoint_within_4_units(float carY, int waypointAfter)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        car.Transform.Position = new Vector3(0f, carY, 0f); // the field's first waypoint is at (0, 4)
+
+        car.NextWayPoint();
+
+        Assert.Equal(waypointAfter, car.waypointIndex);
+        Assert.True(car.sensorActive);
+    }
+
+    [Fact]
+    public void The_last_waypoint_ends_an_opponents_steering_and_it_drives_on()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        Assert.True(game.RunUntil(() => car.yarisBaslatmaScript!.yarisBaslasin, 2));
+        int last = car.wayPoints!.wpTransforms.Count - 1;
+        car.waypointIndex = last;
+        car.target = car.wayPoints.wpTransforms[last];
+        car.Transform.Position = car.target.Position;
+        game.Step();
+        Assert.False(car.sensorActive);
+        Assert.Equal(last, car.waypointIndex);
+
+        // Turned across its last waypoint, which now lies to its side: nothing steers it back.
+        car.Transform.Position = car.target.Position + new Vector3(-3f, 0f, 0f);
+        car.Transform.Rotation = 180f;
+        car.myRigid.AngularVelocity = 0f;
+        Vector3 from = car.Transform.Position;
+        game.RunSeconds(3);
+        Assert.Equal(0f, car.myRigid.AngularVelocity, 0.01f);
+        Assert.True(car.Transform.Position.Y < from.Y - 2f, "it still drives");
+    }
+
+    [Theory]
+    [InlineData(0f, 1.0143f)]
+    [InlineData(10f, 1.3f)]
+    [InlineData(27.5f, 1.8f)]
+    [InlineData(52f, 2.5f)]
+    [InlineData(80f, 2.5f)]
+    public void An_opponents_motor_pitch_follows_its_speed(float speed, float pitch)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+
+        car.myRigid.Velocity = new Vector2(0f, speed);
+        car.CarIdleSoundEffect();
+
+        Assert.Equal(pitch, car.engineSource!.Pitch, 0.001f);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
 namespace Pistline.Game.Tests.Race;
 
@@ -83,5 +84,73 @@ public sealed class StandingsTests
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
 
         public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
+    public void The_standings_card_never_covers_the_players_car_or_the_road_just_ahead_of_it()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 7);
+        RaceScreen.Load(game, level: 4); // a winding level: the camera's eased turn swings the car about the view
+        RaceScreen.RunToGreen(game);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        CarMoveScript car = race.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        Transform view = game.Find<CameraMoveScript>()!.Transform;
+        const float unit = 640f / GameScreenLayout.CameraSize; // canvas units per world unit, the view's height fitted
+        Vector2 OnCanvas(Vector2 world)
+        {
+            float a = -view.Rotation * MathF.PI / 180f;
+            Vector2 d = world - view.Position2D;
+            return new Vector2((d.X * MathF.Cos(a)) - (d.Y * MathF.Sin(a)), (d.X * MathF.Sin(a)) + (d.Y * MathF.Cos(a))) * unit;
+        }
+
+        // The player held on the grid for a while, so that the first cars come home while the player still races.
+        game.Hold(Key.S, true);
+        game.RunSeconds(14);
+        game.Hold(Key.S, false);
+        game.Autopilot = true;
+        var seen = new List<Vector2>();
+        bool behindWithTheCardUp = false;
+        while (car.hareketBool && car.timer < 300f)
+        {
+            game.Step();
+            behindWithTheCardUp |= race.rakingParent!.ActiveSelf;
+            // The car's body, and the lane ahead of it: two car widths across, eight units on from its nose.
+            Transform t = car.Transform;
+            for (float along = -1f; along <= 9f; along += 0.5f)
+            {
+                for (float across = -1f; across <= 1f; across += 0.5f)
+                {
+                    seen.Add(OnCanvas(t.Position2D + (t.Up * along) + (t.Right * across)));
+                }
+            }
+        }
+
+        Assert.True(behindWithTheCardUp, "cars finished while the player still raced");
+        Rect card = race.rakingParent!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Rect;
+        Assert.Equal(1f, race.rakingParent.Transform.LocalScale.X, 0.001f);
+        Assert.DoesNotContain(seen, card.Contains);
+    }
+
+    [Fact]
+    public void The_players_start_marker_blinks_from_green_to_blue_and_back_every_two_seconds()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 6);
+        RaceScreen.Load(game, level: 1);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        SpriteRenderer marker = game.Find<BaslangicNoktalari>()!.polePositionList[race.polePos];
+        var blues = new List<float>();
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            game.Step();
+            float t = Time.GameTime % 2f;
+            float blue = t <= 1f ? t : 2f - t;
+            Assert.Equal(new Color(0f, 1f - blue, blue, 1f), marker.Color, (a, b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) + MathF.Abs(a.A - b.A) < 1e-3f);
+            blues.Add(blue);
+        }
+
+        Assert.True(blues.Min() < 0.1f && blues.Max() > 0.9f, "a whole swing seen");
     }
 }

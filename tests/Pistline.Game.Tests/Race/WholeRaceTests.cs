@@ -18,7 +18,7 @@ public sealed class WholeRaceTests
     [InlineData(10, true, 6)]
     [InlineData(25, true, 7)]
     [InlineData(49, true, 8)]
-    public void All_eight_cars_finish_in_time_and_fill_the_standings_without_stalling(int level, bool fastCar, int seed)
+    public void All_eight_cars_finish_in_time_and_fill_the_standings_without_stalling_or_driving_the_wrong_way(int level, bool fastCar, int seed)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path, seed);
@@ -29,6 +29,7 @@ public sealed class WholeRaceTests
 
         Assert.True(watch.AllFinished, watch.ToString());
         Assert.True(watch.LongestStall <= 10, watch.ToString());
+        Assert.True(watch.LongestWrongWay <= 5, watch.ToString());
         string[] rows = watch.Rows.ToArray();
         Assert.Equal(8, rows.Length);
         for (int i = 0; i < rows.Length; i++)

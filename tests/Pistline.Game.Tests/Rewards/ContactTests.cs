@@ -30,6 +30,54 @@ public sealed class ContactTests
         Assert.Equal(0f, car.oilMultipler);
     }
 
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 0.75f)]
+    public void Every_new_oil_contact_draws_the_spin_direction_again(bool opponent, float spin)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 5);
+        RewardFixture.Attributes(game);
+        GameObject car = opponent ? CarTemplates.OpponentCars()[0].Instantiate() : RewardFixture.Car(Vector2.Zero).GameObject;
+        Func<float> multiplier = opponent ? () => car.GetComponent<OtherCarMovementScript>()!.oilMultipler : () => car.GetComponent<CarMoveScript>()!.oilMultipler;
+        var seen = new HashSet<float>();
+
+        // A standing car, each time a patch of its own dropped on it and taken away.
+        for (int contact = 0; contact < 12; contact++)
+        {
+            GameObject patch = RewardFixture.Drop(ObstacleTemplates.Oil(), Vector2.Zero);
+            game.Step(2);
+            seen.Add(multiplier());
+            patch.Transform.Position = new Vector3(60f, 0f, 0f);
+            game.Step(2);
+            Behaviour.Destroy(patch);
+        }
+
+        Assert.Equal(new HashSet<float> { spin, -spin }, seen);
+    }
+
+    [Fact]
+    public void After_a_spin_an_opponent_drives_over_the_same_patch_but_another_one_spins_it_again()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 2);
+        FlatGround.Load(game, opponent: true);
+        GameObject first = RewardFixture.Drop(ObstacleTemplates.Oil(), new Vector2(0f, 5f));
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        Assert.True(game.RunUntil(() => car.oilBool, 6));
+        Assert.True(game.RunUntil(() => !car.oilBool, OilSpin.LongestSeconds + 0.1));
+
+        first.Transform.Position = new Vector3(60f, 0f, 0f);
+        game.Step(2);
+        first.Transform.Position = car.Transform.Position;
+        game.Step(2);
+        Assert.False(car.oilBool);
+
+        RewardFixture.Drop(ObstacleTemplates.Oil(), car.Transform.Position2D);
+        game.Step(2);
+        Assert.True(car.oilBool);
+    }
+
     [Fact]
     public void Touching_the_finish_twice_reports_the_place_and_time_once_and_stops_the_car_at_the_first_touch()
     {

@@ -77,13 +77,13 @@ public sealed class RaceEndTests
     }
 
     [Theory]
-    [InlineData(0f, 45.678f, "45.68 seconds", 45.678f)]
-    [InlineData(0f, 7.5f, "07.50 seconds", 7.5f)]
-    [InlineData(0f, 123.456f, "123.46 seconds", 123.456f)]
-    [InlineData(50f, 51f, "51.00 seconds", 50f)]
-    [InlineData(50f, 50f, "50.00 seconds", 50f)]
-    [InlineData(50.004f, 50f, "50.00 seconds", 50f)]
-    public void The_race_time_shows_and_replaces_the_record_only_when_smaller(float saved, float time, string shown, float record)
+    [InlineData(0f, 45.678f, "45.68 seconds", 45.678f, true)]
+    [InlineData(0f, 7.5f, "07.50 seconds", 7.5f, true)]
+    [InlineData(0f, 123.456f, "123.46 seconds", 123.456f, true)]
+    [InlineData(50f, 51f, "51.00 seconds", 50f, false)]
+    [InlineData(50f, 50f, "50.00 seconds", 50f, false)]
+    [InlineData(50.004f, 50f, "50.00 seconds", 50f, true)]
+    public void The_race_time_shows_and_replaces_the_record_only_when_smaller(float saved, float time, string shown, float record, bool written)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -97,6 +97,8 @@ public sealed class RaceEndTests
 
         Assert.Equal(shown, GameManager2.gameManager2.secondsText!.Text);
         Assert.Equal(record, game.Preferences.GetFloat("raceTime2"));
+        // An equal time written again would leave the same value: the race end says whether it wrote.
+        Assert.Equal(written, GameManager2.gameManager2.bestTimeSaved);
     }
 
     [Fact]

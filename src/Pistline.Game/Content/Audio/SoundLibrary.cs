@@ -52,7 +52,7 @@ public sealed class SoundLibrary
 
         // The tunes are the long pole: they start at once on this thread, the short clips fill the other cores.
         Task warmup = KernelWarmup.Start();
-        Task shortClips = Task.Run(() => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, effects[i].Make())));
+        Task shortClips = Task.Run(() => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, EffectLevels.Apply(effects[i].Name, effects[i].Make()))));
         AudioClip[] tunes = Tunes();
         shortClips.GetAwaiter().GetResult();
         warmup.GetAwaiter().GetResult();

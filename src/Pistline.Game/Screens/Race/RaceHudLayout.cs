@@ -8,14 +8,18 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// The race HUD on a 720 × 1280 canvas: level title, clock, speed and boost indicators at the top left, the
-/// minimap at the top right, the start lights above the car, the standings table (hidden until the first
-/// finish) and the brake, left and right buttons along the bottom where the thumbs are.
+/// minimap at the top right, the start lights above the car, the standings table at the right edge (hidden until
+/// the first finish) and the brake, left and right buttons along the bottom where the thumbs are.
 /// </summary>
 public static class RaceHudLayout
 {
     public const int StartLightPairs = 3;
     public const int StandingRowCount = 8;
     private const float MinimapPicture = 230f;
+    private const float StandingsHeight = 326f;
+
+    /// <summary>The standings card's centre: its inner edge 144 units right of the middle, its top under the minimap.</summary>
+    private static readonly Vector2 StandingsAt = new(250f, 125f);
 
     public static readonly Color Grass = Color.FromHex(0x3F8A3A);
     public static readonly Color MinimapGround = Color.FromHex(0x2F6E2C);
@@ -127,24 +131,28 @@ public static class RaceHudLayout
         UiKit.AddImage(parent, name, sprite, at, new Vector2(72f, 72f)).GameObject;
 
     /// <summary>
-    /// The standings: a compact card under the HUD's top row, one striped row per car. A row is the stripe with
-    /// its label, so the stripe grows in with the row's text.
+    /// The standings: a narrow card at the right edge between the minimap and the brake, one striped row per car.
+    /// A row is the stripe with its label, so the stripe grows in with the row's text. The race camera looks at a
+    /// point ahead of the car and eases its turn, so the car keeps to a circle about the middle of the view, below
+    /// it, and the road just ahead of the car passes through the middle: the card keeps out of both, and the
+    /// player still racing behind the first cars sees where to go.
     /// </summary>
     private static GameObject Standings(Transform root, out List<GameObject> rows, out Label title)
     {
-        const float rowHeight = 54f;
-        // Below the boost indicators and above the driving buttons, clear of both, and no lower than the end
-        // panel's foot, so it does not peek out under that panel when it comes up.
-        GameObject table = UiKit.AddGroup(root, "RakingParent", new Vector2(0f, -70f));
-        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(440f, 560f));
-        title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 228f), new Vector2(400f, 64f), 44f);
+        const float rowHeight = 32f;
+        const float width = 212f;
+        GameObject table = UiKit.AddGroup(root, "RakingParent", StandingsAt);
+        UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(width, StandingsHeight));
+        // Two lines where the language's word is long ("tabla de clasificacion").
+        title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 132f), new Vector2(width - 16f, 54f), 24f);
+        title.Wrap = true;
         rows = new List<GameObject>(StandingRowCount);
         var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
         {
-            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 160f - (i * rowHeight)), new Vector2(384f, rowHeight - 6f));
+            Image stripe = UiKit.AddImage(table.Transform, "Row" + i, SpriteNames.White, new Vector2(0f, 88f - (i * rowHeight)), new Vector2(width - 16f, rowHeight - 4f));
             stripe.Color = UiKit.DarkText.WithAlpha(i % 2 == 0 ? 0.07f : 0.13f);
-            Label row = UiKit.AddLabel(stripe.Transform, "RowText" + i, string.Empty, new Vector2(8f, 0f), new Vector2(350f, rowHeight - 6f), 36f, TextAlign.Left);
+            Label row = UiKit.AddLabel(stripe.Transform, "RowText" + i, string.Empty, new Vector2(4f, 0f), new Vector2(width - 28f, rowHeight - 4f), 22f, TextAlign.Left);
             row.Color = UiKit.DarkText;
             row.OutlineWidth = 0f;
             row.ShadowOffset = Vector2.Zero;
