@@ -20,6 +20,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(services);
         ApplySettings(services.Settings);
+        DisplaySettings.Current.ApplyTo(services.Display);
         return Start(new RuntimeOptions
         {
             Seed = services.Seed,
@@ -67,7 +68,7 @@ public static class GameBoot
     public static SettingsStore OpenSettings(string dataDirectory)
     {
         var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (KeyValuePair<string, string> pair in LinkSettings.DefaultValues().Concat(PlaySettings.DefaultValues()).Concat(AdSettings.DefaultValues()))
+        foreach (KeyValuePair<string, string> pair in AllDefaults())
         {
             defaults.Add(pair.Key, pair.Value);
         }
@@ -75,11 +76,24 @@ public static class GameBoot
         return SettingsStore.OpenIn(dataDirectory, defaults);
     }
 
+    /// <summary>Every setting the game has with its default, in the order the README documents them.</summary>
+    public static IEnumerable<KeyValuePair<string, string>> AllDefaults() =>
+        LinkSettings.DefaultValues()
+            .Concat(PlaySettings.DefaultValues())
+            .Concat(AdSettings.DefaultValues())
+            .Concat(AudioSettings.DefaultValues())
+            .Concat(DisplaySettings.DefaultValues())
+            .Concat(ControlBindings.DefaultValues());
+
     public static void ApplySettings(SettingsStore settings)
     {
+        GameSettings.Store = settings;
         LinkSettings.Current = LinkSettings.Read(settings);
         PlaySettings.Current = PlaySettings.Read(settings);
         AdSettings.Current = AdSettings.Read(settings);
+        AudioSettings.Current = AudioSettings.Read(settings);
+        DisplaySettings.Current = DisplaySettings.Read(settings);
+        ControlBindings.Current = ControlBindings.Read(settings);
     }
 
     /// <summary>Disposes the runtime (which flushes the store) and clears every static the game keeps.</summary>

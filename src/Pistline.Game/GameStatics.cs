@@ -28,7 +28,12 @@ public static class GameStatics
         LinkSettings.Current = LinkSettings.Defaults;
         AdSettings.Current = AdSettings.Defaults;
         PlaySettings.Current = PlaySettings.Defaults;
+        AudioSettings.Current = AudioSettings.Defaults;
+        DisplaySettings.Current = DisplaySettings.Defaults;
+        ControlBindings.Current = ControlBindings.Defaults;
+        GameSettings.Store = null;
         Autopilot.Enabled = false;
+        Autopilot.Hands = null;
     }
 
     /// <summary>Every writable static field of this assembly whose type is a behaviour.</summary>

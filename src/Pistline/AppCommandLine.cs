@@ -13,24 +13,26 @@ internal static class AppCommandLine
     public static int Run(string[] args, Func<LaunchOptions, int> launch)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and settings (default: PISTLINE_DATA_DIR, else the user data folder)", HelpName = "DIR" };
-        var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws", HelpName = "N" };
+        var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws (default: 0)", HelpName = "N" };
         seed.CustomParser = r => WholeNumber(r, "a whole number", int.MinValue, int.MaxValue) ?? 0;
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
-        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit", HelpName = "DIR" };
-        var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself" };
-        var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit", HelpName = "FILE.png" };
-        var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames (for measuring)", HelpName = "N" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 or Alt+Enter toggles (default: as the game was last closed, windowed at first)" };
+        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit (default: off)", HelpName = "DIR" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself (default: off)" };
+        var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit (default: off)", HelpName = "FILE.png" };
+        var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames, for measuring (default: run until the window closes)", HelpName = "N" };
         frames.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
-        var level = new Option<int?>("--level") { Description = "Start straight in the race of level N (1 to 50, as the level selection numbers them)", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "Start straight in the race of level N, 1 to 50 as the level selection numbers them (default: open the main menu)", HelpName = "N" };
         level.CustomParser = r => WholeNumber(r, $"a whole number from 1 to {GameIntegers.maxCategoryOneLevel}", 1, GameIntegers.maxCategoryOneLevel);
         // A tool for the crash-safety test, kept out of --help: the README lists it with the other tools.
         var writeSaves = new Option<int?>("--write-saves") { Description = "Write N saves headless as fast as possible, then exit", HelpName = "N", Hidden = true };
         writeSaves.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
-        var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit", HelpName = "DIR" };
+        // The packaging script's: the window icon as a PNG for the Linux desktop entry.
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the window icon as FILE.png, then exit", HelpName = "FILE.png", Hidden = true };
+        var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit (default: off)", HelpName = "DIR" };
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves,
+            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon,
         };
         root.Validators.Add(result =>
         {
@@ -60,6 +62,7 @@ internal static class AppCommandLine
             ExportAudioDir = parsed.GetValue(exportAudio),
             Frames = parsed.GetValue(frames),
             WriteSaves = parsed.GetValue(writeSaves),
+            ExportIconFile = parsed.GetValue(exportIcon),
         }));
 
         ParseResult result = root.Parse(args);

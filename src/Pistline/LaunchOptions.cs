@@ -20,6 +20,8 @@ internal sealed record LaunchOptions
 
     public string? ExportAudioDir { get; init; }
 
+    public string? ExportIconFile { get; init; }
+
     /// <summary>Quit after this many frames (measuring); null plays until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -11,6 +11,11 @@ internal static class Launcher
     public static int Launch(LaunchOptions options)
     {
         Autopilot.Enabled = options.Autopilot;
+        if (options.ExportIconFile is not null)
+        {
+            return IconExport.Run(options.ExportIconFile);
+        }
+
         if (options.ExportAudioDir is not null)
         {
             return AudioExport.Run(options.ExportAudioDir);
@@ -43,8 +48,15 @@ internal static class Launcher
         // the first menu frame, so the first race's load frame does not paint them.
         Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen, contentReady: content);
+        DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
+        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved), contentReady: content);
+        WindowMemory.Restore(host, saved);
         Runtime runtime = session.Boot(options.Seed, host);
+        if (options.Fullscreen)
+        {
+            host.Display.Fullscreen = true;
+        }
+
         LaunchTimeline.Mark("boot");
         try
         {
@@ -63,6 +75,7 @@ internal static class Launcher
         }
         finally
         {
+            WindowMemory.Save(host, session.Settings);
             GameBoot.Shutdown(runtime);
         }
 

@@ -14,6 +14,7 @@ namespace Pistline.App;
 internal static class TourRunner
 {
     private const double FrameSeconds = 1.0 / 60.0;
+    private static readonly (int Width, int Height) TourWindow = (720, 1280);
 
     public static int Run(LaunchOptions options)
     {
@@ -35,8 +36,13 @@ internal static class TourRunner
     private static int Visit(LaunchOptions options, string outDir, string dataDir)
     {
         using GameSession session = GameSession.Open(dataDir);
-        using RaylibHost host = WindowStart.Open(size: (720, 1280), silent: true);
+        using RaylibHost host = WindowStart.Open(size: TourWindow, silent: true);
         Runtime runtime = session.Boot(options.Seed, host);
+
+        // Pictures of the same size every run, whatever the data folder's settings say.
+        host.Display.Fullscreen = false;
+        host.Display.UiScale = 1f;
+        (int Width, int Height) shape = TourWindow;
         try
         {
             host.Frame(runtime, FrameSeconds);
@@ -45,6 +51,13 @@ internal static class TourRunner
                 string path = Path.Combine(outDir, stop.FileName + ".png");
                 try
                 {
+                    (int Width, int Height) wanted = stop.Window ?? TourWindow;
+                    if (wanted != shape)
+                    {
+                        host.RestoreWindow(new RectInt(0, 0, wanted.Width, wanted.Height));
+                        shape = wanted;
+                    }
+
                     stop.Enter(runtime);
                     int frames = Math.Max(1, stop.SettleFrames);
                     for (int i = 0; i < frames; i++)

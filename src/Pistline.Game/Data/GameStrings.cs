@@ -195,6 +195,56 @@ public static class GameStrings
     public const string spanishcoomingsoon = "proximamente!";
     public const string spanishOpenSections = "secciones abiertas";
 
+    // Desktop settings and controls panels.
+    public const string englisheffectsVolumeString = "effects volume";
+    public const string englishmusicVolumeString = "music volume";
+    public const string englishfullscreenString = "fullscreen";
+    public const string englishvsyncString = "v-sync";
+    public const string englishframeCapString = "frame cap";
+    public const string englishnoCapString = "none";
+    public const string englishuiScaleString = "UI scale";
+    public const string englishmuteInBackgroundString = "mute in background";
+    public const string englishcontrolsString = "controls";
+    public const string englishkeyboardString = "keyboard";
+    public const string englishgamepadString = "gamepad";
+    public const string englishpressKeyString = "Press a key for {0} (Esc cancels)";
+    public const string englishpressButtonString = "Press a gamepad button for {0} (Esc cancels)";
+    public const string englishresetControlsString = "reset to defaults";
+    public const string englishalreadyUsedString = "{0} is already used for {1}";
+    public const string englishkeptKeyString = "{0} is kept for the menus and cannot be bound";
+    public const string turkisheffectsVolumeString = "efekt sesi";
+    public const string turkishmusicVolumeString = "müzik sesi";
+    public const string turkishfullscreenString = "tam ekran";
+    public const string turkishvsyncString = "dikey eşitleme";
+    public const string turkishframeCapString = "kare sınırı";
+    public const string turkishnoCapString = "yok";
+    public const string turkishuiScaleString = "arayüz boyutu";
+    public const string turkishmuteInBackgroundString = "arka planda sessiz";
+    public const string turkishcontrolsString = "kontroller";
+    public const string turkishkeyboardString = "klavye";
+    public const string turkishgamepadString = "oyun kolu";
+    public const string turkishpressKeyString = "{0} için bir tuşa basın (Esc iptal eder)";
+    public const string turkishpressButtonString = "{0} için oyun kolunda bir düğmeye basın (Esc iptal eder)";
+    public const string turkishresetControlsString = "varsayılanlara dön";
+    public const string turkishalreadyUsedString = "{0} zaten {1} için kullanılıyor";
+    public const string turkishkeptKeyString = "{0} menüler için ayrılmış, atanamaz";
+    public const string spanisheffectsVolumeString = "volumen de efectos";
+    public const string spanishmusicVolumeString = "volumen de música";
+    public const string spanishfullscreenString = "pantalla completa";
+    public const string spanishvsyncString = "sincronía vertical";
+    public const string spanishframeCapString = "límite de fotogramas";
+    public const string spanishnoCapString = "sin límite";
+    public const string spanishuiScaleString = "tamaño de interfaz";
+    public const string spanishmuteInBackgroundString = "silencio en segundo plano";
+    public const string spanishcontrolsString = "controles";
+    public const string spanishkeyboardString = "teclado";
+    public const string spanishgamepadString = "mando";
+    public const string spanishpressKeyString = "Pulsa una tecla para {0} (Esc cancela)";
+    public const string spanishpressButtonString = "Pulsa un botón del mando para {0} (Esc cancela)";
+    public const string spanishresetControlsString = "restablecer";
+    public const string spanishalreadyUsedString = "{0} ya se usa para {1}";
+    public const string spanishkeptKeyString = "{0} está reservado para los menús y no se puede asignar";
+
     // The English block in text-set order (GeneralLanguageControl fills its fields from it in this order).
     internal static readonly string[] EnglishBlock =
     [
@@ -243,6 +293,22 @@ public static class GameStrings
         englishmoney75,
         englishcoomingsoon,
         englishOpenSections,
+        englisheffectsVolumeString,
+        englishmusicVolumeString,
+        englishfullscreenString,
+        englishvsyncString,
+        englishframeCapString,
+        englishnoCapString,
+        englishuiScaleString,
+        englishmuteInBackgroundString,
+        englishcontrolsString,
+        englishkeyboardString,
+        englishgamepadString,
+        englishpressKeyString,
+        englishpressButtonString,
+        englishresetControlsString,
+        englishalreadyUsedString,
+        englishkeptKeyString,
     ];
 
     // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -293,6 +359,22 @@ public static class GameStrings
         turkishmoney75,
         turkishcoomingsoon,
         turkishOpenSections,
+        turkisheffectsVolumeString,
+        turkishmusicVolumeString,
+        turkishfullscreenString,
+        turkishvsyncString,
+        turkishframeCapString,
+        turkishnoCapString,
+        turkishuiScaleString,
+        turkishmuteInBackgroundString,
+        turkishcontrolsString,
+        turkishkeyboardString,
+        turkishgamepadString,
+        turkishpressKeyString,
+        turkishpressButtonString,
+        turkishresetControlsString,
+        turkishalreadyUsedString,
+        turkishkeptKeyString,
     ];
 
     // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -343,6 +425,22 @@ public static class GameStrings
         spanishmoney75,
         spanishcoomingsoon,
         spanishOpenSections,
+        spanisheffectsVolumeString,
+        spanishmusicVolumeString,
+        spanishfullscreenString,
+        spanishvsyncString,
+        spanishframeCapString,
+        spanishnoCapString,
+        spanishuiScaleString,
+        spanishmuteInBackgroundString,
+        spanishcontrolsString,
+        spanishkeyboardString,
+        spanishgamepadString,
+        spanishpressKeyString,
+        spanishpressButtonString,
+        spanishresetControlsString,
+        spanishalreadyUsedString,
+        spanishkeptKeyString,
     ];
 
     /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>

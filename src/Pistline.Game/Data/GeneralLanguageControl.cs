@@ -100,6 +100,38 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string OpenSections = string.Empty;
 
+    public string effectsVolumeString = string.Empty;
+
+    public string musicVolumeString = string.Empty;
+
+    public string fullscreenString = string.Empty;
+
+    public string vsyncString = string.Empty;
+
+    public string frameCapString = string.Empty;
+
+    public string noCapString = string.Empty;
+
+    public string uiScaleString = string.Empty;
+
+    public string muteInBackgroundString = string.Empty;
+
+    public string controlsString = string.Empty;
+
+    public string keyboardString = string.Empty;
+
+    public string gamepadString = string.Empty;
+
+    public string pressKeyString = string.Empty;
+
+    public string pressButtonString = string.Empty;
+
+    public string resetControlsString = string.Empty;
+
+    public string alreadyUsedString = string.Empty;
+
+    public string keptKeyString = string.Empty;
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -164,5 +196,21 @@ public sealed class GeneralLanguageControl : Behaviour
         money75 = t[i++];
         coomingsoon = t[i++];
         OpenSections = t[i++];
+        effectsVolumeString = t[i++];
+        musicVolumeString = t[i++];
+        fullscreenString = t[i++];
+        vsyncString = t[i++];
+        frameCapString = t[i++];
+        noCapString = t[i++];
+        uiScaleString = t[i++];
+        muteInBackgroundString = t[i++];
+        controlsString = t[i++];
+        keyboardString = t[i++];
+        gamepadString = t[i++];
+        pressKeyString = t[i++];
+        pressButtonString = t[i++];
+        resetControlsString = t[i++];
+        alreadyUsedString = t[i++];
+        keptKeyString = t[i++];
     }
 }

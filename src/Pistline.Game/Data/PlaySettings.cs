@@ -18,23 +18,11 @@ public sealed class PlaySettings
 
     public static IEnumerable<KeyValuePair<string, string>> DefaultValues()
     {
-        yield return new(PauseOnFocusLossKey, "true");
+        yield return new(PauseOnFocusLossKey, SettingValues.Text(Defaults.PauseOnFocusLoss));
     }
 
     public static PlaySettings Read(SettingsStore settings, TextWriter? warnings = null) => new()
     {
-        PauseOnFocusLoss = ReadBool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Console.Error),
+        PauseOnFocusLoss = SettingValues.Bool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Console.Error),
     };
-
-    private static bool ReadBool(SettingsStore settings, string key, bool fallback, TextWriter warnings)
-    {
-        string value = settings.Get(key).Trim();
-        if (bool.TryParse(value, out bool parsed))
-        {
-            return parsed;
-        }
-
-        warnings.WriteLine($"pistline: setting '{key}' is '{value}', not true or false; using {(fallback ? "true" : "false")}");
-        return fallback;
-    }
 }

@@ -10,7 +10,7 @@ namespace Pistline.Hud;
 /// <summary>
 /// The race's buttons. Driving: the brake, left and right buttons and keys become a smoothed throttle
 /// <see cref="gas"/> and a steering direction <see cref="steer"/>, and the car hands over its speed and clock
-/// (besides S, A and D, the arrow keys and a gamepad feed the same flags, see <see cref="DesktopDriveBindings"/>).
+/// (S, A and D unless rebound, the arrow keys and a gamepad feed the same flags, see <see cref="DesktopDriveBindings"/>).
 /// Panels: pause and resume (the game time scale is 0 from the pause press until the pause panel has shrunk
 /// away), restart, next level, garage and main menu, and the captions of every race control in the player's
 /// language. The pause panel animates in real time, so it runs while the race stands still.
@@ -82,12 +82,13 @@ public sealed class ButControlScript : Behaviour
         gasBool = !breakeBool;
         desktop.Poll();
 
-        if (Input.GetKeyDown(Key.S) || desktop.BrakeDown)
+        PauseKey();
+        if (desktop.BrakeDown)
         {
             breakeBool = true;
         }
 
-        if (Input.GetKeyUp(Key.S) || desktop.BrakeUp)
+        if (desktop.BrakeUp)
         {
             breakeBool = false;
         }
@@ -98,22 +99,22 @@ public sealed class ButControlScript : Behaviour
             gas = Mathf.Lerp(gas, breakeBool ? -1.0f : -0.001f, GameFloats.carSpeedIncreaseFloat);
         }
 
-        if (Input.GetKeyDown(Key.A) || desktop.LeftDown)
+        if (desktop.LeftDown)
         {
             leftBool = true;
         }
 
-        if (Input.GetKeyUp(Key.A) || desktop.LeftUp)
+        if (desktop.LeftUp)
         {
             leftBool = false;
         }
 
-        if (Input.GetKeyDown(Key.D) || desktop.RightDown)
+        if (desktop.RightDown)
         {
             rightBool = true;
         }
 
-        if (Input.GetKeyUp(Key.D) || desktop.RightUp)
+        if (desktop.RightUp)
         {
             rightBool = false;
         }
@@ -279,6 +280,28 @@ public sealed class ButControlScript : Behaviour
     {
         yield return new GercekZamaniBekle(2.5f);
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
+    }
+
+    // The pause control (P, the gamepad's Start) pauses, and pressed again on the open pause panel resumes.
+    private void PauseKey()
+    {
+        if (!desktop.PausePressed || _quiet || pausePanelParent is null)
+        {
+            return;
+        }
+
+        Runtime runtime = Runtime.Require();
+        if (!Paused)
+        {
+            if (runtime.Ui.TopModal is null)
+            {
+                PauseBut();
+            }
+        }
+        else if (pausePanelParent.Transform.LocalScale.X >= 1f && runtime.Ui.TopModal?.GameObject == pausePanelParent)
+        {
+            ResumeBut();
+        }
     }
 
     // A desktop player who switches away mid-race comes back to a paused race, not to a wall.

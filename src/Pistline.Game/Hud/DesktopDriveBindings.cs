@@ -1,19 +1,22 @@
+using Pistline.Data;
 using Pistline.Platform;
 
 namespace Pistline.Hud;
 
 /// <summary>
-/// The desktop's extra driving controls as press and release edges, so they set the same flags as S, A and D:
-/// the arrow keys (Down brakes) and a gamepad (left stick or d-pad steers; a trigger, South or East brakes).
-/// The gamepad's held state is turned into edges by comparing it with the previous frame.
+/// The desktop's driving controls as press and release edges, so they set the same flags as the on-screen
+/// buttons: each control's rebindable key and gamepad button (<see cref="ControlBindings"/>), plus the fixed
+/// ones: the arrow keys (Down brakes), the left stick and the triggers. Held states are turned into edges by
+/// comparing them with the previous frame, so a key and a pad held together count once.
 /// </summary>
 public sealed class DesktopDriveBindings
 {
     private const float StickThreshold = 0.5f;
 
-    private bool _padBrake;
-    private bool _padLeft;
-    private bool _padRight;
+    private bool _brake;
+    private bool _left;
+    private bool _right;
+    private bool _pause;
 
     public bool BrakeDown { get; private set; }
 
@@ -27,25 +30,40 @@ public sealed class DesktopDriveBindings
 
     public bool RightUp { get; private set; }
 
+    /// <summary>The pause control (P or the gamepad's Start by default) went down this frame.</summary>
+    public bool PausePressed { get; private set; }
+
     public void Poll()
     {
+        ControlBindings b = ControlBindings.Current;
         bool pad = Input.GamepadConnected;
-        bool brake = pad && (Input.GetButton(GamepadButton.South) || Input.GetButton(GamepadButton.East)
-            || Input.GetButton(GamepadButton.LeftTrigger) || Input.GetButton(GamepadButton.RightTrigger)
-            || Input.GetAxis(GamepadAxis.LeftTrigger) > StickThreshold || Input.GetAxis(GamepadAxis.RightTrigger) > StickThreshold);
         float x = pad ? Input.GetAxis(GamepadAxis.LeftX) : 0f;
-        bool left = pad && (x < -StickThreshold || Input.GetButton(GamepadButton.DpadLeft));
-        bool right = pad && (x > StickThreshold || Input.GetButton(GamepadButton.DpadRight));
+        bool brake = Held(b, DriveAction.Brake, Key.Down)
+            || (pad && (Input.GetAxis(GamepadAxis.LeftTrigger) > StickThreshold || Input.GetAxis(GamepadAxis.RightTrigger) > StickThreshold
+                || Input.GetButton(GamepadButton.LeftTrigger) || Input.GetButton(GamepadButton.RightTrigger)));
+        bool left = Held(b, DriveAction.Left, Key.Left) || x < -StickThreshold;
+        bool right = Held(b, DriveAction.Right, Key.Right) || x > StickThreshold;
+        bool pause = Held(b, DriveAction.Pause, Key.None);
 
-        BrakeDown = Input.GetKeyDown(Key.Down) || (brake && !_padBrake);
-        BrakeUp = Input.GetKeyUp(Key.Down) || (!brake && _padBrake);
-        LeftDown = Input.GetKeyDown(Key.Left) || (left && !_padLeft);
-        LeftUp = Input.GetKeyUp(Key.Left) || (!left && _padLeft);
-        RightDown = Input.GetKeyDown(Key.Right) || (right && !_padRight);
-        RightUp = Input.GetKeyUp(Key.Right) || (!right && _padRight);
+        BrakeDown = brake && !_brake;
+        BrakeUp = !brake && _brake;
+        LeftDown = left && !_left;
+        LeftUp = !left && _left;
+        RightDown = right && !_right;
+        RightUp = !right && _right;
+        PausePressed = pause && !_pause;
 
-        _padBrake = brake;
-        _padLeft = left;
-        _padRight = right;
+        _brake = brake;
+        _left = left;
+        _right = right;
+        _pause = pause;
+    }
+
+    private static bool Held(ControlBindings b, DriveAction action, Key fixedKey)
+    {
+        Key key = b.KeyFor(action);
+        return (key != Key.None && Input.GetKey(key))
+            || (fixedKey != Key.None && Input.GetKey(fixedKey))
+            || (Input.GamepadConnected && Input.GetButton(b.ButtonFor(action)));
     }
 }

@@ -133,6 +133,7 @@ public sealed class LevelSelectButControl : Behaviour
     {
         GeneralLanguageControl? texts = GeneralLanguageControl.generalLanguage;
         Transform list = sectionsParent!.Transform;
+        Button? latest = null;
         for (int n = 0; n < list.ChildCount; n++)
         {
             Transform entry = list.GetChild(n);
@@ -157,9 +158,21 @@ public sealed class LevelSelectButControl : Behaviour
                 button.Interactable = p >= 1;
             }
 
+            if (play.GetComponent<Button>() is { } entryButton)
+            {
+                entryButton.IsDefault = false;
+                if (entryButton.Interactable)
+                {
+                    latest = entryButton;
+                }
+            }
+
             play.Name = n.ToString(CultureInfo.InvariantCulture);
             play.Transform.GetChild(0).GameObject.GetComponent<Label>()?.Text = texts?.openSectionString ?? string.Empty;
         }
+
+        // The keys start on the furthest level open: the one a returning player most likely wants next.
+        latest?.IsDefault = true;
     }
 
     private void LanguageSet()

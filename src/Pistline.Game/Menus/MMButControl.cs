@@ -178,5 +178,7 @@ public sealed class MMButControl : Behaviour
         GeneralLanguageControl.generalLanguage?.LanguageSet();
         mMLanguage?.LanguageWrite();
         MoneyShopManager.shopManager?.LanguageSet();
+        DesktopSettingsControl.desktopSettings?.LanguageSet();
+        ControlsPanelControl.controlsPanel?.LanguageSet();
     }
 }

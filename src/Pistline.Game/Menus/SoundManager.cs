@@ -34,6 +34,18 @@ public sealed class SoundManager : Behaviour
 
     public override void OnDisable() => _loaded?.Unregister();
 
+    public override void Update() => ApplyLevels();
+
+    /// <summary>The player's volume levels, and silence while the window is in the background if they asked for it.</summary>
+    public static void ApplyLevels()
+    {
+        Runtime runtime = Runtime.Require();
+        AudioSettings levels = AudioSettings.Current;
+        runtime.Audio.MusicVolume = levels.MusicVolume / 100f;
+        runtime.Audio.EffectsVolume = levels.EffectsVolume / 100f;
+        runtime.Audio.MasterVolume = levels.MuteWhenUnfocused && !runtime.Display.HasFocus ? 0f : 1f;
+    }
+
     public void SoundSet()
     {
         soundSave = SaveSystem.PlayerPrefsIntGet(GameStrings.soundSaveString);

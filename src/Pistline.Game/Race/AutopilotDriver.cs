@@ -229,6 +229,12 @@ public sealed class AutopilotDriver : Behaviour
 
     private void Apply(bool brake, int steer)
     {
+        if (Autopilot.Hands is { } hands)
+        {
+            hands(brake, steer);
+            return;
+        }
+
         ButControlScript c = _controls!;
         if (brake != _brake)
         {

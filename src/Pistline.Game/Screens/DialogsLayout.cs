@@ -30,6 +30,7 @@ public static class DialogsLayout
         control.warningText1 = Message(question.Transform, "WarningText1");
         Button ok = UiKit.AddButton(question.Transform, "WarningPanelOkClose", new Vector2(-110f, -100f), new Vector2(120f, 120f), SpriteNames.Tick);
         ok.Clicked += control.WarningPanelOkClose;
+        ok.IsDefault = true;
         Button cancel = UiKit.AddButton(question.Transform, "WarningPanelClose", new Vector2(110f, -100f), new Vector2(120f, 120f), SpriteNames.Close);
         cancel.Clicked += control.WarningPanelClose;
         cancel.IsCancel = true;
@@ -39,6 +40,7 @@ public static class DialogsLayout
         control.warningText2 = Message(warning.Transform, "WarningText2");
         Button done = UiKit.AddButton(warning.Transform, "WarningPanelOkClose", new Vector2(0f, -100f), new Vector2(120f, 120f), SpriteNames.Tick);
         done.Clicked += control.WarningPanelOkClose;
+        done.IsDefault = true;
 
         Button corner = UiKit.AddButton(p, "WarningPanelClose", new Vector2(262f, 162f), new Vector2(76f, 76f), SpriteNames.Close);
         corner.Clicked += control.WarningPanelClose;

@@ -96,12 +96,16 @@ public static class GarageScreen
         GameObject buyGroup = UiKit.AddGroup(c, "CarBuyParent", new Vector2(0f, CarButtonY));
         Button buy = UiKit.AddButton(buyGroup.Transform, "CarBuyBut", Vector2.Zero, CarButtonSize, SpriteNames.ButtonGreen);
         buy.Clicked += buttons.CarBuyBut;
+
+        // The keys start on the car's own button, whichever of the two shows.
+        buy.IsDefault = true;
         buttons.buyText = Caption(buy.Transform, "BuyText", new Vector2(-80f, 0f), 150f, 40f);
         garage.carBuyPriceText = PriceLabel(buy.Transform, "CarBuyPriceText", new Vector2(100f, 0f), 120f, 40f);
 
         GameObject selectGroup = UiKit.AddGroup(c, "CarSelectParent", new Vector2(0f, CarButtonY));
         Button select = UiKit.AddButton(selectGroup.Transform, "CarSelectBut", Vector2.Zero, CarButtonSize, SpriteNames.ButtonGreen);
         select.Clicked += buttons.CarSelectBut;
+        select.IsDefault = true;
         buttons.selectText = Caption(select.Transform, "SelectText", Vector2.Zero, CarButtonSize.X - 24f, 42f);
 
         garage.carBuyParent = buyGroup;

@@ -58,6 +58,7 @@ public static class LevelSelectScreen
         {
             string name = i == 0 ? "OpenSectionsBut" : "OpenSectionsBut" + i;
             Button tile = UiKit.AddButton(c, name, at[i], TileSize, SpriteNames.CategoryTile);
+            tile.IsDefault = i == 0;
 
             // A locked tile is already half see-through; the usual disabled tint on top would leave it barely there.
             tile.DisabledTint = new Color(0.72f, 0.76f, 0.86f, 1f);

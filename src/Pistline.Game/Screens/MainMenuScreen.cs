@@ -21,7 +21,6 @@ public static class MainMenuScreen
     private static readonly Vector2 HalfButton = new(236f, 88f);
     private static readonly Vector2 RateButton = new(320f, 72f);
     private static readonly Vector2 LinkButton = new(156f, 54f);
-    private static readonly Vector2 Toggle = new(136f, 68f);
 
     public static void Build()
     {
@@ -97,7 +96,9 @@ public static class MainMenuScreen
         UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 462f), new Vector2(196f, 196f)).PreserveAspect = true;
         UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 320f), new Vector2(640f, 110f), 96f).Color = UiKit.TitleColor;
 
-        Bind(UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen), menu.PlayBut);
+        Button play = UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen);
+        play.IsDefault = true;
+        Bind(play, menu.PlayBut);
         Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
         Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(0f, -40f), MenuButton, string.Empty, 40f, out texts.garageText), menu.GarageBut);
         Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
@@ -125,27 +126,35 @@ public static class MainMenuScreen
         }
 
         panels.settingPanel = BuildSettingsPanel(c, texts, menu);
+        ControlsPanelLayout.Build(c);
     }
 
+    // The switches of the sound and the music, the desktop rows under them, the language and the way to the
+    // controls panel at the foot: one column the keys walk down in reading order.
     private static GameObject BuildSettingsPanel(Transform parent, MMLanguageControl texts, MMButControl menu)
     {
-        GameObject panel = UiKit.AddModalPanel(parent, SettingsPanelName, new Vector2(580f, 660f), out _);
+        GameObject panel = UiKit.AddModalPanel(parent, SettingsPanelName, new Vector2(680f, 1060f), out _);
+        panel.Transform.LocalPosition = new Vector3(0f, 20f, 0f);
         Transform p = panel.Transform;
-        texts.settingsPanelText = UiKit.AddTitle(p, "SettingsTitleText", string.Empty, new Vector2(0f, 250f), new Vector2(460f, 90f), 56f);
-        Button close = UiKit.AddButton(p, "SettingCloseBut", new Vector2(250f, 290f), new Vector2(76f, 76f), SpriteNames.Close);
+        texts.settingsPanelText = UiKit.AddTitle(p, "SettingsTitleText", string.Empty, new Vector2(-20f, 455f), new Vector2(460f, 90f), 56f);
+        Button close = UiKit.AddButton(p, "SettingCloseBut", new Vector2(280f, 462f), new Vector2(76f, 76f), SpriteNames.Close);
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        texts.soundText = UiKit.OnPanel(UiKit.AddLabel(p, "SoundText", string.Empty, new Vector2(-90f, 110f), new Vector2(280f, 70f), 44f, TextAlign.Left));
-        Button sound = UiKit.AddButton(p, "SoundOpenCloseBut", new Vector2(170f, 110f), Toggle, SpriteNames.ToggleOn);
-        texts.musicText = UiKit.OnPanel(UiKit.AddLabel(p, "MusicText", string.Empty, new Vector2(-90f, -10f), new Vector2(280f, 70f), 44f, TextAlign.Left));
-        Button music = UiKit.AddButton(p, "MusicOpenCloseBut", new Vector2(170f, -10f), Toggle, SpriteNames.ToggleOn);
-        Bind(sound, menu.SoundOpenCloseBut);
-        Bind(music, menu.MusicOpenCloseBut);
+        float[] rows = [370f, 285f, 200f, 115f, 30f, -55f, -140f, -225f, -310f];
+        texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
+        Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
+        sound.IsDefault = true;
+        texts.musicText = DesktopSettingsRows.Caption(p, "MusicText", rows[2]);
+        Button music = DesktopSettingsRows.Switch(p, "MusicOpenCloseBut", rows[2], menu.MusicOpenCloseBut);
+
+        DesktopSettingsControl desktop = parent.GameObject.AddComponent<DesktopSettingsControl>();
+        DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8]]);
 
         // The language button plays no click: it only cycles the language.
-        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(0f, -170f), new Vector2(156f, 104f), SpriteNames.FlagEnglish);
+        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
+        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out desktop.controlsText).Clicked += desktop.ControlsOpenBut;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

@@ -38,6 +38,7 @@ public static class MoneyShopLayout
 
         Button watch = UiKit.AddCaptionButton(p, "WatchandWon", new Vector2(0f, -190f), new Vector2(400f, 112f), string.Empty, 42f, out shop.watchandWonText, SpriteNames.ButtonGreen);
         watch.Clicked += shop.WatchandWon;
+        watch.IsDefault = true;
 
         // Lies over the button's corner but takes no pointer, so a press there is still the button's.
         shop.videoReadyBadge = UiKit.AddImage(watch.Transform, "OdulluReklamBut", SpriteNames.AdReady, new Vector2(178f, 48f), new Vector2(84f, 42f)).GameObject;

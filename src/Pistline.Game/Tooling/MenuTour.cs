@@ -26,6 +26,18 @@ internal static class MenuTour
         MMPanelControl.panelControl?.SettingPanelOpen();
     }
 
+    /// <summary>The controls panel over the settings panel.</summary>
+    public static void Controls(Runtime rt)
+    {
+        Settings(rt);
+        for (int i = 0; i < 30; i++)
+        {
+            rt.RunFrame(Frame);
+        }
+
+        ControlsPanelControl.controlsPanel?.PanelOpen();
+    }
+
     /// <summary>
     /// Category one's list opened on a run with some stars and times saved (the first levels won, one raced
     /// without a star), at its top or scrolled to its end.

@@ -15,6 +15,11 @@ public static class TourPlan
         new("mm-tr", static rt => MenuTour.MainMenu(rt, language: 1), 10),
         new("mm-es", static rt => MenuTour.MainMenu(rt, language: 2), 10),
         new("mm-settings", MenuTour.Settings, 40),
+        new("mm-controls", MenuTour.Controls, 40),
+
+        // A wide window: the canvas letterboxed in the middle, the settings panel whole.
+        new("mm-wide", static rt => MenuTour.MainMenu(rt, language: 0), 10, (1080, 460)),
+        new("mm-settings-wide", MenuTour.Settings, 40, (1080, 460)),
         new("level-select-tiles", MenuTour.Tiles, 10),
         new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
         new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),

@@ -52,7 +52,7 @@ internal sealed class AudioMirror : IDisposable
             }
 
             voice.SeenFrame = _frame;
-            voice.Update();
+            voice.Update(runtime.Audio.Gain(source.Clip));
         }
 
         for (int i = _voiceList.Count - 1; i >= 0; i--)
@@ -102,7 +102,7 @@ internal sealed class AudioMirror : IDisposable
 
         for (; _nextEvent < total; _nextEvent++)
         {
-            if (!audio.TryGetEvent(_nextEvent, out AudioEvent e) || e.Kind != AudioEventKind.OneShot || e.Muted || e.Volume <= 0f)
+            if (!audio.TryGetEvent(_nextEvent, out AudioEvent e) || e.Kind != AudioEventKind.OneShot || e.Muted || e.Volume * audio.Gain(e.Clip) <= 0f)
             {
                 continue;
             }
@@ -113,7 +113,7 @@ internal sealed class AudioMirror : IDisposable
                 _oneShots[e.Clip] = voices;
             }
 
-            voices.Play(e.Volume, e.Pitch);
+            voices.Play(e.Volume * audio.Gain(e.Clip), e.Pitch);
         }
     }
 }

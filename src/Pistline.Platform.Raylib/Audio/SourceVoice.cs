@@ -41,7 +41,8 @@ internal sealed class SourceVoice
     /// <summary>The mirror's frame stamp when this voice last saw its source alive.</summary>
     public int SeenFrame { get; set; }
 
-    public void Update()
+    /// <summary>Follows the source; <paramref name="gain"/> is the player's level for it (see <see cref="AudioSystem.Gain"/>).</summary>
+    public void Update(float gain)
     {
         AudioSource s = Source;
         if (!ReferenceEquals(s.Clip, _clip) || (_clip is { IsMusic: false } && s.Loop != _attachedLoop))
@@ -62,7 +63,7 @@ internal sealed class SourceVoice
             return;
         }
 
-        ApplyLevels(s.Mute ? 0f : s.Volume, s.Pitch);
+        ApplyLevels(s.Mute ? 0f : s.Volume * gain, s.Pitch);
         bool restart = s.PlayCount != _playCount || (!_playing && s.Loop);
         _playCount = s.PlayCount;
         if (restart)

@@ -15,9 +15,11 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly InputReader _input = new();
     private readonly AudioMirror _audio;
+    private readonly DisplayApplier _applier = new();
     private long _lastFrame;
     private (int W, int H, Vector2 Position)? _windowed;
     private bool _disposed;
+    private bool _hadFocus = true;
 
     private RaylibHost(HostOptions options)
     {
@@ -48,7 +50,7 @@ public sealed class RaylibHost : IDisposable
 
     public FrameRenderer Renderer { get; }
 
-    public IDisplay Display { get; } = new WindowDisplay();
+    public WindowDisplay Display { get; } = new();
 
     public FrameStats Stats { get; } = new();
 
@@ -114,8 +116,19 @@ public sealed class RaylibHost : IDisposable
         double dt = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, start).TotalSeconds;
         _lastFrame = start;
 
+        // Coming back to the window (or out of a stall while it was dragged or hidden) is one ordinary frame, not
+        // a jump: the time spent away does not count.
+        bool focused = RL.IsWindowFocused();
+        if (focused && !_hadFocus)
+        {
+            dt = 1.0 / 60.0;
+        }
+
+        _hadFocus = focused;
+
         HandleWindowKeys();
-        _input.Read(runtime.Input);
+        _applier.Apply(Display, this);
+        _input.Read(runtime.Input, Display.UiScale);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
         _audio.Update(runtime);
         Renderer.Begin();
@@ -138,15 +151,44 @@ public sealed class RaylibHost : IDisposable
             int m = RL.GetCurrentMonitor();
             RL.SetWindowSize(RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
             RL.ToggleFullscreen();
+            Display.Fullscreen = true;
             return;
         }
 
         RL.ToggleFullscreen();
+        Display.Fullscreen = false;
         if (_windowed is { } w)
         {
             RL.SetWindowSize(w.W, w.H);
             RL.SetWindowPosition((int)w.Position.X, (int)w.Position.Y);
         }
+    }
+
+    /// <summary>The window's size and place when windowed (while fullscreen: as it was before), to open there next time.</summary>
+    public RectInt WindowedBounds()
+    {
+        if (RL.IsWindowFullscreen() && _windowed is { } w)
+        {
+            return new RectInt((int)w.Position.X, (int)w.Position.Y, w.W, w.H);
+        }
+
+        Vector2 at = RL.GetWindowPosition();
+        return new RectInt((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>Moves and sizes the window to remembered bounds, brought back onto a monitor if theirs has gone.</summary>
+    public void RestoreWindow(RectInt saved)
+    {
+        var monitors = new List<RectInt>();
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            Vector2 at = RL.GetMonitorPosition(i);
+            monitors.Add(new RectInt((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+
+        RectInt r = WindowPlacement.Fit(saved, monitors);
+        RL.SetWindowSize(r.Width, r.Height);
+        RL.SetWindowPosition(r.X, r.Y);
     }
 
     public void Dispose()
@@ -157,6 +199,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
+        _applier.Dispose();
         _audio.Dispose();
         if (AudioReady)
         {
@@ -225,13 +268,7 @@ public sealed class RaylibHost : IDisposable
     public static unsafe void SetIcon(Sprite icon)
     {
         RectInt src = icon.Source;
-        byte[] rgba = new byte[src.Width * src.Height * 4];
-        byte[] all = icon.Texture.Rgba;
-        int stride = icon.Texture.Width * 4;
-        for (int row = 0; row < src.Height; row++)
-        {
-            Array.Copy(all, ((src.Y + row) * stride) + (src.X * 4), rgba, row * src.Width * 4, src.Width * 4);
-        }
+        byte[] rgba = icon.CopyPixels();
 
         fixed (byte* pixels = rgba)
         {

@@ -22,7 +22,7 @@ internal sealed class InputReader
     private bool _leftTriggerMoved;
     private bool _rightTriggerMoved;
 
-    public void Read(InputState input)
+    public void Read(InputState input, float uiScale)
     {
         bool focused = RL.IsWindowFocused();
         bool lostFocus = _hadFocus && !focused;
@@ -56,7 +56,7 @@ internal sealed class InputReader
         int w = RL.GetRenderWidth();
         int h = RL.GetRenderHeight();
         Vector2 mouse = MouseInRenderPixels(w, h);
-        input.SetPointer(CanvasFit.For(w, h).ToCanvas(mouse), RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(CanvasFit.For(w, h, uiScale).ToCanvas(mouse), RL.IsMouseButtonDown(MouseButton.Left));
         input.AddWheel(RL.GetMouseWheelMove());
 
         ReadGamepad(input);

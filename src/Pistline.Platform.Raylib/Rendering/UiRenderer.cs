@@ -26,7 +26,7 @@ internal sealed class UiRenderer
 
     public void Render(Runtime runtime, int windowWidth, int windowHeight)
     {
-        CanvasFit fit = CanvasFit.For(windowWidth, windowHeight);
+        CanvasFit fit = CanvasFit.For(windowWidth, windowHeight, runtime.Display.UiScale);
         _fonts.EnsureFor(fit.Scale);
         var view = new WorldView(Vector2.Zero, 0f, fit.Scale, new Vector2(windowWidth / 2f, windowHeight / 2f), new Vector2(windowWidth, windowHeight));
         runtime.Ui.Layout();

@@ -15,6 +15,19 @@ public sealed class AudioSystem
 
     public List<AudioSource> Sources { get; } = [];
 
+    /// <summary>The player's music level, 0 to 1, over every source playing a tune.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's effects level, 0 to 1, over every other sound.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Over everything: 0 while the game is silenced (its window in the background).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>What the device multiplies a source's own volume by for this clip: master × music or effects level.</summary>
+    public float Gain(AudioClip? clip) =>
+        Math.Clamp(MasterVolume, 0f, 1f) * Math.Clamp(clip is { IsMusic: true } ? MusicVolume : EffectsVolume, 0f, 1f);
+
     /// <summary>Events recorded since the game began.</summary>
     public long TotalEvents { get; private set; }
 

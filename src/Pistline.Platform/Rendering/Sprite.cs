@@ -36,5 +36,19 @@ public sealed class Sprite
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 Size => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
 
+    /// <summary>A copy of the sprite's own pixels out of its texture, RGBA rows from the top.</summary>
+    public byte[] CopyPixels()
+    {
+        RectInt src = Source;
+        byte[] rgba = new byte[src.Width * src.Height * 4];
+        int stride = Texture.Width * 4;
+        for (int row = 0; row < src.Height; row++)
+        {
+            Array.Copy(Texture.Rgba, ((src.Y + row) * stride) + (src.X * 4), rgba, row * src.Width * 4, src.Width * 4);
+        }
+
+        return rgba;
+    }
+
     public override string ToString() => Name;
 }

@@ -33,6 +33,10 @@ public sealed class Button : Component
     /// cancel, a panel's close, a screen's back, the race's pause.</summary>
     public bool IsCancel { get; set; }
 
+    /// <summary>The keyboard and gamepad focus starts on this button when its layer (a screen, a panel, a dialog)
+    /// comes up: the layer's main action.</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>Tint over the widget while held down.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 

@@ -11,11 +11,23 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class FocusNavigator
 {
+    // A stick pushed this far counts as one step, like a d-pad press; it must come back inside to step again.
+    private const float StickStep = 0.5f;
+
     private readonly List<Button> _reachable = [];
     private readonly List<Button> _cancels = [];
 
-    /// <summary>The button Enter would press; null until the keyboard or gamepad is first used for the UI.</summary>
-    public Button? Focused { get; private set; }
+    // The focus each lower layer had when a panel opened over it, so closing the panel brings it back.
+    private readonly List<(ModalPanel? Layer, Button? Focus)> _under = [];
+    private ModalPanel? _layer;
+    private ModalPanel? _topModal;
+    private Button? _focused;
+    private bool _keysInUse;
+    private Vector2 _stick;
+
+    /// <summary>The button Enter would press; null until the keyboard or gamepad is used for the UI, and again once
+    /// the pointer is pressed (the ring would only be in the way of a mouse player).</summary>
+    public Button? Focused => _keysInUse ? _focused : null;
 
     public void Process(InputState input, IReadOnlyList<Widget> drawList)
     {
@@ -29,64 +41,133 @@ internal sealed class FocusNavigator
 
     private void Step(InputState input, IReadOnlyList<Widget> drawList)
     {
-        if (Focused is null && !AnyKeyDown(input))
+        Vector2 direction = Direction(input);
+        bool press = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        bool cancel = CancelPressed(input);
+        bool tab = input.GetKeyDown(Key.Tab);
+        if (input.PointerPressed)
+        {
+            _keysInUse = false;
+        }
+
+        bool first = !_keysInUse;
+        if (direction != Vector2.Zero || press || cancel || tab || AnyPadButtonDown(input))
+        {
+            _keysInUse = true;
+        }
+
+        if (!_keysInUse)
         {
             return;
         }
 
         Gather(drawList);
-        if (Focused is not null && !_reachable.Contains(Focused))
-        {
-            // The focused button went away (a dialog opened over it, or closed): follow into the top layer.
-            Focused = _reachable.Count > 0 ? _reachable[0] : null;
-        }
-
-        if (CancelPressed(input))
+        FollowLayer();
+        if (cancel)
         {
             Activate(_cancels.Count > 0 ? _cancels[^1] : null);
             return;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South))
+        if (press)
         {
-            Activate(Focused);
+            Activate(_focused);
             return;
         }
 
-        Vector2 direction = Direction(input);
-        bool tab = input.GetKeyDown(Key.Tab);
-        if (direction == Vector2.Zero && !tab)
+        if (_focused is null || first || (direction == Vector2.Zero && !tab))
         {
-            return;
-        }
-
-        if (_reachable.Count == 0)
-        {
-            return;
-        }
-
-        if (Focused is null)
-        {
-            Focused = _reachable[0];
+            // The first key only shows where the focus is.
             return;
         }
 
         if (tab)
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-            int at = _reachable.IndexOf(Focused);
-            Focused = _reachable[(at + (back ? _reachable.Count - 1 : 1)) % _reachable.Count];
+            int at = _reachable.IndexOf(_focused);
+            _focused = _reachable[(at + (back ? _reachable.Count - 1 : 1)) % _reachable.Count];
             return;
         }
 
-        Focused = Nearest(Focused, direction) ?? Focused;
+        _focused = Nearest(_focused, direction) ?? _focused;
     }
 
-    public void Forget(Button button)
+    /// <summary>
+    /// Keeps the focus in the top layer: a panel that opens takes it on its main action, one that closes gives it
+    /// back to what had it before, and a button that goes away passes it to its layer's main action.
+    /// </summary>
+    private void FollowLayer()
     {
-        if (Focused == button)
+        if (_topModal != _layer)
         {
-            Focused = null;
+            int below = -1;
+            for (int i = _under.Count - 1; i >= 0; i--)
+            {
+                if (_under[i].Layer == _topModal)
+                {
+                    below = i;
+                    break;
+                }
+            }
+
+            if (below >= 0)
+            {
+                // Back down to a layer that was open before: its old focus, if that is still there.
+                Button? kept = _under[below].Focus;
+                _under.RemoveRange(below, _under.Count - below);
+                _focused = kept is not null && _reachable.Contains(kept) ? kept : null;
+            }
+            else
+            {
+                _under.Add((_layer, _focused));
+                _focused = null;
+            }
+
+            _layer = _topModal;
+        }
+
+        if (_focused is null || !_reachable.Contains(_focused))
+        {
+            _focused = DefaultOfLayer();
+        }
+    }
+
+    private Button? DefaultOfLayer()
+    {
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            if (_reachable[i].IsDefault)
+            {
+                return _reachable[i];
+            }
+        }
+
+        return _reachable.Count > 0 ? _reachable[0] : null;
+    }
+
+    /// <summary>Drops buttons that were destroyed (a screen load), wherever the focus remembered them.</summary>
+    public void Compact()
+    {
+        if (_focused is { IsDestroyed: true })
+        {
+            _focused = null;
+        }
+
+        if (_layer is { IsDestroyed: true })
+        {
+            _layer = null;
+        }
+
+        for (int i = _under.Count - 1; i >= 0; i--)
+        {
+            if (_under[i].Layer is { IsDestroyed: true })
+            {
+                _under.RemoveAt(i);
+            }
+            else if (_under[i].Focus is { IsDestroyed: true })
+            {
+                _under[i] = (_under[i].Layer, null);
+            }
         }
     }
 
@@ -103,14 +184,40 @@ internal sealed class FocusNavigator
         }
     }
 
-    private static bool AnyKeyDown(InputState input) =>
-        CancelPressed(input) || input.GetKeyDown(Key.Tab) || Direction(input) != Vector2.Zero;
+    // A gamepad player has no pointer: any of its buttons (Start pausing a race) brings the ring up.
+    private static bool AnyPadButtonDown(InputState input)
+    {
+        if (!input.GamepadConnected)
+        {
+            return false;
+        }
+
+        for (GamepadButton b = GamepadButton.South; b <= GamepadButton.Select; b++)
+        {
+            if (input.GetButtonDown(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool CancelPressed(InputState input) =>
         input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
 
-    private static Vector2 Direction(InputState input)
+    private Vector2 Direction(InputState input)
     {
+        Vector2 stickWas = _stick;
+        float x = input.GamepadConnected ? input.GetAxis(GamepadAxis.LeftX) : 0f;
+        float y = input.GamepadConnected ? input.GetAxis(GamepadAxis.LeftY) : 0f;
+        _stick = new Vector2(x > StickStep ? 1f : x < -StickStep ? -1f : 0f, y > StickStep ? -1f : y < -StickStep ? 1f : 0f);
+        if (_stick != stickWas && _stick != Vector2.Zero)
+        {
+            // The stick's y runs downwards; one axis at a time, the stronger one.
+            return MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(_stick.X, 0f) : new Vector2(0f, _stick.Y);
+        }
+
         if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))
         {
             return Vector2.UnitY;
@@ -164,6 +271,7 @@ internal sealed class FocusNavigator
         }
 
         bool modal = first > 0;
+        _topModal = modal ? (ModalPanel)drawList[first - 1] : null;
         for (int i = first; i < drawList.Count; i++)
         {
             if (drawList[i].Button is not { } button || button.Target != drawList[i] || !button.CanTakeInput)

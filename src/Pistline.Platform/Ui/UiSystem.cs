@@ -23,6 +23,9 @@ public sealed class UiSystem
 
     public List<Canvas> Canvases { get; } = [];
 
+    /// <summary>A control is waiting for a key or gamepad button to bind: the keys and pad move no focus meanwhile.</summary>
+    public bool KeysCaptured { get; set; }
+
     /// <summary>The widgets as last laid out, bottom first.</summary>
     public IReadOnlyList<Widget> DrawList => _drawList;
 
@@ -155,7 +158,13 @@ public sealed class UiSystem
         }
     }
 
-    internal void ProcessKeys() => _focus.Process(_runtime.Input, _drawList);
+    internal void ProcessKeys()
+    {
+        if (!KeysCaptured)
+        {
+            _focus.Process(_runtime.Input, _drawList);
+        }
+    }
 
     internal void Compact()
     {
@@ -165,10 +174,7 @@ public sealed class UiSystem
             _pressed = null;
         }
 
-        if (_focus.Focused is { IsDestroyed: true } gone)
-        {
-            _focus.Forget(gone);
-        }
+        _focus.Compact();
     }
 
     /// <summary>The topmost interactable button (or scroll view) showing at the point, searched down to a blocker.</summary>

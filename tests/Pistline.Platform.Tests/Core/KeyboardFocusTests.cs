@@ -137,4 +137,39 @@ public sealed class KeyboardFocusTests
             Assert.Equal(["bottom", "top"], seen.Order());
         }
     }
+
+    [Fact]
+    public void Focus_starts_on_the_default_goes_to_an_opening_panel_and_comes_back_when_it_closes()
+    {
+        var log = new List<string>();
+        (Runtime rt, GameObject dialog, _) = Menu(log);
+        using (rt)
+        {
+            Button middle = rt.FindActiveObject("middle")!.GetComponent<Button>()!;
+            middle.IsDefault = true;
+            dialog.Transform.GetChild(1).GameObject.GetComponent<Button>()!.IsDefault = true;
+            Tap(rt, Key.Tab);
+            Assert.Equal("middle", rt.Ui.Focused?.GameObject.Name);
+            Tap(rt, Key.Down);
+            Assert.Equal("bottom", rt.Ui.Focused?.GameObject.Name);
+
+            dialog.SetActive(true);
+            rt.RunFrame(Frame);
+            Assert.Equal("cancel", rt.Ui.Focused?.GameObject.Name);
+
+            dialog.SetActive(false);
+            rt.RunFrame(Frame);
+            Assert.Equal("bottom", rt.Ui.Focused?.GameObject.Name);
+
+            // The pointer hides the ring; the next key brings it back where it was.
+            rt.Input.SetPointer(new Vector2(900, 900), down: true);
+            rt.RunFrame(Frame);
+            rt.Input.SetPointer(new Vector2(900, 900), down: false);
+            rt.RunFrame(Frame);
+            Assert.Null(rt.Ui.Focused);
+            Tap(rt, Key.Up);
+            Assert.Equal("bottom", rt.Ui.Focused?.GameObject.Name);
+            Assert.Empty(log);
+        }
+    }
 }

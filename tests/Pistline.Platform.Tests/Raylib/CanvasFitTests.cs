@@ -52,3 +52,20 @@ public class CanvasFitTests
         Assert.True(fit.ToCanvas(new Vector2(10f, 540f)).X < -360f);
     }
 }
+
+public class CanvasFitUiScaleTests
+{
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(1.2f, 1f)]   // held at the whole-canvas fit: nothing may be cut off
+    [InlineData(0.5f, 0.8f)] // below the range: its least
+    [InlineData(float.NaN, 1f)]
+    public void The_ui_scale_shrinks_the_canvas_but_never_past_the_window(float asked, float share)
+    {
+        CanvasFit whole = CanvasFit.For(2560, 1080);
+
+        CanvasFit fit = CanvasFit.For(2560, 1080, asked);
+
+        Assert.Equal(whole.Scale * share, fit.Scale, 4);
+    }
+}

@@ -179,6 +179,7 @@ public static class RaceHudLayout
         Button resume = UiKit.AddCaptionButton(p, "ResumeBut", new Vector2(0f, 70f), PanelButton, string.Empty, 42f, out controls.resumeText, SpriteNames.ButtonGreen);
         resume.Clicked += controls.ResumeBut;
         resume.IsCancel = true;
+        resume.IsDefault = true;
         UiKit.AddCaptionButton(p, "RestartBut", new Vector2(0f, -55f), PanelButton, string.Empty, 42f, out controls.restart1Text).Clicked += controls.RestartBut;
         UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -180f), PanelButton, string.Empty, 42f, out controls.mainMenu1Text, SpriteNames.ButtonRed).Clicked += controls.MainMenuBut;
     }
@@ -228,6 +229,7 @@ public static class RaceHudLayout
 
         Button next = UiKit.AddCaptionButton(p, "NextLevelBut", new Vector2(0f, -160f), new Vector2(440f, 104f), string.Empty, 44f, out controls.nextLevelText, SpriteNames.ButtonGreen);
         next.Clicked += controls.NextLevelBut;
+        next.IsDefault = true;
         controls.nextLevelText.Transform.LocalPosition = new Vector3(-28f, 0f, 0f);
         controls.nextLevelText.Size = new Vector2(340f, 80f);
         UiKit.AddImage(next.Transform, "NextLevelArrow", SpriteNames.ArrowRight, new Vector2(170f, 0f), new Vector2(62f, 62f));

@@ -1,0 +1,49 @@
+using Pistline.Platform;
+
+namespace Pistline.Data;
+
+/// <summary>How a key or gamepad button is written on the controls panel and in its messages.</summary>
+public static class BindingNames
+{
+    public static string Of(Key key) => key switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.None => "-",
+        Key.Escape => "Esc",
+        Key.LeftShift => "L-Shift",
+        Key.RightShift => "R-Shift",
+        Key.LeftControl => "L-Ctrl",
+        Key.RightControl => "R-Ctrl",
+        Key.LeftAlt => "L-Alt",
+        Key.RightAlt => "R-Alt",
+        _ => key.ToString(),
+    };
+
+    public static string Of(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.DpadLeft => "D-pad left",
+        GamepadButton.DpadRight => "D-pad right",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.Start => "Start",
+        GamepadButton.Select => "Back",
+        _ => button.ToString(),
+    };
+
+    /// <summary>The player's word for a control, from the current text set.</summary>
+    public static string Of(DriveAction action, GeneralLanguageControl? texts) => action switch
+    {
+        DriveAction.Brake => texts?.breakString ?? GameStrings.englishbreakString,
+        DriveAction.Left => texts?.leftString ?? GameStrings.englishleftString,
+        DriveAction.Right => texts?.rightString ?? GameStrings.englishrightString,
+        _ => texts?.pauseString ?? GameStrings.englishpauseString,
+    };
+}
