@@ -104,10 +104,10 @@ public sealed class GameManager2 : Behaviour
         }
     }
 
-    /// <summary>Shows the race time and keeps it as the level's best when it is the first or a smaller one.</summary>
     /// <summary>Whether the race time went into the store as the level's best; the store cannot tell an equal value written again.</summary>
     public bool bestTimeSaved;
 
+    /// <summary>Shows the race time and keeps it as the level's best when it is the first or a smaller one.</summary>
     public void TimeWright(float time)
     {
         if (secondsText is not null)

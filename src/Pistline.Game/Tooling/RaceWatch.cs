@@ -83,18 +83,25 @@ public sealed class RaceWatch
     /// <summary>Watches the race on the active race screen until every car has finished or the time is up.</summary>
     public static RaceWatch Run(HeadlessGame game, double maxSeconds)
     {
+        RaceWatch watch = Begin(game);
+        watch.Watch(maxSeconds);
+        return watch;
+    }
+
+    /// <summary>Waits for the green light of a loaded race and starts watching it; <see cref="Watch"/> then runs it.</summary>
+    public static RaceWatch Begin(HeadlessGame game)
+    {
         ArgumentNullException.ThrowIfNull(game);
         GameManeger1 race = game.Find<GameManeger1>() ?? throw new InvalidOperationException("no race on the active screen");
         YarisBaslatmaScript lights = game.Find<YarisBaslatmaScript>() ?? throw new InvalidOperationException("no start lights on the active screen");
         game.RunUntil(() => lights.yarisBaslasin, 10);
 
         WayPoints route = game.Find<WayPoints>() ?? throw new InvalidOperationException("no waypoints on the active screen");
-        var watch = new RaceWatch(game, race, new RouteLine(route.fullRoute));
-        watch.Watch(maxSeconds);
-        return watch;
+        return new RaceWatch(game, race, new RouteLine(route.fullRoute));
     }
 
-    private void Watch(double maxSeconds)
+    /// <summary>Runs the race on for at most <paramref name="maxSeconds"/>, or until every car has finished, watching every car.</summary>
+    public void Watch(double maxSeconds)
     {
         int frames = (int)Math.Ceiling(maxSeconds / HeadlessGame.FrameSeconds);
         for (int frame = 0; frame < frames && !AllFinished; frame++)

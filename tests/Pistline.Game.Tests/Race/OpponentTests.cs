@@ -162,4 +162,20 @@ public sealed class OpponentTests
 
         Assert.Equal(pitch, car.engineSource!.Pitch, 0.001f);
     }
+
+    [Fact]
+    public void A_driving_opponents_motor_pitch_rises_with_its_speed_step_by_step()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        FlatGround.Load(game, opponent: true);
+        OtherCarMovementScript car = game.Find<OtherCarMovementScript>()!;
+        Assert.True(game.RunUntil(() => car.yarisBaslatmaScript!.yarisBaslasin, 2));
+
+        game.RunSeconds(2);
+
+        float speed = car.myRigid.Velocity.Length();
+        Assert.True(speed > 1f, $"it drives ({speed:0.0})");
+        Assert.Equal(Math.Clamp(((speed - 10f) / 35f) + 1.3f, 1f, 2.5f), car.engineSource!.Pitch, 0.02f);
+    }
 }

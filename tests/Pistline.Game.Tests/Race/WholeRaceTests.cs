@@ -14,6 +14,7 @@ public sealed class WholeRaceTests
     [InlineData(10, false, 2)]
     [InlineData(25, false, 3)]
     [InlineData(49, false, 4)]
+    [InlineData(17, false, 7)] // an opponent spun round here drove 9 s the wrong way before it turned back at full rate
     [InlineData(0, true, 5)]
     [InlineData(10, true, 6)]
     [InlineData(25, true, 7)]
@@ -38,5 +39,25 @@ public sealed class WholeRaceTests
         }
 
         Assert.Equal(8, rows.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_car_driven_back_down_the_road_is_seen_driving_the_wrong_way()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        game.Autopilot = true;
+        RaceScreen.Load(game, 0, false);
+        RaceWatch watch = RaceWatch.Begin(game);
+        RaceWatch.Entrant player = watch.Cars[0];
+
+        watch.Watch(8);
+        Assert.Equal(0, player.LongestWrongWay);
+
+        game.Autopilot = false;
+        game.Hold(Platform.Key.S, true);
+        watch.Watch(8);
+
+        Assert.True(player.LongestWrongWay > 2, watch.ToString());
     }
 }
