@@ -23,4 +23,13 @@ public static class Physics2D
     /// <summary>As <see cref="Raycast(Vector2, Vector2, float)"/>, skipping the colliders of one body (the caster's own).</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
         Runtime.Require().Physics.Raycast(origin, direction, distance, ignore);
+
+    /// <summary>
+    /// Whether some non-trigger collider (other than <paramref name="ignore"/>'s) may lie in the area from
+    /// <paramref name="min"/> to <paramref name="max"/>: it tests the engine's padded bounds, so it can say true for a
+    /// collider that is only close by, but false means that no ray cast lying wholly inside the area hits anything.
+    /// A caller with several short rays asks once and skips them all in open space.
+    /// </summary>
+    public static bool AnyColliderNear(Vector2 min, Vector2 max, Rigidbody2D? ignore) =>
+        Runtime.Require().Physics.AnyColliderNear(min, max, ignore);
 }

@@ -278,6 +278,9 @@ internal sealed class PhysicsWorld : IDisposable
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
         _disposed ? default : _rays.Cast(_world, origin, direction, distance, ignore?.Handle?.Body);
 
+    public bool AnyColliderNear(Vector2 min, Vector2 max, Rigidbody2D? ignore) =>
+        !_disposed && _rays.AnyNear(_world, min, max, ignore?.Handle?.Body);
+
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f))

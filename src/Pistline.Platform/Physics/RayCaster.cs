@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -15,6 +16,8 @@ namespace Pistline.Platform;
 internal sealed class RayCaster
 {
     private readonly RayCastReportFixtureDelegate _report;
+    private readonly QueryReportFixtureDelegate _found;
+    private bool _anyFound;
     private AetherBody? _ignore;
     private Fixture? _best;
     private AVector2 _point;
@@ -24,6 +27,34 @@ internal sealed class RayCaster
     public RayCaster()
     {
         _report = Report;
+        _found = Found;
+    }
+
+    /// <summary>
+    /// Whether any solid collider not on <paramref name="ignore"/> has its engine box (the padded bounds the engine's
+    /// ray casts test first) touching the area. False means no ray that stays inside the area can hit anything, so a
+    /// caller may skip its casts: one box query costs about what one ray does.
+    /// </summary>
+    public bool AnyNear(World world, Vector2 min, Vector2 max, AetherBody? ignore)
+    {
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+        {
+            return true;
+        }
+
+        var box = new AABB(min.ToAether(), max.ToAether());
+        _ignore = ignore;
+        _anyFound = false;
+        try
+        {
+            world.QueryAABB(_found, ref box);
+        }
+        finally
+        {
+            _ignore = null;
+        }
+
+        return _anyFound;
     }
 
     public RaycastHit2D Cast(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
@@ -62,6 +93,17 @@ internal sealed class RayCaster
         }
 
         return new RaycastHit2D(shape.Collider, _point.ToNumerics(), normal, _fraction * distance);
+    }
+
+    private bool Found(Fixture fixture)
+    {
+        if (fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape)
+        {
+            return true;
+        }
+
+        _anyFound = true;
+        return false; // one is enough
     }
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)

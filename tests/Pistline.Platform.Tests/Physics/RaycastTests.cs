@@ -16,12 +16,7 @@ public sealed class RaycastTests
         float startX, float directionLength, float distance, bool ignoreBody, string? expected, float expectedDistance)
     {
         using var rt = new Runtime();
-        Scene.Box("trigger", new Vector2(2f, 0f), Vector2.One, trigger: true);
-        GameObject bodyObject = Scene.Object("body", new Vector2(4f, 0f));
-        var body = bodyObject.AddComponent<Rigidbody2D>();
-        bodyObject.AddComponent<BoxCollider2D>();
-        Scene.Box("wall", new Vector2(6f, 0f), Vector2.One);
-        rt.Steps(1);
+        Rigidbody2D body = TriggerBodyWall(rt);
 
         RaycastHit2D hit = Physics2D.Raycast(new Vector2(startX, 0f), new Vector2(directionLength, 0f), distance, ignoreBody ? body : null);
 
@@ -31,6 +26,32 @@ public sealed class RaycastTests
             Assert.Equal(expectedDistance, hit.Distance, 1e-3f);
             Assert.Equal(startX + expectedDistance, hit.Point.X, 1e-3f);
             Assert.Equal(new Vector2(-1f, 0f), hit.Normal);
+        }
+    }
+
+    // Same scene.
+    [Theory]
+    [InlineData(0f, 1.2f, false, false)] // open space short of the trigger
+    [InlineData(1.6f, 2.4f, false, false)] // only the trigger
+    [InlineData(3.6f, 4.4f, true, false)] // only the ignored body
+    [InlineData(3.6f, 4.4f, false, true)]
+    [InlineData(3.6f, 5.6f, true, true)] // the wall beyond the ignored body
+    [InlineData(6.55f, 8f, false, true)] // within the engine's padding round the wall: near, though a ray there misses
+    [InlineData(7f, 9f, false, false)]
+    public void An_area_is_near_a_collider_when_a_solid_other_than_the_ignored_body_could_be_in_it(
+        float fromX, float toX, bool ignoreBody, bool expected)
+    {
+        using var rt = new Runtime();
+        Rigidbody2D body = TriggerBodyWall(rt);
+        Rigidbody2D? ignore = ignoreBody ? body : null;
+
+        bool near = Physics2D.AnyColliderNear(new Vector2(fromX, -0.2f), new Vector2(toX, 0.2f), ignore);
+
+        Assert.Equal(expected, near);
+        if (!near)
+        {
+            // Nothing near: a ray through the area hits nothing.
+            Assert.False(Physics2D.Raycast(new Vector2(fromX, 0f), Vector2.UnitX, toX - fromX, ignore).Hit);
         }
     }
 
@@ -84,5 +105,17 @@ public sealed class RaycastTests
         Assert.True(hit.Hit, $"the ray missed the {shape}");
         Assert.Equal(expectedDistance, hit.Distance, 0.02f);
         Assert.Equal(normalX, hit.Normal.X, 1e-3f);
+    }
+
+    /// <summary>In a row along x, each 1 × 1: a trigger at 1.5..2.5, a body at 3.5..4.5, a wall at 5.5..6.5; stepped once.</summary>
+    private static Rigidbody2D TriggerBodyWall(Runtime rt)
+    {
+        Scene.Box("trigger", new Vector2(2f, 0f), Vector2.One, trigger: true);
+        GameObject bodyObject = Scene.Object("body", new Vector2(4f, 0f));
+        var body = bodyObject.AddComponent<Rigidbody2D>();
+        bodyObject.AddComponent<BoxCollider2D>();
+        Scene.Box("wall", new Vector2(6f, 0f), Vector2.One);
+        rt.Steps(1);
+        return body;
     }
 }
