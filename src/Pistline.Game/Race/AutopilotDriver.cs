@@ -177,28 +177,7 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Moves the segment cursor to the segment nearest the car and returns the distance along the route.</summary>
     private float Track(Vector2 pos)
     {
-        int best = _segment;
-        float bestDist = float.PositiveInfinity;
-        float bestAlong = 0f;
-        int from = Math.Max(0, _segment - 2);
-        int to = Math.Min(_route.Length - 2, _segment + 8);
-        for (int i = from; i <= to; i++)
-        {
-            Vector2 a = _route[i];
-            Vector2 ab = _route[i + 1] - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 0f ? Math.Clamp(Vector2.Dot(pos - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(pos, a + (ab * t));
-            if (d < bestDist)
-            {
-                bestDist = d;
-                best = i;
-                bestAlong = _along[i] + (MathF.Sqrt(len2) * t);
-            }
-        }
-
-        _segment = best;
-        return bestAlong;
+        return RouteProjection.Nearest(_route, _along, pos, ref _segment, back: 2, ahead: 8);
     }
 
     private Vector2 PointAt(float along)

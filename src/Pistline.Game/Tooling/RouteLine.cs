@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pistline.Race;
 
 namespace Pistline.Tooling;
 
@@ -33,27 +34,6 @@ internal sealed class RouteLine
             return 0f;
         }
 
-        float bestDistance = float.MaxValue;
-        float bestAlong = 0f;
-        int bestSegment = segment;
-        int from = Math.Max(0, segment - LookBack);
-        int to = Math.Min(_points.Length - 2, segment + LookAhead);
-        for (int i = from; i <= to; i++)
-        {
-            Vector2 a = _points[i];
-            Vector2 ab = _points[i + 1] - a;
-            float length2 = ab.LengthSquared();
-            float t = length2 > 0f ? Math.Clamp(Vector2.Dot(at - a, ab) / length2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(at, a + (ab * t));
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                bestSegment = i;
-                bestAlong = _startOf[i] + (t * MathF.Sqrt(length2));
-            }
-        }
-
-        segment = bestSegment;
-        return bestAlong;
+        return RouteProjection.Nearest(_points, _startOf, at, ref segment, LookBack, LookAhead);
     }
 }

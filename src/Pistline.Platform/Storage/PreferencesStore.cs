@@ -21,6 +21,7 @@ public sealed class PreferencesStore
     private readonly StoreWriter? _writer;
     private readonly StoreFormat.Writer _format = new();
     private bool _dirty;
+    private HashSet<string>? _wrongTypeTold;
 
     /// <summary>A store kept in memory only (tests, tools).</summary>
     public PreferencesStore()
@@ -73,19 +74,37 @@ public sealed class PreferencesStore
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.Ints.TryGetValue(key, out int v) ? v : 0;
+        if (_values.Ints.TryGetValue(key, out int v))
+        {
+            return v;
+        }
+
+        CheckType(key, "a whole number");
+        return 0;
     }
 
     public float GetFloat(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.Floats.TryGetValue(key, out float v) ? v : 0f;
+        if (_values.Floats.TryGetValue(key, out float v))
+        {
+            return v;
+        }
+
+        CheckType(key, "a number");
+        return 0f;
     }
 
     public string GetString(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.Strings.TryGetValue(key, out string? v) ? v : string.Empty;
+        if (_values.Strings.TryGetValue(key, out string? v))
+        {
+            return v;
+        }
+
+        CheckType(key, "text");
+        return string.Empty;
     }
 
     public void SetInt(string key, int value)
@@ -105,6 +124,27 @@ public sealed class PreferencesStore
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         _dirty |= _values.SetString(key, value);
+    }
+
+    // A key read as one type but kept in the file as another (a hand edit, or another program's file) reads as
+    // missing, as before; it is said once per key, and the file is copied aside once, since the next save drops
+    // the stray value when the game stores that key again.
+    private void CheckType(string key, string wanted)
+    {
+        if (!_values.Contains(key) || _wrongTypeTold?.Contains(key) == true)
+        {
+            return;
+        }
+
+        (_wrongTypeTold ??= new HashSet<string>(StringComparer.Ordinal)).Add(key);
+        string kept = _values.Ints.ContainsKey(key) ? "a whole number" : _values.Floats.ContainsKey(key) ? "a number" : "text";
+        string what = $"'{key}' is kept as {kept} but read as {wanted}, so it reads as empty";
+        if (_file is null)
+        {
+            return;
+        }
+
+        _file.KeepCopy($"{what} in {_file.Path}");
     }
 
     /// <summary>

@@ -211,22 +211,62 @@ internal sealed class StoreFile
         return new StoreContents();
     }
 
-    private void KeepCopyOfEntries(List<string> dropped)
+    private void KeepCopyOfEntries(List<string> dropped) =>
+        KeepCopy($"left out entries of {Path} that cannot be used: {string.Join(", ", dropped)}");
+
+    /// <summary>
+    /// Warns with <paramref name="what"/> and keeps a copy of the file as it is on disk, once: the bad entries stay
+    /// in the file until the next write, so the next start finds them again, and a copy identical to one already
+    /// set aside is not made twice.
+    /// </summary>
+    public void KeepCopy(string what)
     {
+        string? earlier = IdenticalCopy();
+        if (earlier is not null)
+        {
+            SetAsidePath = earlier;
+            Warn($"{what}; the original file is kept in {earlier}.");
+            return;
+        }
+
         string aside = AsidePath("bad-entries");
-        string what = string.Join(", ", dropped);
         try
         {
             File.Copy(Path, aside);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            Warn($"left out entries of {Path} that cannot be used: {what}; could not copy the file to {aside} ({ex.Message}).");
+            Warn($"{what}; could not copy the file to {aside} ({ex.Message}).");
             return;
         }
 
         SetAsidePath = aside;
-        Warn($"left out entries of {Path} that cannot be used: {what}; the original file was copied to {aside}.");
+        Warn($"{what}; the original file was copied to {aside}.");
+    }
+
+    /// <summary>An earlier bad-entries copy with exactly the bytes the file has now, or null.</summary>
+    private string? IdenticalCopy()
+    {
+        try
+        {
+            byte[] now = File.ReadAllBytes(Path);
+            string stem = System.IO.Path.GetFileNameWithoutExtension(Path);
+            string extension = System.IO.Path.GetExtension(Path);
+            foreach (string candidate in Directory.EnumerateFiles(_folder, $"{stem}.bad-entries-*{extension}"))
+            {
+                var info = new FileInfo(candidate);
+                if (info.Length == now.Length && File.ReadAllBytes(candidate).AsSpan().SequenceEqual(now))
+                {
+                    return candidate;
+                }
+            }
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // Not knowing means copying again: one copy too many loses nothing.
+        }
+
+        return null;
     }
 
     /// <summary>"preferences.json" → "preferences.unreadable-20261223-113550.json", numbered if that exists.</summary>

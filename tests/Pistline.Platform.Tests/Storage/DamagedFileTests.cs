@@ -117,6 +117,44 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
+    public void Bad_entries_are_copied_aside_once_however_often_the_game_starts_before_its_next_save()
+    {
+        File.WriteAllText(PrefsPath, "{\"version\": 1, \"ints\": {\"good\": 1}, \"strings\": {\"bad\": [\"a\"]}}");
+
+        for (int start = 0; start < 3; start++)
+        {
+            Assert.Equal(1, PreferencesStore.OpenIn(_dir.Path, _warnings).GetInt("good"));
+        }
+
+        string copy = Assert.Single(_dir.Others(PreferencesStore.FileName));
+        string[] lines = PreferencesStoreTests.Lines(_warnings);
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.Contains(_dir.File(copy), line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_key_kept_as_another_type_reads_as_missing_is_told_once_with_a_copy_and_gives_way_at_the_next_save()
+    {
+        string original = "{\"version\": 1, \"ints\": {\"TP\": 500}}";
+        File.WriteAllText(PrefsPath, original);
+        PreferencesStore store = PreferencesStore.OpenIn(_dir.Path, _warnings);
+
+        Assert.Equal(string.Empty, store.GetString("TP"));
+        Assert.Equal(string.Empty, store.GetString("TP"));
+        string warning = Assert.Single(PreferencesStoreTests.Lines(_warnings));
+        Assert.Contains("'TP'", warning, StringComparison.Ordinal);
+        string copy = Assert.Single(_dir.Others(PreferencesStore.FileName));
+        Assert.StartsWith("preferences.bad-entries-", copy, StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllText(_dir.File(copy)));
+
+        store.SetString("TP", "NTAw");
+        store.Flush();
+        PreferencesStore again = PreferencesStore.OpenIn(_dir.Path, _warnings);
+        Assert.Equal("NTAw", again.GetString("TP"));
+        Assert.Single(PreferencesStoreTests.Lines(_warnings));
+    }
+
+    [Fact]
     public void A_byte_order_mark_is_accepted()
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"version\":1,\"ints\":{\"a\":9}}"u8]);
