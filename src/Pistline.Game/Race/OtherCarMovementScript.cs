@@ -180,7 +180,7 @@ public sealed class OtherCarMovementScript : Behaviour
 
         if (avoidingMultipler == 0f)
         {
-            RaycastHit2D hit = Physics2D.Raycast(centerSensor.Position2D, up, sensorLenght, myRigid);
+            RaycastHit2D hit = Physics2D.RaycastNear(centerSensor.Position2D, up, sensorLenght, myRigid);
             if (hit.Hit)
             {
                 avoiding = true;
@@ -191,8 +191,9 @@ public sealed class OtherCarMovementScript : Behaviour
 
     /// <summary>
     /// Whether anything solid is near enough for a sensor ray to touch: one box query around all five rays. Most
-    /// steps are on open road, where this spares the casts (a query costs about one ray); where it says yes, the
-    /// rays decide as before, so the result is the same either way.
+    /// steps are on open road, where this spares the casts (a query costs about one ray); where it says yes, each
+    /// ray is cast only if it passes through one of the boxes found (<see cref="Physics2D.RaycastNear"/>), so the
+    /// result is the same either way.
     /// </summary>
     private bool InReach(Vector2 up)
     {
@@ -446,7 +447,7 @@ public sealed class OtherCarMovementScript : Behaviour
     }
 
     private bool Cast(Transform sensor, Vector2 direction) =>
-        Physics2D.Raycast(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
+        Physics2D.RaycastNear(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
 
     private static Vector2 Turn(Vector2 v, float degrees)
     {

@@ -145,7 +145,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         record.Body.Enabled = active;
-        _fullPass = true;
+        WorldChanged();
     }
 
     public void BodySettingsChanged(Rigidbody2D body)
@@ -282,7 +282,7 @@ internal sealed class PhysicsWorld : IDisposable
             RefreshFixture(collider.Handle);
         }
 
-        _fullPass = true;
+        WorldChanged();
     }
 
     public void ColliderChanged(Collider2D collider)
@@ -290,7 +290,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (!_disposed && collider.Handle is { Owner: not null } shape)
         {
             RefreshFixture(shape);
-            _fullPass = true;
+            WorldChanged();
         }
     }
 
@@ -303,6 +303,9 @@ internal sealed class PhysicsWorld : IDisposable
     public bool AnyColliderNear(Vector2 min, Vector2 max, Rigidbody2D? ignore) =>
         !_disposed && _rays.AnyNear(_world, min, max, ignore?.Handle?.Body);
 
+    public RaycastHit2D RaycastNear(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
+        _disposed ? default : _rays.CastNear(_world, origin, direction, distance, ignore?.Handle?.Body);
+
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f))
@@ -310,6 +313,7 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        _rays.Forget();
         if (_bodiesChanged)
         {
             SortBodies();
@@ -643,7 +647,14 @@ internal sealed class PhysicsWorld : IDisposable
     private void BodiesChanged()
     {
         _bodiesChanged = true;
+        WorldChanged();
+    }
+
+    /// <summary>Bodies or colliders were switched, rebuilt or teleported: a full pass at the next step, and the last area query is stale.</summary>
+    private void WorldChanged()
+    {
         _fullPass = true;
+        _rays.Forget();
     }
 
     /// <summary>

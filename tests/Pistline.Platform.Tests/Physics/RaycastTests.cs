@@ -55,6 +55,42 @@ public sealed class RaycastTests
         }
     }
 
+    // Same scene. A ray after an area query answers as the plain cast does, whether it was skipped or cast: inside
+    // the area, leaving it, asked without the area's ignored body, and after the world changed under the area.
+    [Theory]
+    [InlineData("inside, hits the body", 0f, 0f, 1f, 0f, 5f, false, "body")]
+    [InlineData("inside, the ignored body let through to the wall", 0f, 0f, 1f, 0f, 8f, true, "wall")]
+    [InlineData("inside, short of the body", 0f, 0f, 1f, 0f, 3.4f, false, null)]
+    [InlineData("inside, beside everything", 0f, 2f, 1f, 0f, 8f, false, null)]
+    [InlineData("inside, across the wall", 6f, -2.5f, 0f, 1f, 5f, false, "wall")]
+    [InlineData("inside, slanting onto the wall", 3f, -2f, 1f, 0.6f, 6f, true, "wall")]
+    [InlineData("leaving a small area", 0f, 0f, 1f, 0f, 10f, false, "body", 3f)]
+    [InlineData("without the area's ignored body", 0f, 0f, 1f, 0f, 4.9f, false, "body", 5f, true)]
+    [InlineData("a collider added after the query", 0f, 0.5f, 1f, 0f, 2.9f, false, "added", 3f)]
+    public void A_ray_after_an_area_query_gives_the_casts_own_answer(
+        string what, float x, float y, float dx, float dy, float distance, bool ignoreBody, string? expected,
+        float areaTo = 9f, bool areaIgnoresBody = false)
+    {
+        using var rt = new Runtime();
+        Rigidbody2D body = TriggerBodyWall(rt);
+        Physics2D.AnyColliderNear(new Vector2(0f, -3f), new Vector2(areaTo, 3f), ignoreBody || areaIgnoresBody ? body : null);
+        if (expected == "added")
+        {
+            Scene.Box("added", new Vector2(1.5f, 0.5f), Vector2.One);
+        }
+
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+        Rigidbody2D? ignore = ignoreBody ? body : null;
+        RaycastHit2D near = Physics2D.RaycastNear(origin, direction, distance, ignore);
+        RaycastHit2D cast = Physics2D.Raycast(origin, direction, distance, ignore);
+
+        Assert.True(expected == cast.Collider?.GameObject.Name, $"{what}: the scene is not as meant");
+        Assert.Equal(cast.Collider, near.Collider);
+        Assert.Equal(cast.Point, near.Point);
+        Assert.Equal(cast.Distance, near.Distance);
+    }
+
     // Each shape is placed with offset, scale and turn; the ray must meet its surface where the placement puts it.
     [Theory]
     [InlineData("box", 0f, -10f, 0f, 1f, 0f, 10f)]
