@@ -10,7 +10,8 @@ namespace Pistline.Bench;
 /// <summary>
 /// Whole races, headless, with the autopilot driving the player's car: every level with car 0 as it comes and
 /// with car 9 fully upgraded (the race length, the autopilot's place, whether all eight cars finished, the
-/// longest stall); how many times faster than real time the last level runs; and the managed bytes a race
+/// longest stall, and a fingerprint of every car's placement over the race, to tell whether two builds drove the very
+/// same race); how many times faster than real time the last level runs; and the managed bytes a race
 /// frame allocates after warm-up.
 /// Options: --levels A-B (default 0-49), --seed N (default 1), --only-speed, --only-races;
 /// --seeds A-B [--jobs N] runs the levels on every seed of the range, N races at a time in child processes (one
@@ -109,7 +110,7 @@ public static class RaceBench
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,7:0.0}  {watch.LongestWrongWay,11:0.0}{(ok ? "" : "   <-- " + watch)}"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{ResultTag}{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)}"));
+                    $"{ResultTag}{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)} {watch.Fingerprint:x16}"));
             }
         }
 

@@ -18,6 +18,7 @@ public sealed class OtherCarMovementScript : Behaviour
     private const float BackOffForce = 0.5f;
     private const float HeadwayUnits = 1f;
     private const float NoHeadwaySeconds = 2.5f;
+    private const float ReachMargin = 0.05f;
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
 
@@ -135,7 +136,26 @@ public sealed class OtherCarMovementScript : Behaviour
         avoidingMultipler = 0f;
         avoiding = false;
         Vector2 up = Transform.Up;
+        if (InReach(up))
+        {
+            Look(up);
+        }
 
+        float speed = myRigid.Velocity.Length();
+        if (avoiding)
+        {
+            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
+        }
+
+        if (_oilSpin.StillSpinning(ref oilBool, ref oilMultipler, longestOilSpin, speed))
+        {
+            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
+        }
+    }
+
+    /// <summary>The sensor rays: the side rays ahead, else angled outwards; the centre ray when neither side saw anything.</summary>
+    private void Look(Vector2 up)
+    {
         if (Cast(rightSensor, up))
         {
             avoiding = true;
@@ -160,24 +180,46 @@ public sealed class OtherCarMovementScript : Behaviour
 
         if (avoidingMultipler == 0f)
         {
-            RaycastHit2D hit = Physics2D.Raycast(centerSensor.Position2D, up, sensorLenght, myRigid);
+            RaycastHit2D hit = Physics2D.RaycastNear(centerSensor.Position2D, up, sensorLenght, myRigid);
             if (hit.Hit)
             {
                 avoiding = true;
                 avoidingMultipler = hit.Normal.X < 0f ? -1f : 1f;
             }
         }
+    }
 
-        float speed = myRigid.Velocity.Length();
-        if (avoiding)
+    /// <summary>
+    /// Whether anything solid is near enough for a sensor ray to touch: one box query around all five rays. Most
+    /// steps are on open road, where this spares the casts (a query costs about one ray); where it says yes, each
+    /// ray is cast only if it passes through one of the boxes found (<see cref="Physics2D.RaycastNear"/>), so the
+    /// result is the same either way.
+    /// </summary>
+    private bool InReach(Vector2 up)
+    {
+        Vector2 right = rightSensor.Position2D;
+        Vector2 left = leftSensor.Position2D;
+        Vector2 centre = centerSensor.Position2D;
+        Vector2 ahead = up * sensorLenght;
+        Vector2 min = Vector2.Min(Vector2.Min(right, left), centre);
+        Vector2 max = Vector2.Max(Vector2.Max(right, left), centre);
+        Span<Vector2> ends =
+        [
+            right + ahead,
+            left + ahead,
+            centre + ahead,
+            right + (Turn(up, -frontSensorAngle) * sensorLenght),
+            left + (Turn(up, frontSensorAngle) * sensorLenght),
+        ];
+        foreach (Vector2 end in ends)
         {
-            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * avoidingMultipler;
+            min = Vector2.Min(min, end);
+            max = Vector2.Max(max, end);
         }
 
-        if (_oilSpin.StillSpinning(ref oilBool, ref oilMultipler, longestOilSpin, speed))
-        {
-            myRigid.AngularVelocity = -torqForce * MathF.Min(1f, 0.5f * speed) * oilMultipler;
-        }
+        // A little wider than the rays: the cast rounds its ray's end a little differently.
+        var margin = new Vector2(ReachMargin);
+        return Physics2D.AnyColliderNear(min - margin, max + margin, myRigid);
     }
 
     public void SagaDolaDonus()
@@ -405,7 +447,7 @@ public sealed class OtherCarMovementScript : Behaviour
     }
 
     private bool Cast(Transform sensor, Vector2 direction) =>
-        Physics2D.Raycast(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
+        Physics2D.RaycastNear(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
 
     private static Vector2 Turn(Vector2 v, float degrees)
     {

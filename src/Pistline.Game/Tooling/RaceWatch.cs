@@ -60,6 +60,12 @@ public sealed class RaceWatch
     /// <summary>The longest time any car spent more than <see cref="WrongWayUnits"/> behind its best point on the route.</summary>
     public double LongestWrongWay => _cars.Count == 0 ? 0 : _cars.Max(c => c.LongestWrongWay);
 
+    /// <summary>
+    /// A hash of every car's position and rotation, bit for bit, after every frame of the watch: two builds that
+    /// give the same value drove the same race.
+    /// </summary>
+    public ulong Fingerprint { get; private set; } = 14695981039346656037UL;
+
     /// <summary>The standings rows' texts, top row first.</summary>
     public IEnumerable<string> Rows => _rows.Select(r => r?.Text ?? string.Empty);
 
@@ -110,6 +116,7 @@ public sealed class RaceWatch
             RaceSeconds += HeadlessGame.FrameSeconds;
             foreach (Entrant car in _cars)
             {
+                Fingerprint = Mix(Mix(Mix(Fingerprint, car.Transform.Position.X), car.Transform.Position.Y), car.Transform.Rotation);
                 if (car.Observe(RaceSeconds, _placesSeen + 1))
                 {
                     _placesSeen++;
@@ -123,6 +130,9 @@ public sealed class RaceWatch
             _game.RunSeconds(1.0);
         }
     }
+
+    private static ulong Mix(ulong h, float value) =>
+        (h ^ (uint)BitConverter.SingleToInt32Bits(value)) * 1099511628211UL;
 
     public override string ToString()
     {

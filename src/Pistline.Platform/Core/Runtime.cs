@@ -16,6 +16,12 @@ public sealed class Runtime : IDisposable
 
     private readonly List<GameObject> _objects = [];
     private readonly List<Behaviour> _behaviours = [];
+
+    // The behaviours whose class has its own FixedUpdate, Update or LateUpdate, in the order of _behaviours: the
+    // rest would only be called to do nothing.
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _pendingStarts = [];
     private readonly List<GameObject> _built = [];
     private readonly ScreenScope _keepAlive = new("(kept alive)", -1, keepAlive: true);
@@ -266,6 +272,9 @@ public sealed class Runtime : IDisposable
             Physics.Dispose();
             _objects.Clear();
             _behaviours.Clear();
+            _fixedUpdaters.Clear();
+            _updaters.Clear();
+            _lateUpdaters.Clear();
             _pendingStarts.Clear();
             if (s_current == this)
             {
@@ -290,6 +299,21 @@ public sealed class Runtime : IDisposable
         if (component is Behaviour behaviour)
         {
             _behaviours.Add(behaviour);
+            UpdateHooks hooks = UpdateHooksOf.Type(behaviour.GetType());
+            if ((hooks & UpdateHooks.FixedUpdate) != 0)
+            {
+                _fixedUpdaters.Add(behaviour);
+            }
+
+            if ((hooks & UpdateHooks.Update) != 0)
+            {
+                _updaters.Add(behaviour);
+            }
+
+            if ((hooks & UpdateHooks.LateUpdate) != 0)
+            {
+                _lateUpdaters.Add(behaviour);
+            }
         }
 
         if (!IsBuilding && component.GameObject.ActiveInHierarchy && !component.Awoken)
@@ -401,10 +425,10 @@ public sealed class Runtime : IDisposable
 
     private void FixedUpdateAll()
     {
-        int count = _behaviours.Count;
+        int count = _fixedUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
+            Behaviour b = _fixedUpdaters[i];
             if (b.Running)
             {
                 b.FixedUpdate();
@@ -414,10 +438,10 @@ public sealed class Runtime : IDisposable
 
     private void UpdateAll()
     {
-        int count = _behaviours.Count;
+        int count = _updaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
+            Behaviour b = _updaters[i];
             if (b.Running)
             {
                 b.Update();
@@ -427,10 +451,10 @@ public sealed class Runtime : IDisposable
 
     private void LateUpdateAll()
     {
-        int count = _behaviours.Count;
+        int count = _lateUpdaters.Count;
         for (int i = 0; i < count; i++)
         {
-            Behaviour b = _behaviours[i];
+            Behaviour b = _lateUpdaters[i];
             if (b.Running)
             {
                 b.LateUpdate();
@@ -448,6 +472,9 @@ public sealed class Runtime : IDisposable
         _needsCompaction = false;
         _objects.RemoveAll(static o => o.IsDestroyed);
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _updaters.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
         Ui.Compact();
         Rendering.Compact();
         Audio.Compact();

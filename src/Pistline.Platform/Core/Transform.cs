@@ -34,6 +34,12 @@ public sealed class Transform
     /// <summary>Rises whenever the world placement of this transform changes; physics uses it to notice moves made by code.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Set on the transforms that fixed and static bodies follow (and their colliders'): the physics world then
+    /// looks at those bodies only after one of them moved, instead of at every step.
+    /// </summary>
+    internal PhysicsWorld? PlacementWatcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -221,6 +227,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        PlacementWatcher?.FixedPlacementMoved();
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

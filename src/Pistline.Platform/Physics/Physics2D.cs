@@ -23,4 +23,23 @@ public static class Physics2D
     /// <summary>As <see cref="Raycast(Vector2, Vector2, float)"/>, skipping the colliders of one body (the caster's own).</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
         Runtime.Require().Physics.Raycast(origin, direction, distance, ignore);
+
+    /// <summary>
+    /// Whether some non-trigger collider (other than <paramref name="ignore"/>'s) may lie in the area from
+    /// <paramref name="min"/> to <paramref name="max"/>: it tests the engine's padded bounds, so it can say true for a
+    /// collider that is only close by, but false means that no ray cast lying wholly inside the area hits anything.
+    /// A caller with several short rays asks once and skips them all in open space, or casts them with
+    /// <see cref="RaycastNear"/>, which skips those that pass clear of everything found.
+    /// </summary>
+    public static bool AnyColliderNear(Vector2 min, Vector2 max, Rigidbody2D? ignore) =>
+        Runtime.Require().Physics.AnyColliderNear(min, max, ignore);
+
+    /// <summary>
+    /// As <see cref="Raycast(Vector2, Vector2, float, Rigidbody2D?)"/>, for a ray lying wholly inside the area of the
+    /// last <see cref="AnyColliderNear"/> (asked with the same <paramref name="ignore"/>, the world not stepped or
+    /// changed since): a ray that passes clear of every collider's engine box found there is not cast, it misses.
+    /// Any other ray is cast as usual, so the answer is always the cast's own.
+    /// </summary>
+    public static RaycastHit2D RaycastNear(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
+        Runtime.Require().Physics.RaycastNear(origin, direction, distance, ignore);
 }

@@ -20,7 +20,9 @@ namespace Pistline.Platform;
 /// Placement: before each step a body whose transform changed since the last sync (code moved it) is put there
 /// and woken; a collider whose object moved on its body is rebuilt. After the step, moving bodies write their
 /// placement back into their transforms, and that write does not count as a move by code. Ray casts see the
-/// world as of the last step.
+/// world as of the last step. A step looks only at the rigidbodies that are not static: the transforms of fixed
+/// and static bodies and of their colliders tell the world when they move, and only then (or when bodies or
+/// colliders came, went or changed) does a step go over every body.
 ///
 /// Activity: an inactive object's colliders and body are out of the world, and a destroyed one's are removed.
 /// Taking a collider out ends its open trigger contacts: the still-active other side gets OnTriggerExit2D, the
@@ -29,8 +31,8 @@ namespace Pistline.Platform;
 /// handler did it). Back in the world, an overlap is reported as a fresh enter after the next step or the one
 /// after (the engine pairs a re-enabled body at the end of a step).
 ///
-/// Bodies of rigidbodies never sleep: a sleeping body would miss a trigger switched on or an obstacle moved onto
-/// it by code, and a race has only a handful of them.
+/// Resting bodies may sleep by the engine's own rule (half a second below its speed thresholds); a force, a set
+/// velocity, a teleport or a contact wakes them.
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
@@ -41,6 +43,12 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly SweptContactGate _gate = new();
     private readonly List<PhysicsBody> _bodies = [];
+
+    // The rigidbodies that are not static, in the order of _bodies: the only ones a step has to look at, unless a
+    // fixed or static body's placement changed or the bodies did (then _fullPass asks for one pass over them all).
+    private readonly List<PhysicsBody> _moving = [];
+    private bool _bodiesChanged;
+    private bool _fullPass;
     private readonly List<PhysicsShape> _shapes = [];
     private readonly ContactLog _contacts = new();
     private readonly RayCaster _rays = new();
@@ -82,6 +90,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         PhysicsBody record = EnsureBody(body);
+        BodiesChanged();
 
         // Colliders that woke before this body (earlier components, or a body added later) move onto it.
         for (int i = 0; i < _shapes.Count; i++)
@@ -107,6 +116,7 @@ internal sealed class PhysicsWorld : IDisposable
         _triggers?.Forget(record.Body);
         _world.Remove(record.Body);
         _bodies.Remove(record);
+        BodiesChanged();
         foreach (PhysicsShape shape in riders)
         {
             shape.Fixture = null;
@@ -135,6 +145,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         record.Body.Enabled = active;
+        WorldChanged();
     }
 
     public void BodySettingsChanged(Rigidbody2D body)
@@ -149,6 +160,8 @@ internal sealed class PhysicsWorld : IDisposable
         {
             record.Body.Awake = true;
         }
+
+        BodiesChanged();
     }
 
     public Vector2 GetVelocity(Rigidbody2D body) =>
@@ -192,6 +205,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (body.Handle is { } record)
         {
             record.Force += force;
+            _fullPass |= !Moves(record);
         }
         else
         {
@@ -225,6 +239,7 @@ internal sealed class PhysicsWorld : IDisposable
         collider.Handle = shape;
         _shapes.Add(shape);
         Attach(shape);
+        BodiesChanged();
     }
 
     public void RemoveCollider(Collider2D collider)
@@ -238,6 +253,7 @@ internal sealed class PhysicsWorld : IDisposable
         collider.AttachedRigidbody = null;
         Detach(shape);
         _shapes.Remove(shape);
+        BodiesChanged();
     }
 
     public void SetColliderActive(Collider2D collider, bool active)
@@ -265,6 +281,8 @@ internal sealed class PhysicsWorld : IDisposable
             // A child's collider on an active body: its fixture comes and goes with the child.
             RefreshFixture(collider.Handle);
         }
+
+        WorldChanged();
     }
 
     public void ColliderChanged(Collider2D collider)
@@ -272,11 +290,21 @@ internal sealed class PhysicsWorld : IDisposable
         if (!_disposed && collider.Handle is { Owner: not null } shape)
         {
             RefreshFixture(shape);
+            WorldChanged();
         }
     }
 
+    /// <summary>A transform that a fixed or static body (or one of its colliders) follows has moved.</summary>
+    internal void FixedPlacementMoved() => _fullPass = true;
+
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
         _disposed ? default : _rays.Cast(_world, origin, direction, distance, ignore?.Handle?.Body);
+
+    public bool AnyColliderNear(Vector2 min, Vector2 max, Rigidbody2D? ignore) =>
+        !_disposed && _rays.AnyNear(_world, min, max, ignore?.Handle?.Body);
+
+    public RaycastHit2D RaycastNear(Vector2 origin, Vector2 direction, float distance, Rigidbody2D? ignore) =>
+        _disposed ? default : _rays.CastNear(_world, origin, direction, distance, ignore?.Handle?.Body);
 
     public void Step(float dt)
     {
@@ -285,8 +313,16 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        SyncFromTransforms();
-        ApplyForces();
+        _rays.Forget();
+        if (_bodiesChanged)
+        {
+            SortBodies();
+        }
+
+        List<PhysicsBody> records = _fullPass ? _bodies : _moving;
+        _fullPass = false;
+        SyncFromTransforms(records);
+        ApplyForces(records);
         _triggers?.Update(_world);
         try
         {
@@ -341,6 +377,7 @@ internal sealed class PhysicsWorld : IDisposable
                 _triggers?.Forget(record.Body);
                 _world.Remove(record.Body);
                 _bodies.RemoveAt(i);
+                BodiesChanged();
             }
         }
     }
@@ -371,6 +408,7 @@ internal sealed class PhysicsWorld : IDisposable
         _triggers?.Clear();
         _world.Clear();
         _bodies.Clear();
+        _moving.Clear();
         _shapes.Clear();
         _contacts.Clear();
     }
@@ -436,6 +474,7 @@ internal sealed class PhysicsWorld : IDisposable
         _bodies.Add(record);
         ApplySettings(record);
         record.Synced(t.Version);
+        BodiesChanged();
 
         if (body.BodyType != BodyType.Static)
         {
@@ -460,6 +499,7 @@ internal sealed class PhysicsWorld : IDisposable
         record.Synced(t.Version);
         engineBody.Enabled = collider.GameObject.ActiveInHierarchy;
         _bodies.Add(record);
+        BodiesChanged();
         return record;
     }
 
@@ -473,6 +513,7 @@ internal sealed class PhysicsWorld : IDisposable
         owner.Shapes.Add(shape);
         collider.AttachedRigidbody = body;
         RefreshFixture(shape);
+        BodiesChanged();
     }
 
     private void Detach(PhysicsShape shape)
@@ -495,6 +536,8 @@ internal sealed class PhysicsWorld : IDisposable
         {
             UpdateMass(owner);
         }
+
+        BodiesChanged();
     }
 
     private void RefreshFixture(PhysicsShape shape)
@@ -597,11 +640,57 @@ internal sealed class PhysicsWorld : IDisposable
         record.Synced(t.Version);
     }
 
-    private void SyncFromTransforms()
+    /// <summary>Only rigidbodies that are not static can be moved by the engine, so only they are written back and forced.</summary>
+    private static bool Moves(PhysicsBody record) =>
+        record.Component is not null && record.Body.BodyType != AetherBodyType.Static;
+
+    private void BodiesChanged()
     {
+        _bodiesChanged = true;
+        WorldChanged();
+    }
+
+    /// <summary>Bodies or colliders were switched, rebuilt or teleported: a full pass at the next step, and the last area query is stale.</summary>
+    private void WorldChanged()
+    {
+        _fullPass = true;
+        _rays.Forget();
+    }
+
+    /// <summary>
+    /// Lists the moving bodies again and has the transforms of all the others (and of their colliders) report their
+    /// moves; a transform that stops being followed by a fixed body keeps reporting, which only costs a full pass.
+    /// </summary>
+    private void SortBodies()
+    {
+        _bodiesChanged = false;
+        _moving.Clear();
         for (int i = 0; i < _bodies.Count; i++)
         {
             PhysicsBody record = _bodies[i];
+            if (Moves(record))
+            {
+                _moving.Add(record);
+                continue;
+            }
+
+            record.Follow.PlacementWatcher = this;
+            foreach (PhysicsShape shape in record.Shapes)
+            {
+                shape.Collider.Transform.PlacementWatcher = this;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts bodies moved by code where their transforms are. Fixed and static bodies are looked at only when one of
+    /// their transforms moved or the bodies changed since the last step; otherwise nothing of theirs could differ.
+    /// </summary>
+    private void SyncFromTransforms(List<PhysicsBody> records)
+    {
+        for (int i = 0; i < records.Count; i++)
+        {
+            PhysicsBody record = records[i];
             if (!record.Body.Enabled)
             {
                 continue;
@@ -640,11 +729,11 @@ internal sealed class PhysicsWorld : IDisposable
             && MathF.Abs(scale.Y - shape.Scale.Y) <= ScaleTolerance;
     }
 
-    private void ApplyForces()
+    private static void ApplyForces(List<PhysicsBody> records)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < records.Count; i++)
         {
-            PhysicsBody record = _bodies[i];
+            PhysicsBody record = records[i];
             if (record.Force == Vector2.Zero)
             {
                 continue;
@@ -661,11 +750,16 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void WriteBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        if (_bodiesChanged)
         {
-            PhysicsBody record = _bodies[i];
+            SortBodies();
+        }
+
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            PhysicsBody record = _moving[i];
             AetherBody engineBody = record.Body;
-            if (record.Component is null || !engineBody.Enabled || engineBody.BodyType == AetherBodyType.Static)
+            if (!engineBody.Enabled || !Moves(record))
             {
                 continue;
             }

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -14,7 +15,19 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class RayCaster
 {
+    // Farther than float rounding in the engine's own box and shape tests can ever put a hit.
+    private const float BoxMargin = 0.01f;
+
     private readonly RayCastReportFixtureDelegate _report;
+    private readonly BroadPhaseQueryCallback _found;
+    private IBroadPhase? _broadPhase;
+
+    // The engine boxes of the solid colliders that the last area query found, while they still stand.
+    private AABB[] _near = new AABB[16];
+    private int _nearCount;
+    private AABB _area;
+    private AetherBody? _areaIgnore;
+    private bool _areaValid;
     private AetherBody? _ignore;
     private Fixture? _best;
     private AVector2 _point;
@@ -24,6 +37,103 @@ internal sealed class RayCaster
     public RayCaster()
     {
         _report = Report;
+        _found = Found;
+    }
+
+    /// <summary>
+    /// Whether any solid collider not on <paramref name="ignore"/> has its engine box (the padded bounds the engine's
+    /// ray casts test first) touching the area. False means no ray that stays inside the area can hit anything, so a
+    /// caller may skip its casts: one box query costs about what one ray does. The boxes found are kept for
+    /// <see cref="CastNear"/> until the world steps or changes.
+    /// </summary>
+    public bool AnyNear(World world, Vector2 min, Vector2 max, AetherBody? ignore)
+    {
+        _areaValid = false;
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y))
+        {
+            return true;
+        }
+
+        var box = new AABB(min.ToAether(), max.ToAether());
+        _broadPhase = world.ContactManager.BroadPhase;
+        _ignore = ignore;
+        _nearCount = 0;
+        try
+        {
+            _broadPhase.Query(_found, ref box);
+        }
+        finally
+        {
+            _ignore = null;
+            _broadPhase = null;
+        }
+
+        _area = box;
+        _areaIgnore = ignore;
+        _areaValid = true;
+        return _nearCount > 0;
+    }
+
+    /// <summary>The world changed (a step, or bodies and colliders came, went or moved): the last area's boxes are stale.</summary>
+    public void Forget() => _areaValid = false;
+
+    /// <summary>
+    /// False when the ray, lying wholly inside the area of the last <see cref="AnyNear"/> with the same ignored body,
+    /// passes clear of every engine box found there: then the engine's cast could only miss. True otherwise.
+    /// </summary>
+    public bool MayHit(Vector2 origin, Vector2 end, AetherBody? ignore)
+    {
+        if (!_areaValid || ignore != _areaIgnore
+            || MathF.Min(origin.X, end.X) < _area.LowerBound.X || MathF.Max(origin.X, end.X) > _area.UpperBound.X
+            || MathF.Min(origin.Y, end.Y) < _area.LowerBound.Y || MathF.Max(origin.Y, end.Y) > _area.UpperBound.Y)
+        {
+            return true;
+        }
+
+        for (int i = 0; i < _nearCount; i++)
+        {
+            if (Crosses(origin, end, ref _near[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the segment meets the box grown by <see cref="BoxMargin"/> (slabs: the part of the segment within each axis' band).</summary>
+    private static bool Crosses(Vector2 from, Vector2 to, ref AABB box)
+    {
+        float enter = 0f;
+        float leave = 1f;
+        return Slab(from.X, to.X - from.X, box.LowerBound.X - BoxMargin, box.UpperBound.X + BoxMargin, ref enter, ref leave)
+            && Slab(from.Y, to.Y - from.Y, box.LowerBound.Y - BoxMargin, box.UpperBound.Y + BoxMargin, ref enter, ref leave);
+    }
+
+    private static bool Slab(float start, float delta, float low, float high, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-9f)
+        {
+            return start >= low && start <= high;
+        }
+
+        float a = (low - start) / delta;
+        float b = (high - start) / delta;
+        enter = MathF.Max(enter, MathF.Min(a, b));
+        leave = MathF.Min(leave, MathF.Max(a, b));
+        return enter <= leave;
+    }
+
+    /// <summary>As <see cref="Cast"/>, but no cast at all when <see cref="MayHit"/> says the ray could only miss.</summary>
+    public RaycastHit2D CastNear(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
+    {
+        float length = direction.Length();
+        if (length > 1e-6f && distance > 0f && float.IsFinite(distance) && !MayHit(origin, origin + (direction / length * distance), ignore))
+        {
+            return default;
+        }
+
+        return Cast(world, origin, direction, distance, ignore);
     }
 
     public RaycastHit2D Cast(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
@@ -62,6 +172,23 @@ internal sealed class RayCaster
         }
 
         return new RaycastHit2D(shape.Collider, _point.ToNumerics(), normal, _fraction * distance);
+    }
+
+    private bool Found(int proxyId)
+    {
+        Fixture fixture = _broadPhase!.GetProxy(proxyId).Fixture;
+        if (fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape)
+        {
+            return true;
+        }
+
+        if (_nearCount == _near.Length)
+        {
+            Array.Resize(ref _near, _near.Length * 2);
+        }
+
+        _broadPhase.GetFatAABB(proxyId, out _near[_nearCount++]);
+        return true;
     }
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)

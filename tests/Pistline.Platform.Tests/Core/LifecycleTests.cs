@@ -20,6 +20,31 @@ public sealed class LifecycleTests
         Assert.Equal(["p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.FixedUpdate", "p.Update", "p.LateUpdate"], log);
     }
 
+    // Each call goes only to the classes that have it, an inherited one included, in the order the behaviours came.
+    [Fact]
+    public void Each_update_call_reaches_every_behaviour_that_has_it_in_the_order_they_were_added()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        rt.Screens.Register("S", () =>
+        {
+            var go = new GameObject("a");
+            go.AddComponent<Probe>().Log = log;
+            go.AddComponent<Steerer>().Log = log;
+            new GameObject("b").AddComponent<Quiet>();
+            var last = new GameObject("c").AddComponent<Probe>();
+            last.Log = log;
+            last.Id = "q";
+        });
+        rt.Screens.LoadImmediate("S");
+        rt.RunFrame(0.02);
+        log.RemoveAll(e => !e.EndsWith("Update", StringComparison.Ordinal));
+
+        Assert.Equal(
+            ["p.FixedUpdate", "steer.FixedUpdate", "q.FixedUpdate", "p.Update", "q.Update", "p.LateUpdate", "steer.LateUpdate", "q.LateUpdate"],
+            log);
+    }
+
     [Fact]
     public void Template_copies_wake_after_their_whole_tree_is_built_and_start_before_their_first_step()
     {
@@ -95,5 +120,22 @@ public sealed class LifecycleTests
         using var rt = new Runtime();
         var ex = Assert.Throws<InvalidOperationException>(() => new Runtime());
         Assert.Contains("already running", ex.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Takes its LateUpdate from its base class and has a FixedUpdate of its own, no Update.</summary>
+    private sealed class Steerer : Follower
+    {
+        public override void FixedUpdate() => Log.Add("steer.FixedUpdate");
+    }
+
+    private abstract class Follower : Behaviour
+    {
+        public List<string> Log { get; set; } = [];
+
+        public override void LateUpdate() => Log.Add("steer.LateUpdate");
+    }
+
+    private sealed class Quiet : Behaviour
+    {
     }
 }

@@ -113,6 +113,70 @@ public sealed class BodyMotionTests
         Assert.Same(block, Physics2D.Raycast(new Vector2(-10f, -5f), Vector2.UnitY, 10f).Collider);
     }
 
+    // A body the engine never moves is looked at only when one of its transforms reports a move: every way of
+    // moving one must still reach the engine, in a step where nothing else in the world changed.
+    [Theory]
+    [InlineData("fixed collider")]
+    [InlineData("fixed collider's parent")]
+    [InlineData("fixed collider while inactive")]
+    [InlineData("static body")]
+    [InlineData("static body's child collider")]
+    public void A_still_body_moved_by_code_is_found_where_it_was_put(string moved)
+    {
+        using var rt = new Runtime();
+        var start = new Vector2(0f, 20f);
+        var target = new Vector3(-10f, 0f, 0f);
+        Transform mover;
+        switch (moved)
+        {
+            case "fixed collider":
+                mover = Scene.Box("block", start, Vector2.One).Transform;
+                break;
+            case "fixed collider's parent":
+                mover = Scene.Object("holder", start).Transform;
+                Scene.Box("block", start, Vector2.One, parent: mover);
+                break;
+            case "fixed collider while inactive":
+                mover = Scene.Box("block", start, Vector2.One).Transform;
+                break;
+            default:
+                GameObject holder = Scene.Object("holder", start);
+                holder.AddComponent<Rigidbody2D>().BodyType = BodyType.Static;
+                if (moved == "static body")
+                {
+                    holder.AddComponent<BoxCollider2D>().Size = Vector2.One;
+                    mover = holder.Transform;
+                }
+                else
+                {
+                    mover = Scene.Box("block", start, Vector2.One, parent: holder.Transform).Transform;
+                }
+
+                break;
+        }
+
+        rt.Steps(3);
+        if (moved == "fixed collider while inactive")
+        {
+            mover.GameObject.SetActive(false);
+            rt.Steps(1);
+            mover.Position = target;
+            rt.Steps(2);
+            mover.GameObject.SetActive(true);
+        }
+        else
+        {
+            mover.Position = target;
+        }
+
+        rt.Steps(1);
+
+        RaycastHit2D hit = Physics2D.Raycast(new Vector2(-10f, -5f), Vector2.UnitY, 10f);
+        Assert.True(hit.Hit, "nothing where the body was put");
+        Assert.Equal(-0.5f, hit.Point.Y, 0.02f);
+        Assert.False(Physics2D.Raycast(new Vector2(0f, 15f), Vector2.UnitY, 10f).Hit, "still where it was");
+    }
+
     [Theory]
     [InlineData(30f, false, false)]
     [InlineData(95f, false, false)]

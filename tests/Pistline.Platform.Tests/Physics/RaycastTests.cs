@@ -16,12 +16,7 @@ public sealed class RaycastTests
         float startX, float directionLength, float distance, bool ignoreBody, string? expected, float expectedDistance)
     {
         using var rt = new Runtime();
-        Scene.Box("trigger", new Vector2(2f, 0f), Vector2.One, trigger: true);
-        GameObject bodyObject = Scene.Object("body", new Vector2(4f, 0f));
-        var body = bodyObject.AddComponent<Rigidbody2D>();
-        bodyObject.AddComponent<BoxCollider2D>();
-        Scene.Box("wall", new Vector2(6f, 0f), Vector2.One);
-        rt.Steps(1);
+        Rigidbody2D body = TriggerBodyWall(rt);
 
         RaycastHit2D hit = Physics2D.Raycast(new Vector2(startX, 0f), new Vector2(directionLength, 0f), distance, ignoreBody ? body : null);
 
@@ -32,6 +27,68 @@ public sealed class RaycastTests
             Assert.Equal(startX + expectedDistance, hit.Point.X, 1e-3f);
             Assert.Equal(new Vector2(-1f, 0f), hit.Normal);
         }
+    }
+
+    // Same scene.
+    [Theory]
+    [InlineData(0f, 1.2f, false, false)] // open space short of the trigger
+    [InlineData(1.6f, 2.4f, false, false)] // only the trigger
+    [InlineData(3.6f, 4.4f, true, false)] // only the ignored body
+    [InlineData(3.6f, 4.4f, false, true)]
+    [InlineData(3.6f, 5.6f, true, true)] // the wall beyond the ignored body
+    [InlineData(6.55f, 8f, false, true)] // within the engine's padding round the wall: near, though a ray there misses
+    [InlineData(7f, 9f, false, false)]
+    public void An_area_is_near_a_collider_when_a_solid_other_than_the_ignored_body_could_be_in_it(
+        float fromX, float toX, bool ignoreBody, bool expected)
+    {
+        using var rt = new Runtime();
+        Rigidbody2D body = TriggerBodyWall(rt);
+        Rigidbody2D? ignore = ignoreBody ? body : null;
+
+        bool near = Physics2D.AnyColliderNear(new Vector2(fromX, -0.2f), new Vector2(toX, 0.2f), ignore);
+
+        Assert.Equal(expected, near);
+        if (!near)
+        {
+            // Nothing near: a ray through the area hits nothing.
+            Assert.False(Physics2D.Raycast(new Vector2(fromX, 0f), Vector2.UnitX, toX - fromX, ignore).Hit);
+        }
+    }
+
+    // Same scene. A ray after an area query answers as the plain cast does, whether it was skipped or cast: inside
+    // the area, leaving it, asked without the area's ignored body, and after the world changed under the area.
+    [Theory]
+    [InlineData("inside, hits the body", 0f, 0f, 1f, 0f, 5f, false, "body")]
+    [InlineData("inside, the ignored body let through to the wall", 0f, 0f, 1f, 0f, 8f, true, "wall")]
+    [InlineData("inside, short of the body", 0f, 0f, 1f, 0f, 3.4f, false, null)]
+    [InlineData("inside, beside everything", 0f, 2f, 1f, 0f, 8f, false, null)]
+    [InlineData("inside, across the wall", 6f, -2.5f, 0f, 1f, 5f, false, "wall")]
+    [InlineData("inside, slanting onto the wall", 3f, -2f, 1f, 0.6f, 6f, true, "wall")]
+    [InlineData("leaving a small area", 0f, 0f, 1f, 0f, 10f, false, "body", 3f)]
+    [InlineData("without the area's ignored body", 0f, 0f, 1f, 0f, 4.9f, false, "body", 5f, true)]
+    [InlineData("a collider added after the query", 0f, 0.5f, 1f, 0f, 2.9f, false, "added", 3f)]
+    public void A_ray_after_an_area_query_gives_the_casts_own_answer(
+        string what, float x, float y, float dx, float dy, float distance, bool ignoreBody, string? expected,
+        float areaTo = 9f, bool areaIgnoresBody = false)
+    {
+        using var rt = new Runtime();
+        Rigidbody2D body = TriggerBodyWall(rt);
+        Physics2D.AnyColliderNear(new Vector2(0f, -3f), new Vector2(areaTo, 3f), ignoreBody || areaIgnoresBody ? body : null);
+        if (expected == "added")
+        {
+            Scene.Box("added", new Vector2(1.5f, 0.5f), Vector2.One);
+        }
+
+        var origin = new Vector2(x, y);
+        var direction = new Vector2(dx, dy);
+        Rigidbody2D? ignore = ignoreBody ? body : null;
+        RaycastHit2D near = Physics2D.RaycastNear(origin, direction, distance, ignore);
+        RaycastHit2D cast = Physics2D.Raycast(origin, direction, distance, ignore);
+
+        Assert.True(expected == cast.Collider?.GameObject.Name, $"{what}: the scene is not as meant");
+        Assert.Equal(cast.Collider, near.Collider);
+        Assert.Equal(cast.Point, near.Point);
+        Assert.Equal(cast.Distance, near.Distance);
     }
 
     // Each shape is placed with offset, scale and turn; the ray must meet its surface where the placement puts it.
@@ -84,5 +141,17 @@ public sealed class RaycastTests
         Assert.True(hit.Hit, $"the ray missed the {shape}");
         Assert.Equal(expectedDistance, hit.Distance, 0.02f);
         Assert.Equal(normalX, hit.Normal.X, 1e-3f);
+    }
+
+    /// <summary>In a row along x, each 1 × 1: a trigger at 1.5..2.5, a body at 3.5..4.5, a wall at 5.5..6.5; stepped once.</summary>
+    private static Rigidbody2D TriggerBodyWall(Runtime rt)
+    {
+        Scene.Box("trigger", new Vector2(2f, 0f), Vector2.One, trigger: true);
+        GameObject bodyObject = Scene.Object("body", new Vector2(4f, 0f));
+        var body = bodyObject.AddComponent<Rigidbody2D>();
+        bodyObject.AddComponent<BoxCollider2D>();
+        Scene.Box("wall", new Vector2(6f, 0f), Vector2.One);
+        rt.Steps(1);
+        return body;
     }
 }
