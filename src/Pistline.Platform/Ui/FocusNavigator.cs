@@ -94,7 +94,8 @@ internal sealed class FocusNavigator
 
     /// <summary>
     /// Keeps the focus in the top layer: a panel that opens takes it on its main action, one that closes gives it
-    /// back to what had it before, and a button that goes away passes it to its layer's main action.
+    /// back to what had it before, and a button that goes away passes it to the button now standing where it stood
+    /// (a buy button swapped for its upgrade button), else to its layer's main action.
     /// </summary>
     private void FollowLayer()
     {
@@ -128,8 +129,29 @@ internal sealed class FocusNavigator
 
         if (_focused is null || !_reachable.Contains(_focused))
         {
-            _focused = DefaultOfLayer();
+            _focused = (_focused is not null ? StandingIn(_focused) : null) ?? DefaultOfLayer();
         }
+    }
+
+    // The reachable button over the centre of one that went away: the player pressed Enter on it and expects the
+    // ring to stay where it was, not to jump to the layer's main action.
+    private Button? StandingIn(Button gone)
+    {
+        if (gone.Target is null)
+        {
+            return null;
+        }
+
+        Vector2 at = Centre(gone);
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            if (_reachable[i].Target!.Rect.Contains(at))
+            {
+                return _reachable[i];
+            }
+        }
+
+        return null;
     }
 
     private Button? DefaultOfLayer()
