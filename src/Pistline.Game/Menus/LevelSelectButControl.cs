@@ -46,6 +46,9 @@ public sealed class LevelSelectButControl : Behaviour
 
     public Label? garageText;
 
+    /// <summary>Caption of the way back to the main menu (Escape and the gamepad's back button press it too).</summary>
+    public Label? backText;
+
     public override void Start()
     {
         Time.TimeScale = 1f;
@@ -86,6 +89,12 @@ public sealed class LevelSelectButControl : Behaviour
     {
         SoundManager.sound?.ButtonSoundPlay();
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.carSelectLevelName);
+    }
+
+    public void BackBut()
+    {
+        SoundManager.sound?.ButtonSoundPlay();
+        SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
     }
 
     private static int Stars(int level) => SavedValues.Stars(level);
@@ -191,5 +200,6 @@ public sealed class LevelSelectButControl : Behaviour
         coomingSoon2Text?.Text = texts.coomingsoon;
         coomingSoon3Text?.Text = texts.coomingsoon;
         garageText?.Text = texts.garageString;
+        backText?.Text = texts.backString;
     }
 }

@@ -43,7 +43,11 @@ public static class LevelSelectScreen
         BuildTiles(c, control);
         BuildCategoryOne(c, control);
 
-        Button garage = UiKit.AddCaptionButton(c, "CarSelectBut", new Vector2(0f, -482f), new Vector2(380f, 92f), string.Empty, 40f, out control.garageText);
+        // A way back to the main menu beside the garage: without it a player could leave only through the garage.
+        Button back = UiKit.AddCaptionButton(c, "BackBut", new Vector2(-220f, -482f), new Vector2(220f, 92f), string.Empty, 40f, out control.backText, SpriteNames.ButtonRed);
+        back.Clicked += control.BackBut;
+        back.IsCancel = true;
+        Button garage = UiKit.AddCaptionButton(c, "CarSelectBut", new Vector2(120f, -482f), new Vector2(380f, 92f), string.Empty, 40f, out control.garageText);
         garage.Clicked += control.CarSelectBut;
     }
 

@@ -156,6 +156,29 @@ public sealed class LevelSelectTests
         MenuDriver.ClickTo(game, "CarSelectBut", "CarSelect");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_button_and_escape_return_to_the_main_menu_even_with_the_list_open(bool escape)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        OpenList(game);
+        Assert.Equal("back", game.Find<LevelSelectButControl>()!.backText!.Text);
+
+        if (escape)
+        {
+            game.Hold(Key.Escape, true);
+            game.Step();
+            game.Hold(Key.Escape, false);
+            Assert.True(game.RunUntil(() => game.ActiveScreen == "MM" && !SceneTransition.sceneTransition!.IsChanging, 10), game.ActiveScreen);
+        }
+        else
+        {
+            MenuDriver.ClickTo(game, "BackBut", "MM");
+        }
+    }
+
     public static TheoryData<string> Scrolls => ["wheel", "end key", "drag", "focus"];
 
     [Theory]
