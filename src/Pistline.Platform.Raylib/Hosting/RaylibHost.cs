@@ -112,6 +112,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool Frame(Runtime runtime, double? fixedDelta = null, string? screenshotPath = null)
     {
+        Stats.Begin();
         long start = Stopwatch.GetTimestamp();
         double dt = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, start).TotalSeconds;
         _lastFrame = start;
