@@ -62,7 +62,7 @@ internal static class Launcher
         {
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
-            StartupContent.PaintRoadInBackground();
+            StartupContent.PrepareRaceInBackground();
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
@@ -71,7 +71,19 @@ internal static class Launcher
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 
-            host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
+            if (options.Walk)
+            {
+                var walk = new PathWalk();
+                host.AfterInput = walk.Drive;
+                while (!walk.Done && !host.ShouldClose(runtime))
+                {
+                    host.Frame(runtime);
+                }
+            }
+            else
+            {
+                host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
+            }
         }
         finally
         {
