@@ -66,8 +66,12 @@ internal static class Launcher
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
-                // the player's own saved choice of level as it is.
+                // the player's own saved choice of level as it is. The young generation is collected first, between
+                // frames: the race's build and first frame then allocate into an empty one, and the collection that
+                // would have promoted the whole new race inside its first frame (10 to 19 ms) comes later, in a race
+                // frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 
