@@ -2,6 +2,7 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
+using Pistline.Track;
 
 namespace Pistline.App;
 
@@ -71,6 +72,9 @@ internal static class Launcher
                 // would have promoted the whole new race inside its first frame (10 to 19 ms) comes later, in a race
                 // frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
+                RoadTemplates.Warm(); // waits for the painting under way, as the race's load would
+                RacePictures.Prepare(runtime, level);
+                host.Renderer.UploadPrepared();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
