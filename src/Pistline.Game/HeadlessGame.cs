@@ -207,19 +207,5 @@ public sealed class HeadlessGame : IDisposable
     private static int FramesFor(double seconds) =>
         seconds <= 0 || !double.IsFinite(seconds) ? 0 : (int)Math.Ceiling((seconds / FrameSeconds) - 1e-6);
 
-    private Button? FindButton(string objectName)
-    {
-        IReadOnlyList<GameObject> objects = Runtime.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            GameObject go = objects[i];
-            if (go.ActiveInHierarchy && !go.IsDestroyed && string.Equals(go.Name, objectName, StringComparison.Ordinal)
-                && go.GetComponent<Button>() is { CanTakeInput: true } button)
-            {
-                return button;
-            }
-        }
-
-        return null;
-    }
+    private Button? FindButton(string objectName) => Tooling.Pressable.Find(Runtime, objectName);
 }

@@ -28,11 +28,13 @@ internal static class AppCommandLine
         writeSaves.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
         // The packaging script's: the window icon as a PNG for the Linux desktop entry.
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the window icon as FILE.png, then exit", HelpName = "FILE.png", Hidden = true };
+        // A measuring tool: the player's path through the menu and two races, for the frame times.
+        var walk = new Option<bool>("--walk") { Description = "Walk the menu, a race, back to the menu and a second race by the pointer, then exit", Hidden = true };
         var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit (default: off)", HelpName = "DIR" };
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon,
+            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
         };
         root.Validators.Add(result =>
         {
@@ -63,6 +65,7 @@ internal static class AppCommandLine
             Frames = parsed.GetValue(frames),
             WriteSaves = parsed.GetValue(writeSaves),
             ExportIconFile = parsed.GetValue(exportIcon),
+            Walk = parsed.GetValue(walk),
         }));
 
         ParseResult result = root.Parse(args);

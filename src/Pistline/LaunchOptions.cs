@@ -25,6 +25,9 @@ internal sealed record LaunchOptions
     /// <summary>Quit after this many frames (measuring); null plays until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Walk the player's path through the menu and two races, then quit (measuring).</summary>
+    public bool Walk { get; init; }
+
     /// <summary>Write this many saves headless and exit (a tool for the crash-safety test); null plays.</summary>
     public int? WriteSaves { get; init; }
 }

@@ -2,6 +2,7 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
+using Pistline.Track;
 
 namespace Pistline.App;
 
@@ -62,16 +63,35 @@ internal static class Launcher
         {
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
-            StartupContent.PaintRoadInBackground();
+            StartupContent.PrepareRaceInBackground();
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
-                // the player's own saved choice of level as it is.
+                // the player's own saved choice of level as it is. The young generation is collected first, between
+                // frames: the race's build and first frame then allocate into an empty one, and the collection that
+                // would have promoted the whole new race inside its first frame (10 to 19 ms) comes later, in a race
+                // frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
+                RoadTemplates.Warm(); // waits for the painting under way, as the race's load would
+                RacePictures.Prepare(runtime, level);
+                host.Renderer.UploadPrepared();
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 
-            host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
+            if (options.Walk)
+            {
+                var walk = new PathWalk();
+                host.AfterInput = walk.Drive;
+                while (!walk.Done && !host.ShouldClose(runtime))
+                {
+                    host.Frame(runtime);
+                }
+            }
+            else
+            {
+                host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
+            }
         }
         finally
         {

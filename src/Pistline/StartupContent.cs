@@ -1,4 +1,5 @@
 using Pistline.Content;
+using Pistline.Hud;
 using Pistline.Track;
 
 namespace Pistline.App;
@@ -19,13 +20,15 @@ internal static class StartupContent
     }
 
     /// <summary>
-    /// Paints the road pieces in the background once the menu is on screen (painting beside the first frame would
-    /// slow it), long before a race can be asked for; a race asked for sooner waits for them under its overlay.
+    /// Makes what the first race needs in the background once the menu is on screen (doing it beside the first
+    /// frame would slow it), long before a race can be asked for: the road pieces are painted and the race clock's
+    /// strings made. A race asked for sooner waits for them under its overlay.
     /// </summary>
-    public static void PaintRoadInBackground() => _ = Task.Run(PaintRoad);
+    public static void PrepareRaceInBackground() => _ = Task.Run(PrepareRace);
 
-    private static void PaintRoad()
+    private static void PrepareRace()
     {
+        ReadoutText.Warm();
         RoadTemplates.Warm();
         LaunchTimeline.Mark("road pieces");
     }

@@ -28,7 +28,10 @@ public static class ReadoutText
     public static string Speed(int hiz) =>
         hiz is >= 0 and < CachedSpeeds ? SpeedTable.Value[hiz] : hiz.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Makes the tables now (the race screen does it while it loads) rather than on the first read-out.</summary>
+    /// <summary>
+    /// Makes the tables now rather than on the first read-out: the window does it in the background at start, the
+    /// race screen's load makes sure of it (60,000 strings, a few milliseconds).
+    /// </summary>
     public static void Warm()
     {
         _ = ClockTable.Value;
@@ -48,12 +51,25 @@ public static class ReadoutText
             {
                 for (int h = 0; h < 100; h++)
                 {
-                    table[(((m * 60) + s) * 100) + h] = Format(m, s, h);
+                    table[(((m * 60) + s) * 100) + h] = string.Create(8, (m, s, h), static (chars, t) =>
+                    {
+                        TwoDigits(chars, t.m);
+                        chars[2] = ':';
+                        TwoDigits(chars[3..], t.s);
+                        chars[5] = ':';
+                        TwoDigits(chars[6..], t.h);
+                    });
                 }
             }
         }
 
         return table;
+    }
+
+    private static void TwoDigits(Span<char> to, int value)
+    {
+        to[0] = (char)('0' + (value / 10));
+        to[1] = (char)('0' + (value % 10));
     }
 
     private static string[] BuildSpeedTable()

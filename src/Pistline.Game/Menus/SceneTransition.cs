@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Pistline.Data;
 using Pistline.Platform;
+using Pistline.Track;
 
 namespace Pistline.Menus;
 
@@ -57,6 +58,11 @@ public sealed class SceneTransition : Behaviour
         }
 
         IsChanging = true;
+        if (bolum == GameStrings.gameScreenName)
+        {
+            RacePictures.Prepare(Runtime.Require(), LevelManager.CurrentLevel());
+        }
+
         if (carImage is not null)
         {
             carImage.SetActive(true);

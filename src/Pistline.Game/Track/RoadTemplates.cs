@@ -45,6 +45,23 @@ public static class RoadTemplates
     /// <summary>The painted piece for a code (painted with all the others on first use).</summary>
     public static Sprite Picture(int code) => Pictures.Value[code];
 
+    /// <summary>The painted piece for a code, if the pieces are painted already (never waits for the painting).</summary>
+    public static Sprite? PictureIfPainted(int code) => Pictures.IsValueCreated ? Pictures.Value[code] : null;
+
+    /// <summary>The finish gantry's and the chevron board's pictures, those already painted.</summary>
+    public static IEnumerable<Sprite> SignsIfPainted()
+    {
+        if (Gantry.IsValueCreated)
+        {
+            yield return Gantry.Value;
+        }
+
+        if (Chevron.IsValueCreated)
+        {
+            yield return Chevron.Value;
+        }
+    }
+
     /// <summary>Paints every piece now, so the first race does not wait for it.</summary>
     public static void Warm()
     {

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
 /// Frame times over the whole run, two per frame: the CPU work (input, game, drawing, up to the swap) and the
-/// whole frame (with the swap and its wait for the display). Samples are kept in blocks that are made as the run
-/// goes on (one per 4,096 frames, about a minute), so the first race's start and a long session are both seen.
+/// whole frame (with the swap and its wait for the display), and of the CPU time how much the frame thread spent
+/// compiling code and how long the collector held the process still. Samples are kept in blocks that are made as the
+/// run goes on (one per 4,096 frames, about a minute), so the first race's start and a long session are both seen.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,8 +20,19 @@ public sealed class FrameStats
 
     private readonly List<float[]> _work = [];
     private readonly List<float[]> _whole = [];
+    private readonly List<float[]> _jit = [];
+    private readonly List<float[]> _gc = [];
+    private TimeSpan _jitAtStart;
+    private TimeSpan _gcAtStart;
 
     public int Count { get; private set; }
+
+    /// <summary>At the start of a frame, on the frame thread: where the compile and collection clocks stand.</summary>
+    public void Begin()
+    {
+        _jitAtStart = JitInfo.GetCompilationTime(currentThread: true);
+        _gcAtStart = GC.GetTotalPauseDuration();
+    }
 
     /// <summary>Adds one frame: its start, the moment before the swap and the moment after it.</summary>
     public void Add(long startTimestamp, long beforeSwapTimestamp, long endTimestamp)
@@ -28,12 +41,16 @@ public sealed class FrameStats
         {
             _work.Add(new float[BlockSize]);
             _whole.Add(new float[BlockSize]);
+            _jit.Add(new float[BlockSize]);
+            _gc.Add(new float[BlockSize]);
         }
 
         int block = Count / BlockSize;
         int slot = Count % BlockSize;
         _work[block][slot] = Ms(startTimestamp, beforeSwapTimestamp);
         _whole[block][slot] = Ms(startTimestamp, endTimestamp);
+        _jit[block][slot] = (float)(JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds;
+        _gc[block][slot] = (float)(GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds;
         Count++;
     }
 
@@ -71,7 +88,9 @@ public sealed class FrameStats
         {
             worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
             text.Append(" (the longest: ");
-            text.AppendJoin(", ", worst.Take(8).Select(w => string.Create(CultureInfo.InvariantCulture, $"#{w.Index} {w.Ms:F1} ms")));
+            text.AppendJoin(", ", worst.Take(8).Select(w => string.Create(
+                CultureInfo.InvariantCulture,
+                $"#{w.Index} {w.Ms:F1} ms (compiling {_jit[w.Index / BlockSize][w.Index % BlockSize]:F1}, collector {_gc[w.Index / BlockSize][w.Index % BlockSize]:F1})")));
             text.Append(')');
         }
 

@@ -56,6 +56,9 @@ public sealed class RaylibHost : IDisposable
 
     public bool AudioReady { get; }
 
+    /// <summary>A measuring tool's hand on the input, after the window's own each frame (the walk presses buttons so).</summary>
+    public Action<Runtime>? AfterInput { get; set; }
+
     /// <summary>Opens the window, or says why it cannot.</summary>
     public static RaylibHost? TryOpen(HostOptions options, out string? error)
     {
@@ -112,6 +115,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool Frame(Runtime runtime, double? fixedDelta = null, string? screenshotPath = null)
     {
+        Stats.Begin();
         long start = Stopwatch.GetTimestamp();
         double dt = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, start).TotalSeconds;
         _lastFrame = start;
@@ -129,6 +133,7 @@ public sealed class RaylibHost : IDisposable
         HandleWindowKeys();
         _applier.Apply(Display, this);
         _input.Read(runtime.Input, Display.UiScale);
+        AfterInput?.Invoke(runtime);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
         _audio.Update(runtime);
         Renderer.Begin();

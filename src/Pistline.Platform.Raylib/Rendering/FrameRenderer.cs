@@ -8,6 +8,12 @@ namespace Pistline.Platform.Raylib;
 /// </summary>
 public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
+    /// <summary>
+    /// What a frame uploads of the textures asked for ahead: about half a millisecond under a software renderer
+    /// (about 6 MB a millisecond were measured), so 25 frames of the loading overlay's growing take 100 MB.
+    /// </summary>
+    private const long PrepareBudgetBytes = 3L << 20;
+
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly WorldRenderer _world;
@@ -42,10 +48,16 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
             return; // minimised
         }
 
+        _textures.UploadQueued(PrepareBudgetBytes);
         _world.Render(runtime, w, h);
         _ui.Render(runtime, w, h);
         _textures.EndFrame();
     }
+
+    public void Prepare(Texture texture) => _textures.Prepare(texture);
+
+    /// <summary>Uploads every texture asked for ahead now, between frames (a tool that loads a screen at once).</summary>
+    public void UploadPrepared() => _textures.UploadQueued(long.MaxValue);
 
     public void Dispose()
     {

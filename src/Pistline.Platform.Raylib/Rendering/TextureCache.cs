@@ -15,6 +15,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<int, Entry<Texture2D>> _textures = [];
     private readonly Dictionary<int, Entry<RenderTexture2D>> _targets = [];
     private readonly List<int> _stale = [];
+    private readonly Queue<Texture> _waiting = new();
+    private readonly HashSet<int> _queued = [];
     private int _frame;
 
     public TextureCache()
@@ -60,6 +62,34 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureWrap(made.Texture, TextureWrap.Clamp);
         _targets[target.Id] = new Entry<RenderTexture2D>(made, _frame, (long)target.Width * target.Height * 4);
         return made;
+    }
+
+    /// <summary>Queues a texture to be uploaded ahead of its first draw (nothing if it is uploaded or queued already).</summary>
+    public void Prepare(Texture texture)
+    {
+        if (!_textures.ContainsKey(texture.Id) && _queued.Add(texture.Id))
+        {
+            _waiting.Enqueue(texture);
+        }
+    }
+
+    /// <summary>
+    /// Uploads queued textures, at least one and then as many as fit in <paramref name="budgetBytes"/>. An upload made
+    /// ahead counts as a use in this frame, so one that is then not drawn is given back like any other idle texture.
+    /// </summary>
+    public void UploadQueued(long budgetBytes)
+    {
+        long done = 0;
+        while (_waiting.Count > 0 && (done == 0 || done + _waiting.Peek().ByteSize <= budgetBytes))
+        {
+            Texture texture = _waiting.Dequeue();
+            _queued.Remove(texture.Id);
+            if (!_textures.ContainsKey(texture.Id))
+            {
+                _ = Get(texture);
+                done += texture.ByteSize;
+            }
+        }
     }
 
     /// <summary>Called once per frame: gives back what has been idle long enough.</summary>

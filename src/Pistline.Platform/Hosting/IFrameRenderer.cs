@@ -4,4 +4,10 @@ namespace Pistline.Platform;
 public interface IFrameRenderer
 {
     void Render(Runtime runtime);
+
+    /// <summary>
+    /// Asks for a texture to be made ready ahead of its first draw (the window uploads a few a frame within a small
+    /// budget), so the frame that first draws it does not; one already made ready is left as it is.
+    /// </summary>
+    void Prepare(Texture texture);
 }
