@@ -69,13 +69,13 @@ public static class SkiaBench
         }
 
         Console.WriteLine();
-        Console.WriteLine($"fresh processes, {Workers} workers (median of 3, the two sides alternating):");
-        Console.WriteLine("| batch | side | wall ms | peak RSS over the start MB | peak managed heap over the start MB |");
-        Console.WriteLine("| --- | --- | --- | --- | --- |");
+        Console.WriteLine($"fresh processes, {Workers} workers (median of 5, the two sides alternating):");
+        Console.WriteLine("| batch | side | first run ms | second run ms | peak RSS over the process's start, first run MB | same, second run MB | peak managed heap over the start, first run MB |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
         foreach (string what in new[] { batch, "library" })
         {
             var results = new Dictionary<string, List<double[]>> { ["ours"] = [], ["Skia"] = [] };
-            for (int i = 0; i < 3; i++)
+            for (int i = 0; i < 5; i++)
             {
                 results["ours"].Add(Child("game", what));
                 results["Skia"].Add(Child("skia", what));
@@ -85,7 +85,7 @@ public static class SkiaBench
             {
                 string label = what == "library" ? "the whole sprite library (SpriteLibrary.Build)" : $"{Cases.Length} recipes x {what} ({Cases.Length * int.Parse(what, CultureInfo.InvariantCulture)} sprites)";
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {label} | {side} | {Median(list.Select(x => x[0]))} | {Median(list.Select(x => x[1]))} | {Median(list.Select(x => x[2]))} |"));
+                    $"| {label} | {side} | {string.Join(" | ", Enumerable.Range(0, 5).Select(k => Median(list.Select(x => x[k]))))} |"));
             }
         }
 
@@ -210,7 +210,7 @@ public static class SkiaBench
     }
 
     // In a fresh process, so neither side's freed pages (the collector's segments, the native heap's arenas) count
-    // against the other: wall ms, peak RSS over the start, peak managed heap over the start.
+    // against the other: the first and second run's wall ms and peak RSS, and the first run's peak managed heap.
     private static double[] Child(string side, string what)
     {
         string self = Environment.ProcessPath!;
@@ -253,14 +253,23 @@ public static class SkiaBench
             };
         }
 
-        // Once to compile and warm up, then measured from a collected heap.
-        work();
+        // The first run as a player's start meets it (compiling, Skia's library loading), then a second from a
+        // collected heap; both measured from the process's memory before the first.
+        long rss0 = Rss();
+        long heap0 = GC.GetTotalMemory(false);
+        (double coldMs, long coldRss, long coldHeap) = Sampled(work);
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        long rss0 = Rss();
-        long heap0 = GC.GetTotalMemory(false);
-        long peakRss = rss0, peakHeap = heap0;
+        (double warmMs, long warmRss, _) = Sampled(work);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"PEAK {coldMs:0} {warmMs:0} {(coldRss - rss0) / 1048576.0:0} {(warmRss - rss0) / 1048576.0:0} {(coldHeap - heap0) / 1048576.0:0}"));
+        return 0;
+    }
+
+    private static (double Ms, long PeakRss, long PeakHeap) Sampled(Action work)
+    {
+        long peakRss = Rss(), peakHeap = GC.GetTotalMemory(false);
         bool done = false;
         var sampler = new Thread(() =>
         {
@@ -277,10 +286,7 @@ public static class SkiaBench
         double ms = watch.Elapsed.TotalMilliseconds;
         Volatile.Write(ref done, true);
         sampler.Join();
-        peakRss = Math.Max(peakRss, Rss());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"PEAK {ms:0} {(peakRss - rss0) / 1048576.0:0} {(peakHeap - heap0) / 1048576.0:0}"));
-        return 0;
+        return (ms, Math.Max(peakRss, Rss()), peakHeap);
     }
 
     private static long Rss()
