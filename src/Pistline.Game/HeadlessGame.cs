@@ -163,8 +163,7 @@ public sealed class HeadlessGame : IDisposable
         button.Clicked += OnClick;
         try
         {
-            Rect r = button.Target.Rect;
-            var at = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+            Vector2 at = button.Target.Rect.Center;
             Runtime.Input.SetPointer(at, down: true);
             Step();
             Runtime.Input.SetPointer(at, down: false);

@@ -74,8 +74,7 @@ internal sealed class PathWalk
 
         if (Pressable.Find(runtime, step.Press)?.Target is { } target)
         {
-            Rect r = target.Rect;
-            _pointer = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+            _pointer = target.Rect.Center;
             _down = true;
             runtime.Input.SetPointer(_pointer.Value, down: true);
             _step++;

@@ -256,8 +256,7 @@ public sealed class Monkey : IDisposable
         }
 
         Figures.Clicks++;
-        Rect r = widget.Rect;
-        var at = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        Vector2 at = widget.Rect.Center;
         _game.Runtime.Input.SetPointer(at, down: true);
         Frames(a.Frames);
         _game.Runtime.Input.SetPointer(at, down: false);

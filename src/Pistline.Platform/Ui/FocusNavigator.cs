@@ -382,9 +382,5 @@ internal sealed class FocusNavigator
         return best;
     }
 
-    private static Vector2 Centre(Button b)
-    {
-        Rect r = b.Target!.Rect;
-        return new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
-    }
+    private static Vector2 Centre(Button b) => b.Target!.Rect.Center;
 }
