@@ -174,10 +174,14 @@ internal sealed class RayCaster
         return new RaycastHit2D(shape.Collider, _point.ToNumerics(), normal, _fraction * distance);
     }
 
+    /// <summary>What neither a cast nor an area query sees: triggers, the ignored body's colliders, fixtures not ours.</summary>
+    private bool Skips(Fixture fixture) =>
+        fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape;
+
     private bool Found(int proxyId)
     {
         Fixture fixture = _broadPhase!.GetProxy(proxyId).Fixture;
-        if (fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape)
+        if (Skips(fixture))
         {
             return true;
         }
@@ -193,7 +197,7 @@ internal sealed class RayCaster
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape)
+        if (Skips(fixture))
         {
             return -1f;
         }
