@@ -136,9 +136,11 @@ public sealed class OtherCarMovementScript : Behaviour
         avoidingMultipler = 0f;
         avoiding = false;
         Vector2 up = Transform.Up;
-        if (InReach(up))
+        Vector2 rightOut = Turn(up, -frontSensorAngle);
+        Vector2 leftOut = Turn(up, frontSensorAngle);
+        if (InReach(up, rightOut, leftOut))
         {
-            Look(up);
+            Look(up, rightOut, leftOut);
         }
 
         float speed = myRigid.Velocity.Length();
@@ -154,14 +156,14 @@ public sealed class OtherCarMovementScript : Behaviour
     }
 
     /// <summary>The sensor rays: the side rays ahead, else angled outwards; the centre ray when neither side saw anything.</summary>
-    private void Look(Vector2 up)
+    private void Look(Vector2 up, Vector2 rightOut, Vector2 leftOut)
     {
         if (Cast(rightSensor, up))
         {
             avoiding = true;
             avoidingMultipler -= 1f;
         }
-        else if (Cast(rightSensor, Turn(up, -frontSensorAngle)))
+        else if (Cast(rightSensor, rightOut))
         {
             avoiding = true;
             avoidingMultipler -= 0.5f;
@@ -172,7 +174,7 @@ public sealed class OtherCarMovementScript : Behaviour
             avoiding = true;
             avoidingMultipler += 1f;
         }
-        else if (Cast(leftSensor, Turn(up, frontSensorAngle)))
+        else if (Cast(leftSensor, leftOut))
         {
             avoiding = true;
             avoidingMultipler += 0.5f;
@@ -195,7 +197,7 @@ public sealed class OtherCarMovementScript : Behaviour
     /// ray is cast only if it passes through one of the boxes found (<see cref="Physics2D.RaycastNear"/>), so the
     /// result is the same either way.
     /// </summary>
-    private bool InReach(Vector2 up)
+    private bool InReach(Vector2 up, Vector2 rightOut, Vector2 leftOut)
     {
         Vector2 right = rightSensor.Position2D;
         Vector2 left = leftSensor.Position2D;
@@ -208,8 +210,8 @@ public sealed class OtherCarMovementScript : Behaviour
             right + ahead,
             left + ahead,
             centre + ahead,
-            right + (Turn(up, -frontSensorAngle) * sensorLenght),
-            left + (Turn(up, frontSensorAngle) * sensorLenght),
+            right + (rightOut * sensorLenght),
+            left + (leftOut * sensorLenght),
         ];
         foreach (Vector2 end in ends)
         {
