@@ -79,19 +79,12 @@ internal static class Launcher
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
             }
 
-            if (options.Walk)
-            {
-                var walk = new PathWalk();
-                host.AfterInput = walk.Drive;
-                while (!walk.Done && !host.ShouldClose(runtime))
-                {
-                    host.Frame(runtime);
-                }
-            }
-            else
-            {
-                host.Run(runtime, options.Frames is int frames ? Math.Max(0, frames - 1) : null);
-            }
+            PathWalk? walk = options.Walk ? new PathWalk() : null;
+            host.AfterInput = walk is null ? null : walk.Drive;
+            host.Run(
+                runtime,
+                walk is null && options.Frames is int frames ? Math.Max(0, frames - 1) : null,
+                walk is null ? null : () => walk.Done);
         }
         finally
         {

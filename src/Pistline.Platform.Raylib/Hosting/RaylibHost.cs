@@ -100,10 +100,13 @@ public sealed class RaylibHost : IDisposable
         return host;
     }
 
-    /// <summary>Frames until the window is closed or the game quits, or until <paramref name="maxFrames"/> have run.</summary>
-    public void Run(Runtime runtime, int? maxFrames = null)
+    /// <summary>
+    /// Frames until the window is closed or the game quits, or until <paramref name="maxFrames"/> have run, or until
+    /// <paramref name="done"/> says so (a measuring tool's end).
+    /// </summary>
+    public void Run(Runtime runtime, int? maxFrames = null, Func<bool>? done = null)
     {
-        for (long n = 0; !ShouldClose(runtime) && (maxFrames is null || n < maxFrames); n++)
+        for (long n = 0; !ShouldClose(runtime) && (maxFrames is null || n < maxFrames) && !(done?.Invoke() ?? false); n++)
         {
             Frame(runtime);
         }
