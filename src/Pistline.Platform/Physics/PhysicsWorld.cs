@@ -90,7 +90,6 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         PhysicsBody record = EnsureBody(body);
-        BodiesChanged();
 
         // Colliders that woke before this body (earlier components, or a body added later) move onto it.
         for (int i = 0; i < _shapes.Count; i++)
@@ -239,7 +238,6 @@ internal sealed class PhysicsWorld : IDisposable
         collider.Handle = shape;
         _shapes.Add(shape);
         Attach(shape);
-        BodiesChanged();
     }
 
     public void RemoveCollider(Collider2D collider)
