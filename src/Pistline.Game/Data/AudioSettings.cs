@@ -6,7 +6,7 @@ namespace Pistline.Data;
 /// Volume of the music and of the effects (0 to 100 %, beside the sound and music switches, which keep their own
 /// saved meaning), and whether the game goes quiet while its window is in the background.
 /// </summary>
-public sealed class AudioSettings
+public sealed record AudioSettings
 {
     public const string MusicVolumeKey = "audio.musicVolume";
     public const string EffectsVolumeKey = "audio.effectsVolume";

@@ -65,7 +65,7 @@ public sealed class DesktopSettingsControl : Behaviour
     {
         Click();
         AudioSettings a = AudioSettings.Current;
-        new AudioSettings { MusicVolume = a.MusicVolume, EffectsVolume = a.EffectsVolume, MuteWhenUnfocused = !a.MuteWhenUnfocused }.Apply();
+        (a with { MuteWhenUnfocused = !a.MuteWhenUnfocused }).Apply();
         Show();
     }
 
@@ -138,9 +138,10 @@ public sealed class DesktopSettingsControl : Behaviour
     {
         Click();
         AudioSettings a = AudioSettings.Current;
-        int music = effects ? a.MusicVolume : Math.Clamp(a.MusicVolume + step, 0, 100);
-        int fx = effects ? Math.Clamp(a.EffectsVolume + step, 0, 100) : a.EffectsVolume;
-        new AudioSettings { MusicVolume = music, EffectsVolume = fx, MuteWhenUnfocused = a.MuteWhenUnfocused }.Apply();
+        AudioSettings changed = effects
+            ? a with { EffectsVolume = Math.Clamp(a.EffectsVolume + step, 0, 100) }
+            : a with { MusicVolume = Math.Clamp(a.MusicVolume + step, 0, 100) };
+        changed.Apply();
         SoundManager.ApplyLevels();
         Show();
     }
