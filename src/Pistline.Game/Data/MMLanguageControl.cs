@@ -35,24 +35,16 @@ public sealed class MMLanguageControl : Behaviour
             return;
         }
 
-        Write(playText, texts.playString);
-        Write(settingText, texts.settingString);
-        Write(exitText, texts.exitString);
-        Write(moneyShopText, texts.moneyShopString);
-        Write(levelSelectionText, texts.levelSelectionString);
-        Write(garageText, texts.garageString);
-        Write(rateGameText, texts.rateGameString);
-        Write(rateText, texts.rateTextString);
-        Write(settingsPanelText, texts.settingString);
-        Write(soundText, texts.soundString);
-        Write(musicText, texts.musicString);
-    }
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
+        playText?.Text = texts.playString;
+        settingText?.Text = texts.settingString;
+        exitText?.Text = texts.exitString;
+        moneyShopText?.Text = texts.moneyShopString;
+        levelSelectionText?.Text = texts.levelSelectionString;
+        garageText?.Text = texts.garageString;
+        rateGameText?.Text = texts.rateGameString;
+        rateText?.Text = texts.rateTextString;
+        settingsPanelText?.Text = texts.settingString;
+        soundText?.Text = texts.soundString;
+        musicText?.Text = texts.musicString;
     }
 }

@@ -243,22 +243,22 @@ public sealed class ButControlScript : Behaviour
             return;
         }
 
-        Write(breakText, l.breakString);
-        Write(leftText, "<<" + l.leftString);
-        Write(rightText, l.rightString + ">>");
-        Write(pauseButText, l.pauseString);
-        Write(pausePanelText, l.pauseString);
-        Write(rakingText, l.rakingString);
-        Write(resumeText, l.resumeString);
-        Write(restart1Text, l.restartString);
-        Write(restart2Text, l.restartString);
-        Write(mainMenu1Text, l.mainmenuString);
-        Write(mainMenu2Text, l.mainmenuString);
-        Write(endOfTheRaceText, l.endoftheraceString);
-        Write(raceTimeText, l.raceTimeString);
-        Write(prizeText, l.prizeString);
-        Write(garageText, l.garageString);
-        Write(nextLevelText, l.nextlevelString);
+        breakText?.Text = l.breakString;
+        leftText?.Text = "<<" + l.leftString;
+        rightText?.Text = l.rightString + ">>";
+        pauseButText?.Text = l.pauseString;
+        pausePanelText?.Text = l.pauseString;
+        rakingText?.Text = l.rakingString;
+        resumeText?.Text = l.resumeString;
+        restart1Text?.Text = l.restartString;
+        restart2Text?.Text = l.restartString;
+        mainMenu1Text?.Text = l.mainmenuString;
+        mainMenu2Text?.Text = l.mainmenuString;
+        endOfTheRaceText?.Text = l.endoftheraceString;
+        raceTimeText?.Text = l.raceTimeString;
+        prizeText?.Text = l.prizeString;
+        garageText?.Text = l.garageString;
+        nextLevelText?.Text = l.nextlevelString;
     }
 
     public IEnumerator PanelOpenAnimatorCO(GameObject obj) => PanelAnimator.GrowIn(obj);
@@ -330,14 +330,6 @@ public sealed class ButControlScript : Behaviour
         for (int i = 0; i < drivingButtons.Count; i++)
         {
             drivingButtons[i].Interactable = !over;
-        }
-    }
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 }

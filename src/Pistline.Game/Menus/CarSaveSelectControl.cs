@@ -235,7 +235,7 @@ public sealed class CarSaveSelectControl : Behaviour
     private void CarBuyControl()
     {
         generalCarPrice = CarPrice(carSelectSaveNumber);
-        Write(carBuyPriceText, Number(generalCarPrice));
+        carBuyPriceText?.Text = Number(generalCarPrice);
         bool owned = IsOwned(carSelectSaveNumber);
         carBuyParent?.SetActive(!owned);
         carSelectParent?.SetActive(owned);
@@ -261,7 +261,7 @@ public sealed class CarSaveSelectControl : Behaviour
         float top = GameFloats.CarSpeed(n) + (GameFloats.speedIncreaseFloat * level);
         float product = generalAccVar * top * GameIntegers.speedProduct;
         int speed = (int)product;
-        Write(speedLevelText, Number(speed));
+        speedLevelText?.Text = Number(speed);
         FillBar(speedLevelBarForeground, maxCarSpeed, speed);
     }
 
@@ -273,7 +273,7 @@ public sealed class CarSaveSelectControl : Behaviour
         generalAccPrice = GameIntegers.CarAccelerationPrice(n) + (owned ? GameIntegers.accPriceIncrease * level : 0);
         UpgradeButton(accelerationUpBut, accelerationPriceText, owned, level, accelerationTopLevel, generalAccPrice);
         generalAccVar = GameFloats.CarAcceleration(n) + (owned ? GameFloats.accIncreaseFloat * level : 0f);
-        Write(accelerationLevelText, Decimal(generalAccVar));
+        accelerationLevelText?.Text = Decimal(generalAccVar);
         FillBar(accelerationLevelForeground, maxCarAcc, generalAccVar);
     }
 
@@ -285,7 +285,7 @@ public sealed class CarSaveSelectControl : Behaviour
         generalControlPrice = GameIntegers.CarControlPrice(n) + (owned ? GameIntegers.controlPriceIncrease * level : 0);
         UpgradeButton(carControlUpBut, carControlPriceText, owned, level, controlTopLevel, generalControlPrice);
         float value = GameFloats.CarControl(n) + (owned ? GameFloats.controlIncreaseFloat * level : 0f);
-        Write(carControlLevelText, Decimal(value));
+        carControlLevelText?.Text = Decimal(value);
         FillBar(carControlLevelForeground, maxCarControl, value);
     }
 
@@ -298,7 +298,7 @@ public sealed class CarSaveSelectControl : Behaviour
         generalNitroPrice = GameIntegers.CarNitroPrice(n) + (owned ? GameIntegers.nitroPriceIncrease * level : 0);
         BuyGroup(nitroUpBut, nitroUpPriceText, nitroBuyPriceText, nitroUpParent, nitroBuyParent, nitroBuyBut, owned, level, nitroTopLevel, generalNitroPrice);
         int value = GameIntegers.CarNitro(n) + (owned ? level - 1 : 0);
-        Write(nitroLevelText, Number(value));
+        nitroLevelText?.Text = Number(value);
         FillBar(nitroLevelForeground, maxCarNitro, value);
     }
 
@@ -310,7 +310,7 @@ public sealed class CarSaveSelectControl : Behaviour
         generalCoinPrice = GameIntegers.CarCoinPrice(n) + (owned ? GameIntegers.coinPriceIncrease * level : 0);
         BuyGroup(coinUpBut, coinUpPriceText, coinBuyPriceText, coinUpParent, coinBuyParent, coinBuyBut, owned, level, coinTopLevel, generalCoinPrice);
         int value = owned ? level : 0;
-        Write(coinLevelText, Number(value));
+        coinLevelText?.Text = Number(value);
         FillBar(coinLevelForeground, maxCarCoin, value);
     }
 
@@ -328,7 +328,7 @@ public sealed class CarSaveSelectControl : Behaviour
         }
 
         image.Sprite = sprite;
-        Write(carNameText, sprite.Name);
+        carNameText?.Text = sprite.Name;
         for (int i = 0; i < PictureFadeSteps; i++)
         {
             a = i == PictureFadeSteps - 1 ? 1f : a + PictureFadeStep;
@@ -443,7 +443,7 @@ public sealed class CarSaveSelectControl : Behaviour
     // A price label's children (its coin icon) show only beside a price, not beside "Ok.!" or nothing.
     private static void WritePrice(Label? label, string text)
     {
-        Write(label, text);
+        label?.Text = text;
         if (label is null)
         {
             return;
@@ -457,14 +457,6 @@ public sealed class CarSaveSelectControl : Behaviour
             {
                 child.SetActive(isPrice);
             }
-        }
-    }
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 

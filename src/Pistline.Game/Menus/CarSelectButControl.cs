@@ -125,31 +125,23 @@ public sealed class CarSelectButControl : Behaviour
             return;
         }
 
-        Write(garageText, texts.garageString);
-        Write(speedText, texts.speedString);
-        Write(accelerationText, texts.accelerationString);
-        Write(carControlText, texts.carControlString);
+        garageText?.Text = texts.garageString;
+        speedText?.Text = texts.speedString;
+        accelerationText?.Text = texts.accelerationString;
+        carControlText?.Text = texts.carControlString;
         // The coin text leads with a space to follow a number elsewhere; as a row caption it stands alone.
-        Write(coinText, texts.coinsString.Trim());
-        Write(buyText, texts.buyString);
-        Write(nitroBuyText, texts.buyString);
-        Write(coinBuyText, texts.buyString);
-        Write(selectText, texts.selectString);
-        Write(leftText, texts.leftString);
-        Write(rightText, texts.rightString);
-        Write(backText, texts.backString);
-        Write(levelSelectionText, texts.levelSelectionString);
-        Write(watchandWonText, texts.watchandwonString);
-        Write(money75Text, texts.money75);
+        coinText?.Text = texts.coinsString.Trim();
+        buyText?.Text = texts.buyString;
+        nitroBuyText?.Text = texts.buyString;
+        coinBuyText?.Text = texts.buyString;
+        selectText?.Text = texts.selectString;
+        leftText?.Text = texts.leftString;
+        rightText?.Text = texts.rightString;
+        backText?.Text = texts.backString;
+        levelSelectionText?.Text = texts.levelSelectionString;
+        watchandWonText?.Text = texts.watchandwonString;
+        money75Text?.Text = texts.money75;
     }
 
     private static void Click() => SoundManager.sound?.ButtonSoundPlay();
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
 }

@@ -66,7 +66,7 @@ public sealed class ControlsPanelControl : Behaviour
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East))
         {
             StopWaiting();
-            Write(messageText, string.Empty);
+            messageText?.Text = string.Empty;
             Show();
             return;
         }
@@ -99,7 +99,7 @@ public sealed class ControlsPanelControl : Behaviour
     {
         if (panel is not null)
         {
-            Write(messageText, string.Empty);
+            messageText?.Text = string.Empty;
             Show();
             StartCoroutine(PanelAnimator.GrowIn(panel));
         }
@@ -124,7 +124,7 @@ public sealed class ControlsPanelControl : Behaviour
         SoundManager.sound?.ButtonSoundPlay();
         StopWaiting();
         ControlBindings.Defaults.Save();
-        Write(messageText, string.Empty);
+        messageText?.Text = string.Empty;
         Show();
     }
 
@@ -136,13 +136,13 @@ public sealed class ControlsPanelControl : Behaviour
             return;
         }
 
-        Write(titleText, t.controlsString);
-        Write(keyboardText, t.keyboardString);
-        Write(gamepadText, t.gamepadString);
-        Write(resetText, t.resetControlsString);
+        titleText?.Text = t.controlsString;
+        keyboardText?.Text = t.keyboardString;
+        gamepadText?.Text = t.gamepadString;
+        resetText?.Text = t.resetControlsString;
         for (int i = 0; i < actionTexts.Length; i++)
         {
-            Write(actionTexts[i], BindingNames.Of((DriveAction)i, t));
+            actionTexts[i]?.Text = BindingNames.Of((DriveAction)i, t);
         }
     }
 
@@ -152,12 +152,12 @@ public sealed class ControlsPanelControl : Behaviour
         ControlBindings b = ControlBindings.Current;
         for (int i = 0; i < keyTexts.Length; i++)
         {
-            Write(keyTexts[i], BindingNames.Of(b.KeyFor((DriveAction)i)));
+            keyTexts[i]?.Text = BindingNames.Of(b.KeyFor((DriveAction)i));
         }
 
         for (int i = 0; i < buttonTexts.Length; i++)
         {
-            Write(buttonTexts[i], BindingNames.Of(b.ButtonFor((DriveAction)i)));
+            buttonTexts[i]?.Text = BindingNames.Of(b.ButtonFor((DriveAction)i));
         }
     }
 
@@ -170,12 +170,12 @@ public sealed class ControlsPanelControl : Behaviour
         Runtime.Require().Ui.KeysCaptured = true;
         GeneralLanguageControl? t = GeneralLanguageControl.generalLanguage;
         string prompt = pad ? t?.pressButtonString ?? GameStrings.englishpressButtonString : t?.pressKeyString ?? GameStrings.englishpressKeyString;
-        Write(messageText, string.Format(CultureInfo.InvariantCulture, prompt, BindingNames.Of(action, t)));
+        messageText?.Text = string.Format(CultureInfo.InvariantCulture, prompt, BindingNames.Of(action, t));
         int row = (int)action;
         Label[] values = pad ? buttonTexts : keyTexts;
         if (row < values.Length)
         {
-            Write(values[row], "...");
+            values[row]?.Text = "...";
         }
     }
 
@@ -186,15 +186,15 @@ public sealed class ControlsPanelControl : Behaviour
         if (ok && bound is not null)
         {
             bound.Save();
-            Write(messageText, string.Empty);
+            messageText?.Text = string.Empty;
         }
         else if (taken is DriveAction other)
         {
-            Write(messageText, string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, BindingNames.Of(other, t)));
+            messageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, BindingNames.Of(other, t));
         }
         else
         {
-            Write(messageText, string.Format(CultureInfo.InvariantCulture, t?.keptKeyString ?? GameStrings.englishkeptKeyString, name));
+            messageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.keptKeyString ?? GameStrings.englishkeptKeyString, name);
         }
 
         Show();
@@ -211,14 +211,6 @@ public sealed class ControlsPanelControl : Behaviour
         if (Runtime.Current is { } runtime)
         {
             runtime.Ui.KeysCaptured = false;
-        }
-    }
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 }

@@ -107,14 +107,14 @@ public sealed class DesktopSettingsControl : Behaviour
             return;
         }
 
-        Write(effectsVolumeText, t.effectsVolumeString);
-        Write(musicVolumeText, t.musicVolumeString);
-        Write(muteInBackgroundText, t.muteInBackgroundString);
-        Write(fullscreenText, t.fullscreenString);
-        Write(vsyncText, t.vsyncString);
-        Write(frameCapText, t.frameCapString);
-        Write(uiScaleText, t.uiScaleString);
-        Write(controlsText, t.controlsString);
+        effectsVolumeText?.Text = t.effectsVolumeString;
+        musicVolumeText?.Text = t.musicVolumeString;
+        muteInBackgroundText?.Text = t.muteInBackgroundString;
+        fullscreenText?.Text = t.fullscreenString;
+        vsyncText?.Text = t.vsyncString;
+        frameCapText?.Text = t.frameCapString;
+        uiScaleText?.Text = t.uiScaleString;
+        controlsText?.Text = t.controlsString;
         Show();
     }
 
@@ -130,8 +130,8 @@ public sealed class DesktopSettingsControl : Behaviour
         Switch(muteInBackgroundImage, a.MuteWhenUnfocused);
         Switch(fullscreenImage, display.Fullscreen);
         Switch(vsyncImage, d.VSync);
-        Write(frameCapValue, d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap));
-        Write(uiScaleValue, Number(d.UiScale) + " %");
+        frameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);
+        uiScaleValue?.Text = Number(d.UiScale) + " %";
     }
 
     private void Volume(bool effects, int step)
@@ -171,18 +171,10 @@ public sealed class DesktopSettingsControl : Behaviour
     private static void Level(Image? bar, Label? value, int percent)
     {
         bar?.FillAmount = percent / 100f;
-        Write(value, Number(percent) + " %");
+        value?.Text = Number(percent) + " %";
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Click() => SoundManager.sound?.ButtonSoundPlay();
-
-    private static void Write(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-    }
 }
