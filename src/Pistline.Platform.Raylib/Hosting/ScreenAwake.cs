@@ -17,7 +17,7 @@ internal sealed partial class ScreenAwake : IDisposable
     private bool _on;
     private long _lastReset;
     private Process? _caffeinate;
-    private bool _unavailable;
+    private volatile bool _unavailable;
 
     public void Keep(bool awake)
     {
@@ -34,10 +34,16 @@ internal sealed partial class ScreenAwake : IDisposable
 
         if (_on && OperatingSystem.IsLinux() && Stopwatch.GetElapsedTime(_lastReset) >= ResetEvery)
         {
+            // Starting a program takes milliseconds: not in the frame that asks for it.
             _lastReset = Stopwatch.GetTimestamp();
-            using Process? reset = Launch("xdg-screensaver", "reset");
-            _unavailable = reset is null;
+            ThreadPool.UnsafeQueueUserWorkItem(static awake => awake.ResetScreenSaver(), this, preferLocal: false);
         }
+    }
+
+    private void ResetScreenSaver()
+    {
+        using Process? reset = Launch("xdg-screensaver", "reset");
+        _unavailable = reset is null;
     }
 
     public void Dispose()
