@@ -27,6 +27,8 @@ for rid in "${rids[@]}"; do
   dotnet publish src/Pistline -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
     -p:DebugType=none -p:GenerateDocumentationFile=false "${extra[@]}" -o "$out/bin" -nologo -v quiet
   cp "$icon" "$out/bin/pistline.png"
+  # The Windows drawing library brings its debug symbols (about 95 MB); a player needs none.
+  find "$out/bin" -name '*.pdb' -delete
 
   case "$rid" in
     linux-*)

@@ -7,7 +7,7 @@ namespace Pistline.Bench;
 /// `race [options]` runs the whole-race simulations; `content [warm runs]` times making all pictures and sounds;
 /// `audio [runs | stems]` times the sound library alone and prints the tunes' instrument levels;
 /// `track [runs]` times painting the road pieces and assembling a level's road; `soak [minutes] [seeds]` runs the
-/// long random-input soak over the whole game; `skia [runs] [batch]` sets our rasteriser beside SkiaSharp on the same recipes.
+/// long random-input soak over the whole game.
 /// </summary>
 public static class Program
 {
@@ -31,11 +31,6 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             return SoakBench.Run(args[1..]);
-        }
-
-        if (args.Length > 0 && args[0] == "skia")
-        {
-            return Skia.SkiaBench.Run(args[1..]);
         }
 
         if (args.Length > 0 && args[0] == "audio")

@@ -186,19 +186,16 @@ public static class RoadTemplates
         IReadOnlyList<int> codes = PieceCodes.All;
         var sprites = new Sprite[codes.Count];
 
-        // A few pieces at a time, on reused canvases: painting all eleven at once took some hundreds of megabytes
-        // of canvases (each piece and its shadow layer) for twenty of pictures, in the background of the menu.
-        using (CanvasBuffers.Baking())
+        // A few pieces at a time, each canvas given back as soon as its picture is taken: all eleven at once would hold
+        // every canvas and its layers together, in the background of the menu.
+        Parallel.For(0, codes.Count, new ParallelOptions { MaxDegreeOfParallelism = PaintingWorkers }, i =>
         {
-            Parallel.For(0, codes.Count, new ParallelOptions { MaxDegreeOfParallelism = PaintingWorkers }, i =>
-            {
-                PieceShape shape = PieceShapes.Get(codes[i]);
-                string name = "track.piece." + shape.Name;
-                PixelCanvas canvas = RoadPainter.Paint(shape);
-                sprites[i] = new Sprite(name, canvas.ToTexture(name), TrackMetrics.PixelsPerUnit);
-                canvas.Release();
-            });
-        }
+            PieceShape shape = PieceShapes.Get(codes[i]);
+            string name = "track.piece." + shape.Name;
+            PixelCanvas canvas = RoadPainter.Paint(shape);
+            sprites[i] = new Sprite(name, canvas.ToTexture(name), TrackMetrics.PixelsPerUnit);
+            canvas.Release();
+        });
 
         var byCode = new Dictionary<int, Sprite>(codes.Count);
         SpriteLibrary library = GameContent.Shared.Sprites;

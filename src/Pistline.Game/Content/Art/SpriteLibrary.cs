@@ -13,10 +13,10 @@ public sealed class SpriteLibrary
     private readonly List<Sprite> _all = [];
     private readonly Lock _gate = new();
 
-    // Each worker holds a canvas and its layers at a time, so the canvases' high water grows with the workers, while
-    // the sounds are made beside the bake on the other cores: four took the managed heap at the end of the content
-    // build from about 300 MB to 200 MB, and the content was no later (docs/performance.md).
-    private static readonly int BakeWorkers = Math.Min(4, Environment.ProcessorCount);
+    // Each worker holds a canvas and its layers at a time (4 bytes a pixel), while the sounds are made beside the bake
+    // on the other cores: eight took the cold bake from about 300 ms to 225 ms for a few megabytes more at its peak
+    // (docs/performance.md).
+    private static readonly int BakeWorkers = Math.Min(8, Environment.ProcessorCount);
 
     private SpriteLibrary()
     {
@@ -82,25 +82,22 @@ public sealed class SpriteLibrary
 
         Array.Sort(costs, order);
         int next = -1;
-        using (CanvasBuffers.Baking())
+        Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
         {
-            Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
+            for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
             {
-                for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
+                int piece = order[k];
+                SpriteRecipe recipe = recipes[pieceRecipe[piece]];
+                if (pieceBand[piece] < 0)
                 {
-                    int piece = order[k];
-                    SpriteRecipe recipe = recipes[pieceRecipe[piece]];
-                    if (pieceBand[piece] < 0)
-                    {
-                        baked[pieceRecipe[piece]] = recipe.Bake();
-                    }
-                    else
-                    {
-                        recipe.PaintBand(pieceBand[piece], bandPixels[pieceRecipe[piece]]);
-                    }
+                    baked[pieceRecipe[piece]] = recipe.Bake();
                 }
-            });
-        }
+                else
+                {
+                    recipe.PaintBand(pieceBand[piece], bandPixels[pieceRecipe[piece]]);
+                }
+            }
+        });
 
         for (int i = 0; i < recipes.Length; i++)
         {

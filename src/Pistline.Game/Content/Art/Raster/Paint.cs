@@ -10,8 +10,6 @@ namespace Pistline.Content;
 /// </summary>
 public sealed class Paint
 {
-    private const int TableSize = 256;
-
     private readonly Kind _kind;
     private readonly Color _solid;
     private readonly Vector2 _p0;
@@ -21,11 +19,6 @@ public sealed class Paint
     private readonly float[] _stopAt = [];
     private readonly Color[] _stopColor = [];
     private readonly Func<Vector2, Color>? _function;
-
-    // Gradients are read from a table of premultiplied colours over the stops' range, built on first fill.
-    private readonly float _tableFrom;
-    private readonly float _tableScale;
-    private Vector4[]? _table;
 
     private Paint(Kind kind, Color solid)
     {
@@ -62,8 +55,6 @@ public sealed class Paint
             _stopAt[j] = stops[i].At;
             _stopColor[j] = stops[i].Color;
         }
-        _tableFrom = MathF.Min(0f, _stopAt[0]);
-        _tableScale = (TableSize - 1) / (MathF.Max(1f, _stopAt[^1]) - _tableFrom);
     }
 
     private Paint(Func<Vector2, Color> function)
@@ -84,6 +75,24 @@ public sealed class Paint
 
     public Color SolidColor => _solid;
 
+    internal bool IsFunction => _kind == Kind.Function;
+
+    internal bool IsRadial => _kind == Kind.Radial;
+
+    /// <summary>A gradient's start (linear) or centre (radial), in units.</summary>
+    internal Vector2 Origin => _p0;
+
+    /// <summary>A linear gradient's run from position 0 to position 1, in units.</summary>
+    internal Vector2 Axis => _axis;
+
+    /// <summary>A radial gradient's inverse radii along x and y.</summary>
+    internal Vector2 InverseRadii => _invRadii;
+
+    /// <summary>The stops' positions, in order (they may lie outside 0 … 1: clamped beyond the outer ones).</summary>
+    internal ReadOnlySpan<float> StopPositions => _stopAt;
+
+    internal ReadOnlySpan<Color> StopColors => _stopColor;
+
     public static implicit operator Paint(Color color) => Solid(color);
 
     public static Paint Solid(Color color) => new(Kind.Solid, color);
@@ -103,82 +112,6 @@ public sealed class Paint
         new(Kind.Radial, center, Vector2.Zero, new Vector2(1f / radii.X, 1f / radii.Y), stops);
 
     public static Paint Function(Func<Vector2, Color> function) => new(function);
-
-    /// <summary>
-    /// Premultiplied colours of a run of pixels along a row: the first pixel's centre at <paramref name="start"/>,
-    /// each next one <paramref name="step"/> units further along x.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Row(Vector2 start, float step, Span<Vector4> premultiplied)
-    {
-        switch (_kind)
-        {
-            case Kind.Solid:
-                premultiplied.Fill(Premultiply(_solid));
-                break;
-            case Kind.Linear:
-                {
-                    Vector4[] table = Table();
-                    float t = Vector2.Dot(start - _p0, _axis) * _invAxisLengthSq;
-                    float dt = step * _axis.X * _invAxisLengthSq;
-                    for (int i = 0; i < premultiplied.Length; i++)
-                    {
-                        premultiplied[i] = Lookup(table, t + (i * dt));
-                    }
-
-                    break;
-                }
-
-            case Kind.Radial:
-                {
-                    Vector4[] table = Table();
-                    float dy = (start.Y - _p0.Y) * _invRadii.Y;
-                    float dy2 = dy * dy;
-                    for (int i = 0; i < premultiplied.Length; i++)
-                    {
-                        float dx = (start.X + (i * step) - _p0.X) * _invRadii.X;
-                        premultiplied[i] = Lookup(table, MathF.Sqrt((dx * dx) + dy2));
-                    }
-
-                    break;
-                }
-
-            default:
-                for (int i = 0; i < premultiplied.Length; i++)
-                {
-                    premultiplied[i] = Premultiply(_function!(new Vector2(start.X + (i * step), start.Y)));
-                }
-
-                break;
-        }
-    }
-
-    private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-
-    private Vector4 Lookup(Vector4[] table, float t)
-    {
-        float f = (t - _tableFrom) * _tableScale;
-        int i = f <= 0f ? 0 : f >= table.Length - 1 ? table.Length - 1 : (int)(f + 0.5f);
-        return table[i];
-    }
-
-    private Vector4[] Table()
-    {
-        if (Volatile.Read(ref _table) is { } ready)
-        {
-            return ready;
-        }
-
-        var table = new Vector4[TableSize];
-        for (int i = 0; i < TableSize; i++)
-        {
-            table[i] = Premultiply(Ramp(_tableFrom + (i / _tableScale)));
-        }
-
-        // Built whole before it is published; a paint shared by two threads at worst builds it twice.
-        Volatile.Write(ref _table, table);
-        return table;
-    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(Vector2 p)

@@ -1,49 +1,39 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Pistline.Platform;
+using SkiaSharp;
 
 namespace Pistline.Content;
 
 /// <summary>
-/// A software canvas for baking sprites once at start.
+/// A canvas for baking sprites once at start, painted by SkiaSharp into an 8-bit premultiplied RGBA bitmap (Skia's own
+/// memory, outside the managed heap; <see cref="Release"/> gives it back at once, the finalizer otherwise).
 /// <para>
-/// Pixels are premultiplied RGBA floats, rows top to bottom. Callers draw in units with y up: the unit point
-/// <see cref="Center"/> sits at the middle of the canvas and one unit is <see cref="PixelsPerUnit"/> pixels, so a world
-/// sprite is painted at 64 pixels per unit in world sizes and a UI sprite at 1 pixel per canvas unit.
-/// <see cref="ForUnits"/> sizes a canvas to a rectangle of world space (road pieces painted from track geometry).
+/// Callers draw in units with y up: the unit point <see cref="Center"/> sits at the middle of the canvas and one unit is
+/// <see cref="PixelsPerUnit"/> pixels, so a world sprite is painted at 64 pixels per unit in world sizes and a UI sprite
+/// at 1 pixel per canvas unit. <see cref="ForUnits"/> sizes a canvas to a rectangle of world space (road pieces painted
+/// from track geometry).
 /// </para>
 /// <para>
 /// Drawing: build a <see cref="Path"/> (<see cref="NewPath"/>: polygons, circles, ellipses, rounded rectangles, thick
-/// polylines, outlines) and <see cref="Fill"/> it with a <see cref="Paint"/> (colour, linear or radial gradient, or a
-/// function such as <see cref="ValueNoise"/> grain), blended source-over, atop (shading clipped to what is drawn) or as an
-/// eraser. Edges are anti-aliased. Shortcuts cover the common shapes; <see cref="FillShadow"/> and <see cref="Blur"/>
-/// give soft shadows and glows; <see cref="Composite"/> lays one canvas over another; <see cref="ToTexture"/> bakes the
-/// result (straight alpha, transparent pixels bled with their neighbours' colour so filtering leaves no dark fringe).
+/// polylines, outlines; our own flattening, so a shape's edge lies where the recipe put it) and <see cref="Fill"/> it
+/// with a <see cref="Paint"/> (colour, linear or radial gradient, or a function such as <see cref="ValueNoise"/> grain),
+/// blended source-over, atop (shading clipped to what is drawn) or as an eraser. Edges are anti-aliased.
+/// <see cref="FillShadow"/> and <see cref="Blur"/> give soft shadows and glows; <see cref="Composite"/> lays one canvas
+/// over another; <see cref="ToTexture"/> bakes the result (straight alpha, transparent pixels bled with their
+/// neighbours' colour so filtering leaves no dark fringe).
+/// </para>
+/// <para>
+/// Blurs are Gaussian with the spread of three box passes of radius r pixels (sigma² = r(r + 1)), r being the blur in
+/// units at this canvas's resolution divided by 1.7: the softness the recipes were drawn for.
 /// </para>
 /// </summary>
 public sealed class PixelCanvas
 {
-    [ThreadStatic]
-    private static Vector4[]? s_rowColors;
+    private static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear, SKMipmapMode.None);
+    private static readonly SKSamplingOptions Nearest = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
-    [ThreadStatic]
-    private static Vector4[]? s_blurLine;
-
-    [ThreadStatic]
-    private static Vector4[]? s_blurSums;
-
-    [ThreadStatic]
-    private static Vector4[]? s_blurRing;
-
-    private float[] _px;
-
-    // The rectangle of pixels drawn on so far ([x0, x1) × [y0, y1)); nothing outside it is other than clear, so blurs,
-    // layers and the bake only visit it.
-    private int _dirtyX0 = int.MaxValue;
-    private int _dirtyY0 = int.MaxValue;
-    private int _dirtyX1;
-    private int _dirtyY1;
+    private SKBitmap _bitmap;
+    private SKCanvas _canvas;
 
     public PixelCanvas(int width, int height, float pixelsPerUnit = 1f, Vector2 center = default)
     {
@@ -54,7 +44,15 @@ public sealed class PixelCanvas
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
         Center = center;
-        _px = CanvasBuffers.Rent(width * height * 4);
+        _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (_bitmap.GetPixels() == IntPtr.Zero)
+        {
+            _bitmap.Dispose();
+            throw new InvalidOperationException($"no memory for a {width} x {height} canvas");
+        }
+
+        _bitmap.Erase(SKColors.Transparent);
+        _canvas = new SKCanvas(_bitmap);
     }
 
     public int Width { get; }
@@ -89,53 +87,18 @@ public sealed class PixelCanvas
     /// <summary>An empty path flattened for this canvas's resolution.</summary>
     public Path NewPath() => new(PixelsPerUnit);
 
-    /// <summary>A transparent canvas of the same size and mapping, for layers and shadows.</summary>
+    /// <summary>A transparent canvas of the same size and mapping, for layers.</summary>
     public PixelCanvas NewLayer() => new(Width, Height, PixelsPerUnit, Center);
 
-    public void Clear(Color color)
-    {
-        var c = Premultiply(color);
-        Touch(0, 0, Width, Height);
-        for (int i = 0; i < Width * Height * 4; i += 4)
-        {
-            _px[i] = c.X;
-            _px[i + 1] = c.Y;
-            _px[i + 2] = c.Z;
-            _px[i + 3] = c.W;
-        }
-    }
+    public void Clear(Color color) => _canvas.Clear(ToSk(color));
 
     public void Fill(Path path, Paint paint, FillRule rule = FillRule.NonZero, BlendMode mode = BlendMode.Normal)
     {
-        // Units to pixels: x right from the left edge, y down from the top.
-        var toPixels = new Matrix3x2(
-            PixelsPerUnit, 0f, 0f, -PixelsPerUnit, (Width / 2f) - (Center.X * PixelsPerUnit), (Height / 2f) + (Center.Y * PixelsPerUnit));
-        Vector4 solid = paint.IsSolid ? Premultiply(paint.SolidColor) : default;
-        Vector4[] colors = paint.IsSolid ? [] : RowColors();
-        float step = 1f / PixelsPerUnit;
-        CoverageRasterizer.Rasterize(path.Contours, toPixels, Width, Height, rule, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y, x0, coverage) =>
-        {
-            if (mode == BlendMode.Normal)
-            {
-                Touch(x0, y, x0 + coverage.Length, y + 1);
-            }
-
-            Span<Vector4> px = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(((y * Width) + x0) * 4, coverage.Length * 4));
-            Span<Vector4> src = colors.AsSpan(0, colors.Length == 0 ? 0 : coverage.Length);
-            if (colors.Length != 0)
-            {
-                paint.Row(ToUnits(new Vector2(x0 + 0.5f, y + 0.5f)), step, src);
-            }
-
-            for (int i = 0; i < coverage.Length; i++)
-            {
-                float cov = coverage[i];
-                if (cov > 0f)
-                {
-                    px[i] = Blend(px[i], (colors.Length == 0 ? solid : src[i]) * cov, mode);
-                }
-            }
-        });
+        using SKPath sk = ToSkPath(path, Vector2.Zero, rule);
+        using var p = new SKPaint { IsAntialias = true, BlendMode = ToSk(mode) };
+        using SKImage? image = Apply(paint, p, sk.Bounds);
+        _canvas.DrawPath(sk, p);
+        p.Shader?.Dispose();
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint) => Fill(NewPath().Polygon(points), paint);
@@ -160,48 +123,31 @@ public sealed class PixelCanvas
     /// <summary>A soft shadow of <paramref name="shape"/>, moved by <paramref name="offset"/> and blurred by <paramref name="blur"/> units.</summary>
     public void FillShadow(Path shape, Vector2 offset, float blur, Color color)
     {
-        var layer = NewLayer();
-        layer.Fill(shape.Transformed(Matrix3x2.CreateTranslation(offset)), color);
-        layer.Blur(blur);
-        Composite(layer);
-        layer.Release();
+        using SKPath sk = ToSkPath(shape, offset, FillRule.NonZero);
+        using var p = new SKPaint { IsAntialias = true, Color = ToSk(color) };
+        float sigma = Sigma(blur);
+        using SKMaskFilter? mask = sigma > 0f ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma) : null;
+        p.MaskFilter = mask;
+        _canvas.DrawPath(sk, p);
     }
 
-    /// <summary>A soft blur of the whole canvas; three box passes each way approximate a Gaussian of that radius in units.</summary>
+    /// <summary>A soft blur of the whole canvas by <paramref name="radius"/> units.</summary>
     public void Blur(float radius)
     {
-        int r = (int)MathF.Round(radius * PixelsPerUnit / 1.7f);
-        if (r < 1)
+        float sigma = Sigma(radius);
+        if (sigma <= 0f)
         {
             return;
         }
 
-        if (_dirtyX1 <= _dirtyX0)
-        {
-            return;
-        }
-
-        // Three passes spread what is drawn by up to 3r each way; nothing beyond that changes.
-        int spread = (3 * r) + 1;
-        Touch(Math.Max(0, _dirtyX0 - spread), Math.Max(0, _dirtyY0 - spread), Math.Min(Width, _dirtyX1 + spread), Math.Min(Height, _dirtyY1 + spread));
-        int w = _dirtyX1 - _dirtyX0;
-        int h = _dirtyY1 - _dirtyY0;
-        Vector4[] line = BlurScratch(ref s_blurLine, w);
-        Vector4[] sums = BlurScratch(ref s_blurSums, w);
-        Vector4[] ring = BlurScratch(ref s_blurRing, (r + 1) * w);
-        for (int pass = 0; pass < 3; pass++)
-        {
-            for (int y = _dirtyY0; y < _dirtyY1; y++)
-            {
-                BoxRow(MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(((y * Width) + _dirtyX0) * 4, w * 4)), r, line);
-            }
-
-            BoxColumns(r, w, h, sums, ring);
-        }
+        using SKImage snapshot = SKImage.FromBitmap(_bitmap);
+        using SKImageFilter filter = SKImageFilter.CreateBlur(sigma, sigma);
+        using var p = new SKPaint { ImageFilter = filter, BlendMode = SKBlendMode.Src };
+        _canvas.Clear(SKColors.Transparent);
+        _canvas.DrawImage(snapshot, 0f, 0f, Nearest, p);
     }
 
     /// <summary>Lays <paramref name="layer"/> (same size) over this canvas.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(PixelCanvas layer, float opacity = 1f, BlendMode mode = BlendMode.Normal)
     {
         if (layer.Width != Width || layer.Height != Height)
@@ -209,25 +155,9 @@ public sealed class PixelCanvas
             throw new ArgumentException("layers must match the canvas size", nameof(layer));
         }
 
-        if (mode == BlendMode.Normal && layer._dirtyX1 > layer._dirtyX0)
-        {
-            Touch(layer._dirtyX0, layer._dirtyY0, layer._dirtyX1, layer._dirtyY1);
-        }
-
-        int w = layer._dirtyX1 - layer._dirtyX0;
-        for (int y = layer._dirtyY0; y < layer._dirtyY1; y++)
-        {
-            int at = ((y * Width) + layer._dirtyX0) * 4;
-            Span<Vector4> dst = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(at, w * 4));
-            ReadOnlySpan<Vector4> src = MemoryMarshal.Cast<float, Vector4>(layer._px.AsSpan(at, w * 4));
-            for (int i = 0; i < w; i++)
-            {
-                if (src[i].W > 0f)
-                {
-                    dst[i] = Blend(dst[i], src[i] * opacity, mode);
-                }
-            }
-        }
+        using SKImage image = SKImage.FromBitmap(layer._bitmap);
+        using var p = new SKPaint { BlendMode = ToSk(mode), Color = new SKColor(255, 255, 255, ToByte(opacity)) };
+        _canvas.DrawImage(image, 0f, 0f, Nearest, p);
     }
 
     /// <summary>
@@ -235,353 +165,268 @@ public sealed class PixelCanvas
     /// by <paramref name="rotationDegrees"/> (counter-clockwise) and scaled by <paramref name="scale"/> in units; sampled
     /// bilinearly, so a picture painted once can be placed several times.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(PixelCanvas source, Vector2 at, float rotationDegrees = 0f, float scale = 1f)
     {
-        // Source pixels per destination pixel, and the turn as seen on screen (pixel rows run down, so it flips).
+        // Source pixels per destination pixel; pixel rows run down, so the turn flips.
         float k = source.PixelsPerUnit / (PixelsPerUnit * scale);
-        float a = -rotationDegrees * MathF.PI / 180f;
-        float cos = MathF.Cos(a);
-        float sin = MathF.Sin(a);
         Vector2 centre = ToPixel(at);
-        float halfDiag = 0.5f * MathF.Sqrt((source.Width * source.Width) + (source.Height * source.Height)) / k;
-        int x0 = Math.Max(0, (int)MathF.Floor(centre.X - halfDiag));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(centre.X + halfDiag));
-        int y0 = Math.Max(0, (int)MathF.Floor(centre.Y - halfDiag));
-        int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(centre.Y + halfDiag));
-        float sw = source.Width / 2f;
-        float sh = source.Height / 2f;
-        if (x1 >= x0 && y1 >= y0)
-        {
-            Touch(x0, y0, x1 + 1, y1 + 1);
-        }
-
-        for (int y = y0; y <= y1; y++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                float dx = x + 0.5f - centre.X;
-                float dy = y + 0.5f - centre.Y;
-                float sx = (((dx * cos) + (dy * sin)) * k) + sw - 0.5f;
-                float sy = (((-dx * sin) + (dy * cos)) * k) + sh - 0.5f;
-                if (sx <= -1f || sy <= -1f || sx >= source.Width || sy >= source.Height)
-                {
-                    continue;
-                }
-
-                Vector4 src = source.Sample(sx, sy);
-                if (src.W > 0f)
-                {
-                    int i = ((y * Width) + x) * 4;
-                    var dst = Blend(new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]), src, BlendMode.Normal);
-                    dst.CopyTo(_px, i);
-                }
-            }
-        }
+        using SKImage image = SKImage.FromBitmap(source._bitmap);
+        _canvas.Save();
+        _canvas.Translate(centre.X, centre.Y);
+        _canvas.RotateDegrees(-rotationDegrees);
+        _canvas.Scale(1f / k);
+        _canvas.DrawImage(image, -source.Width / 2f, -source.Height / 2f, Bilinear, null);
+        _canvas.Restore();
     }
 
     /// <summary>Turns the canvas a quarter clockwise: a picture painted nose up comes out nose right.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas RotatedClockwise()
     {
         var turned = new PixelCanvas(Height, Width, PixelsPerUnit, new Vector2(Center.Y, -Center.X));
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                int from = ((y * Width) + x) * 4;
-                int to = ((x * Height) + (Height - 1 - y)) * 4;
-                turned._px[to] = _px[from];
-                turned._px[to + 1] = _px[from + 1];
-                turned._px[to + 2] = _px[from + 2];
-                turned._px[to + 3] = _px[from + 3];
-            }
-        }
-
-        if (_dirtyX1 > _dirtyX0)
-        {
-            turned.Touch(Height - _dirtyY1, _dirtyX0, Height - _dirtyY0, _dirtyX1);
-        }
-
+        using SKImage image = SKImage.FromBitmap(_bitmap);
+        turned._canvas.Translate(Height, 0f);
+        turned._canvas.RotateDegrees(90f);
+        turned._canvas.DrawImage(image, 0f, 0f, Nearest, null);
         return turned;
     }
 
     /// <summary>Multiplies every pixel's colour and alpha (a tint or a fade).</summary>
     public void Multiply(Color color)
     {
-        for (int i = 0; i < Width * Height * 4; i += 4)
+        Span<byte> px = _bitmap.GetPixelSpan();
+        float r = color.R * color.A, g = color.G * color.A, b = color.B * color.A, a = color.A;
+        for (int i = 0; i < px.Length; i += 4)
         {
-            // (whole canvas: cheap, and only a few sprites tint themselves)
-            _px[i] *= color.R * color.A;
-            _px[i + 1] *= color.G * color.A;
-            _px[i + 2] *= color.B * color.A;
-            _px[i + 3] *= color.A;
+            px[i] = (byte)((px[i] * r) + 0.5f);
+            px[i + 1] = (byte)((px[i + 1] * g) + 0.5f);
+            px[i + 2] = (byte)((px[i + 2] * b) + 0.5f);
+            px[i + 3] = (byte)((px[i + 3] * a) + 0.5f);
         }
+
+        _bitmap.NotifyPixelsChanged();
     }
 
     /// <summary>The colour at a pixel (straight alpha), x from the left and y from the top.</summary>
     public Color GetPixel(int x, int y)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)x, (uint)Width, nameof(x));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)y, (uint)Height, nameof(y));
+        ReadOnlySpan<byte> px = _bitmap.GetPixelSpan();
         int i = ((y * Width) + x) * 4;
-        float a = _px[i + 3];
-        return a <= 0f ? Color.Clear : new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+        float a = px[i + 3] / 255f;
+        return a <= 0f ? Color.Clear : new Color(px[i] / 255f / a, px[i + 1] / 255f / a, px[i + 2] / 255f / a, a);
     }
 
     /// <summary>RGBA bytes, rows top to bottom, straight alpha.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba()
     {
+        ReadOnlySpan<byte> pre = _bitmap.GetPixelSpan();
         var bytes = new byte[Width * Height * 4];
-        int w = _dirtyX1 - _dirtyX0;
-        bool anyClear = _dirtyX0 > 0 || _dirtyY0 > 0 || _dirtyX1 < Width || _dirtyY1 < Height;
-        for (int y = _dirtyY0; y < _dirtyY1; y++)
+        bool anyClear = false;
+        for (int i = 0; i < pre.Length; i += 4)
         {
-            int at = ((y * Width) + _dirtyX0) * 4;
-            ReadOnlySpan<Vector4> row = MemoryMarshal.Cast<float, Vector4>(_px.AsSpan(at, w * 4));
-            Span<uint> output = MemoryMarshal.Cast<byte, uint>(bytes.AsSpan(at, w * 4));
-            for (int x = 0; x < row.Length; x++)
+            int a = pre[i + 3];
+            if (a == 0)
             {
-                Vector4 p = row[x];
-                if (p.W <= 0f)
-                {
-                    anyClear = true;
-                    continue;
-                }
-
-                // Back to straight alpha, then to bytes rounded to nearest (packed R first: little-endian, as on every
-                // platform the game runs on).
-                Vector4 straight = new Vector4(p.X, p.Y, p.Z, 1f) * (1f / p.W);
-                straight.W = p.W;
-                Vector4 v = Vector4.Clamp((straight * 255f) + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
-                output[x] = (uint)v.X | ((uint)v.Y << 8) | ((uint)v.Z << 16) | ((uint)v.W << 24);
+                anyClear = true;
+                continue;
             }
+
+            // Back to straight alpha, rounded to nearest.
+            bytes[i] = (byte)Math.Min(255, ((pre[i] * 255) + (a / 2)) / a);
+            bytes[i + 1] = (byte)Math.Min(255, ((pre[i + 1] * 255) + (a / 2)) / a);
+            bytes[i + 2] = (byte)Math.Min(255, ((pre[i + 2] * 255) + (a / 2)) / a);
+            bytes[i + 3] = (byte)a;
         }
 
         // A picture with no clear pixel has no edge to bleed.
-        if (!anyClear)
+        if (anyClear)
         {
-            return bytes;
+            BleedEdges(pre, bytes);
         }
 
-        BleedEdges(bytes);
         return bytes;
     }
 
     /// <summary>
-    /// Hands the pixel memory back for other canvases to reuse (layers and shadows do this when laid down); the canvas
-    /// is empty and must not be drawn on afterwards.
+    /// Gives the pixel memory back at once (layers do this when laid down); the canvas must not be drawn on afterwards.
     /// </summary>
     public void Release()
     {
-        float[] px = _px;
-        _px = [];
-        for (int y = _dirtyY0; y < _dirtyY1; y++)
-        {
-            Array.Clear(px, ((y * Width) + _dirtyX0) * 4, (_dirtyX1 - _dirtyX0) * 4);
-        }
-
-        _dirtyX0 = _dirtyY0 = int.MaxValue;
-        _dirtyX1 = _dirtyY1 = 0;
-        CanvasBuffers.Return(px);
+        _canvas.Dispose();
+        _bitmap.Dispose();
+        _canvas = null!;
+        _bitmap = null!;
     }
 
     public Texture ToTexture(string name, bool repeat = false) => new(name, Width, Height, ToRgba()) { Repeat = repeat };
 
-    // Premultiplied bilinear sample at pixel coordinates (pixel centres at whole numbers); outside reads as clear.
-    private Vector4 Sample(float x, float y)
+    // The Gaussian with the spread of three box passes of radius r pixels (each of 2r + 1: variance r(r + 1)).
+    private float Sigma(float radius)
     {
-        int ix = (int)MathF.Floor(x);
-        int iy = (int)MathF.Floor(y);
-        float fx = x - ix;
-        float fy = y - iy;
-        Vector4 top = Vector4.Lerp(Texel(ix, iy), Texel(ix + 1, iy), fx);
-        Vector4 bottom = Vector4.Lerp(Texel(ix, iy + 1), Texel(ix + 1, iy + 1), fx);
-        return Vector4.Lerp(top, bottom, fy);
+        int r = (int)MathF.Round(radius * PixelsPerUnit / 1.7f);
+        return r < 1 ? 0f : MathF.Sqrt(r * (r + 1f));
     }
 
-    private Vector4 Texel(int x, int y)
+    private SKPath ToSkPath(Path path, Vector2 offset, FillRule rule)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        using var sk = new SKPathBuilder { FillType = rule == FillRule.EvenOdd ? SKPathFillType.EvenOdd : SKPathFillType.Winding };
+        foreach (Vector2[] contour in path.Contours)
         {
-            return default;
+            if (contour.Length == 0)
+            {
+                continue;
+            }
+
+            Vector2 first = ToPixel(contour[0] + offset);
+            sk.MoveTo(first.X, first.Y);
+            for (int i = 1; i < contour.Length; i++)
+            {
+                Vector2 q = ToPixel(contour[i] + offset);
+                sk.LineTo(q.X, q.Y);
+            }
+
+            sk.Close();
         }
 
-        int i = ((y * Width) + x) * 4;
-        return new Vector4(_px[i], _px[i + 1], _px[i + 2], _px[i + 3]);
+        return sk.Detach();
     }
 
-    // Working rows for blurs, kept per thread and grown as needed (every pass overwrites what it reads back).
-    private static Vector4[] BlurScratch(ref Vector4[]? buffer, int length)
+    // Sets the paint's colour or shader. A function paint is evaluated at each pixel centre of the shape's box into an
+    // image the shader reads, returned for the caller to free after the fill.
+    private SKImage? Apply(Paint paint, SKPaint p, SKRect bounds)
     {
-        if (buffer is null || buffer.Length < length)
+        if (paint.IsSolid)
         {
-            buffer = new Vector4[length];
+            p.Color = ToSk(paint.SolidColor);
+            return null;
         }
 
-        return buffer;
-    }
-
-    // One row of paint colours per thread, reused by every fill on it.
-    private Vector4[] RowColors()
-    {
-        if (s_rowColors is null || s_rowColors.Length < Width)
+        if (paint.IsFunction)
         {
-            s_rowColors = new Vector4[Math.Max(Width, 1024)];
+            return ApplyFunction(paint, p, bounds);
         }
 
-        return s_rowColors;
+        ReadOnlySpan<float> at = paint.StopPositions;
+        ReadOnlySpan<Color> stops = paint.StopColors;
+        var colors = new SKColorF[stops.Length];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            colors[i] = new SKColorF(stops[i].R, stops[i].G, stops[i].B, stops[i].A);
+        }
+
+        // Our stops may lie outside 0 … 1 (clamped beyond the outer ones); Skia's lie within, so the ends move out.
+        float lo = MathF.Min(0f, at[0]);
+        float hi = MathF.Max(1f, at[^1]);
+        var positions = new float[at.Length];
+        if (!paint.IsRadial)
+        {
+            for (int i = 0; i < at.Length; i++)
+            {
+                positions[i] = (at[i] - lo) / (hi - lo);
+            }
+
+            Vector2 from = ToPixel(paint.Origin + (paint.Axis * lo));
+            Vector2 to = ToPixel(paint.Origin + (paint.Axis * hi));
+            p.Shader = SKShader.CreateLinearGradient(new SKPoint(from.X, from.Y), new SKPoint(to.X, to.Y), colors, null, positions, SKShaderTileMode.Clamp);
+            return null;
+        }
+
+        // Elliptical: a circle's gradient of radius hi scaled to the radii in pixels and moved to the centre.
+        Vector2 c = ToPixel(paint.Origin);
+        Vector2 invRadii = paint.InverseRadii;
+        SKMatrix local = SKMatrix.CreateScale(PixelsPerUnit / invRadii.X, PixelsPerUnit / invRadii.Y).PostConcat(SKMatrix.CreateTranslation(c.X, c.Y));
+        for (int i = 0; i < at.Length; i++)
+        {
+            positions[i] = Math.Clamp(at[i] / hi, 0f, 1f);
+        }
+
+        p.Shader = SKShader.CreateRadialGradient(SKPoint.Empty, hi, colors, null, positions, SKShaderTileMode.Clamp, local);
+        return null;
     }
 
-    private void Touch(int x0, int y0, int x1, int y1)
+    private SKImage? ApplyFunction(Paint paint, SKPaint p, SKRect bounds)
     {
-        _dirtyX0 = Math.Min(_dirtyX0, x0);
-        _dirtyY0 = Math.Min(_dirtyY0, y0);
-        _dirtyX1 = Math.Max(_dirtyX1, x1);
-        _dirtyY1 = Math.Max(_dirtyY1, y1);
+        int x0 = Math.Max(0, (int)MathF.Floor(bounds.Left));
+        int y0 = Math.Max(0, (int)MathF.Floor(bounds.Top));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.Right) + 1);
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Bottom) + 1);
+        if (x1 <= x0 || y1 <= y0)
+        {
+            p.Color = SKColors.Transparent;
+            return null;
+        }
+
+        int w = x1 - x0;
+        using var bitmap = new SKBitmap(new SKImageInfo(w, y1 - y0, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Span<byte> px = bitmap.GetPixelSpan();
+        float step = 1f / PixelsPerUnit;
+        for (int y = y0; y < y1; y++)
+        {
+            Vector2 start = ToUnits(new Vector2(x0 + 0.5f, y + 0.5f));
+            int row = (y - y0) * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                Color c = paint.At(new Vector2(start.X + (x * step), start.Y));
+                int i = row + (x * 4);
+                px[i] = ToByte(c.R * c.A);
+                px[i + 1] = ToByte(c.G * c.A);
+                px[i + 2] = ToByte(c.B * c.A);
+                px[i + 3] = ToByte(c.A);
+            }
+        }
+
+        SKImage image = SKImage.FromBitmap(bitmap);
+        p.Shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Bilinear, SKMatrix.CreateTranslation(x0, y0));
+        return image;
     }
 
-    private static Vector4 Premultiply(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+    private static SKColor ToSk(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector4 Blend(Vector4 dst, Vector4 src, BlendMode mode)
+    private static SKBlendMode ToSk(BlendMode mode) => mode switch
     {
-        Vector4 o = mode switch
-        {
-            BlendMode.Atop => (src * dst.W) + (dst * (1f - src.W)),
-            BlendMode.Erase => dst * (1f - src.W),
-            _ => src + (dst * (1f - src.W)),
-        };
-        return o with { W = MathF.Min(1f, o.W) };
-    }
+        BlendMode.Atop => SKBlendMode.SrcATop,
+        BlendMode.Erase => SKBlendMode.DstOut,
+        _ => SKBlendMode.SrcOver,
+    };
 
-    // One box pass along a row, in place: each pixel becomes the mean of the 2r + 1 around it (clear beyond the ends).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BoxRow(Span<Vector4> row, int r, Vector4[] output)
+    // A clear pixel beside drawn ones takes their alpha-weighted mean colour, so filtering leaves no dark fringe.
+    private void BleedEdges(ReadOnlySpan<byte> pre, byte[] bytes)
     {
-        int count = row.Length;
-        float inv = 1f / ((2 * r) + 1);
-        Vector4 sum = default;
-        for (int k = 0; k <= Math.Min(r, count - 1); k++)
+        for (int y = 0; y < Height; y++)
         {
-            sum += row[k];
-        }
-
-        for (int k = 0; k < count; k++)
-        {
-            output[k] = sum * inv;
-            if (k + r + 1 < count)
-            {
-                sum += row[k + r + 1];
-            }
-
-            if (k - r >= 0)
-            {
-                sum -= row[k - r];
-            }
-        }
-
-        output.AsSpan(0, count).CopyTo(row);
-    }
-
-    // The same pass down every column of the drawn rectangle at once, walking rows so memory is read in order. Rows
-    // are written in place; the last r + 1 rows as they were before are kept in a ring for the trailing edge of the box.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BoxColumns(int r, int w, int h, Vector4[] sums, Vector4[] ring)
-    {
-        float inv = 1f / ((2 * r) + 1);
-        Span<Vector4> sum = sums.AsSpan(0, w);
-        sum.Clear();
-        for (int k = 0; k <= Math.Min(r, h - 1); k++)
-        {
-            Add(sum, Row(k), 1f);
-        }
-
-        for (int k = 0; k < h; k++)
-        {
-            Span<Vector4> row = Row(k);
-            row.CopyTo(ring.AsSpan(k % (r + 1) * w, w));
-            for (int x = 0; x < w; x++)
-            {
-                row[x] = sum[x] * inv;
-            }
-
-            if (k + r + 1 < h)
-            {
-                Add(sum, Row(k + r + 1), 1f);
-            }
-
-            if (k - r >= 0)
-            {
-                Add(sum, ring.AsSpan((k - r) % (r + 1) * w, w), -1f);
-            }
-        }
-
-        Span<Vector4> Row(int k) => MemoryMarshal.Cast<float, Vector4>(_px.AsSpan((((_dirtyY0 + k) * Width) + _dirtyX0) * 4, w * 4));
-
-        static void Add(Span<Vector4> sum, ReadOnlySpan<Vector4> row, float sign)
-        {
-            for (int x = 0; x < sum.Length; x++)
-            {
-                sum[x] += row[x] * sign;
-            }
-        }
-    }
-
-    // Filtering blends a transparent pixel's colour into its neighbours; give those pixels the colour next to them.
-    // A row of flags (alpha anywhere in the column of three around each pixel) finds the few that border a drawn one.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void BleedEdges(byte[] bytes)
-    {
-        int x0 = Math.Max(0, _dirtyX0 - 1);
-        int x1 = Math.Min(Width, _dirtyX1 + 1);
-        if (x1 <= x0)
-        {
-            return;
-        }
-
-        var column = new bool[Width + 2];
-        for (int y = Math.Max(0, _dirtyY0 - 1); y < Math.Min(Height, _dirtyY1 + 1); y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                bool any = bytes[(((y * Width) + x) * 4) + 3] != 0;
-                any |= y > 0 && bytes[((((y - 1) * Width) + x) * 4) + 3] != 0;
-                any |= y + 1 < Height && bytes[((((y + 1) * Width) + x) * 4) + 3] != 0;
-                column[x + 1] = any;
-            }
-
-            for (int x = x0; x < x1; x++)
+            for (int x = 0; x < Width; x++)
             {
                 int i = ((y * Width) + x) * 4;
-                if (bytes[i + 3] != 0 || !(column[x] || column[x + 1] || column[x + 2]))
+                if (pre[i + 3] != 0)
                 {
                     continue;
                 }
 
-                float r = 0f, g = 0f, b = 0f, w = 0f;
+                int r = 0, g = 0, b = 0, w = 0;
                 for (int yy = Math.Max(0, y - 1); yy <= Math.Min(Height - 1, y + 1); yy++)
                 {
                     for (int xx = Math.Max(0, x - 1); xx <= Math.Min(Width - 1, x + 1); xx++)
                     {
                         int j = ((yy * Width) + xx) * 4;
-                        float a = _px[j + 3];
-                        if (a > 0f)
+                        int a = pre[j + 3];
+                        if (a > 0)
                         {
-                            r += _px[j];
-                            g += _px[j + 1];
-                            b += _px[j + 2];
+                            r += pre[j];
+                            g += pre[j + 1];
+                            b += pre[j + 2];
                             w += a;
                         }
                     }
                 }
 
-                if (w > 0f)
+                if (w > 0)
                 {
-                    bytes[i] = ToByte(r / w);
-                    bytes[i + 1] = ToByte(g / w);
-                    bytes[i + 2] = ToByte(b / w);
+                    bytes[i] = (byte)Math.Min(255, r * 255 / w);
+                    bytes[i + 1] = (byte)Math.Min(255, g * 255 / w);
+                    bytes[i + 2] = (byte)Math.Min(255, b * 255 / w);
                 }
             }
         }
