@@ -5,13 +5,15 @@ using System.Runtime.CompilerServices;
 namespace Pistline.App;
 
 /// <summary>
-/// Compiles the game's own code and the physics engine's on a background thread while the window opens and the
+/// Compiles the game's own code and the physics engine's on background threads while the window opens and the
 /// pictures are made. Without it the first green light, the first crash and the first contact of each new pair of
 /// shapes compile dozens of methods on the very frame that needs them, 5 to 9 ms of one frame each time.
 /// Generic code closed over our own types (a list of track poses, the engine's broad-phase tree over its fixture
 /// proxies, the sort of its pairs) is compiled per instantiation: the method bodies are read for the generic types
-/// and methods they call, and those are compiled too, a few calls deep. Reflection runs here once at start, never in
-/// a frame.
+/// and methods they call, and those are compiled too, a few calls deep, with what classes inherit from closed
+/// generic bases. Methods with loops are compiled optimized at once (the executable turns the quick first version
+/// off for them), so the race's first frame, which runs the track's and the engine's code thousands of times,
+/// does not run it unoptimized. Reflection runs here once at start, never in a frame.
 /// </summary>
 internal static class JitWarmup
 {
@@ -20,14 +22,42 @@ internal static class JitWarmup
     /// <summary>How many calls deep into generic code the instantiations are followed.</summary>
     private const int GenericDepth = 3;
 
+    /// <summary>Long enough for the sort to partition before it sorts the pieces by insertion.</summary>
+    private const int SortLength = 40;
+
     private static readonly Dictionary<short, OperandType> Operands = OperandTable();
+
+    private static readonly MethodInfo SortRange = typeof(Array).GetMethods(BindingFlags.Public | BindingFlags.Static)
+        .Single(static m => m.Name == nameof(Array.Sort) && m.IsGenericMethodDefinition && m.GetGenericArguments().Length == 1
+            && m.GetParameters() is { Length: 3 } p && p[1].ParameterType == typeof(int) && p[2].ParameterType == typeof(int));
+
+    private static readonly ManualResetEventSlim Finished = new();
+
+    private static volatile bool s_started;
+
+    /// <summary>Waits until everything the warm-up compiles is compiled; returns at once if it was never started.</summary>
+    public static void Wait()
+    {
+        if (s_started)
+        {
+            Finished.Wait();
+        }
+    }
 
     public static void Start(Assembly root)
     {
+        s_started = true;
         var thread = new Thread(() =>
         {
-            Prepare(Assemblies(root));
-            LaunchTimeline.Mark("jit warm-up");
+            try
+            {
+                Prepare(Assemblies(root));
+                LaunchTimeline.Mark("jit warm-up");
+            }
+            finally
+            {
+                Finished.Set();
+            }
         })
         {
             IsBackground = true,
@@ -57,29 +87,39 @@ internal static class JitWarmup
 
     private static void Prepare(List<Assembly> assemblies)
     {
-        // Our own code first (the menu's first frame needs some of it), then the generic code it calls.
-        var plain = new List<MethodBase>();
-        foreach (Assembly assembly in assemblies)
+        // The runtime's and the window's code first (the menu's first frame runs it, and it is small), then the
+        // game's; the physics engine, about as large as the game, beside them on a second thread. Then the generic
+        // code all of it calls.
+        List<Assembly> ours = [.. assemblies.Where(static a => !IsEngine(a))];
+        List<MethodBase> plain = [.. ours.OrderBy(a => OwnReferences(a, ours)).ThenBy(static a => Types(a).Length).SelectMany(PlainMethods)];
+        List<MethodBase> engine = [.. assemblies.Where(IsEngine).SelectMany(PlainMethods)];
+        var engineThread = new Thread(() => engine.ForEach(Prepare))
         {
-            foreach (Type type in Types(assembly))
-            {
-                if (!type.ContainsGenericParameters)
-                {
-                    plain.AddRange(Members(type));
-                }
-            }
-        }
-
-        foreach (MethodBase method in plain)
-        {
-            Prepare(method);
-        }
+            IsBackground = true,
+            Name = "jit warm-up (engine)",
+        };
+        engineThread.Start();
+        plain.ForEach(Prepare);
+        engineThread.Join();
+        plain.AddRange(engine);
 
         var seen = new HashSet<MethodBase>();
         var generic = new List<MethodBase>();
         foreach (MethodBase method in plain)
         {
             Calls(method, seen, generic);
+        }
+
+        foreach (Assembly assembly in assemblies)
+        {
+            foreach (Type type in Types(assembly))
+            {
+                if (!type.ContainsGenericParameters)
+                {
+                    ClosedBases(type, seen, generic);
+                    Sort(type);
+                }
+            }
         }
 
         // The closed generic code those bodies call, then what that code calls in turn.
@@ -99,6 +139,70 @@ internal static class JitWarmup
         for (int i = start; i < generic.Count; i++)
         {
             Prepare(generic[i]);
+        }
+    }
+
+    private static bool IsEngine(Assembly assembly) => assembly.GetName().Name?.StartsWith("Aether", StringComparison.Ordinal) == true;
+
+    /// <summary>How many of the assemblies in the list this one references: the ones it builds on come before it.</summary>
+    private static int OwnReferences(Assembly assembly, List<Assembly> all) =>
+        assembly.GetReferencedAssemblies().Count(r => all.Exists(a => a.GetName().Name == r.Name));
+
+    private static List<MethodBase> PlainMethods(Assembly assembly)
+    {
+        var methods = new List<MethodBase>();
+        foreach (Type type in Types(assembly))
+        {
+            if (!type.ContainsGenericParameters)
+            {
+                methods.AddRange(Members(type));
+            }
+        }
+
+        return methods;
+    }
+
+    /// <summary>
+    /// The methods a class inherits from a closed generic base (the engine's broad phase is one: its tree and pair
+    /// update are reached through an interface, which no body names), so the calls they make are followed too.
+    /// </summary>
+    private static void ClosedBases(Type type, HashSet<MethodBase> seen, List<MethodBase> generic)
+    {
+        for (Type? b = type.BaseType; b is not null; b = b.BaseType)
+        {
+            if (b is { IsGenericType: true, ContainsGenericParameters: false })
+            {
+                foreach (MethodBase method in Members(b))
+                {
+                    Note(method, seen, generic);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sorts a small array of a struct that orders itself (the engine sorts its broad-phase pairs every step): the
+    /// runtime picks the sort's code for such a type by reflection, so no method body leads to it. Only a fresh
+    /// array is touched here.
+    /// </summary>
+    private static void Sort(Type type)
+    {
+        if (!type.IsValueType || type.IsByRefLike)
+        {
+            return;
+        }
+
+        try
+        {
+            if (typeof(IComparable<>).MakeGenericType(type).IsAssignableFrom(type))
+            {
+                var array = Array.CreateInstance(type, SortLength);
+                SortRange.MakeGenericMethod(type).Invoke(null, [array, 0, SortLength]);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or TargetInvocationException or NotSupportedException or InvalidOperationException)
+        {
+            // A type whose comparison does not take default values: its sort compiles when first needed.
         }
     }
 
@@ -191,6 +295,9 @@ internal static class JitWarmup
         {
             Type[] typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : [];
             Type[] methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : [];
+            // The runtime skips sealed virtual methods (every interface method a class implements, a routine's
+            // MoveNext among them) unless their entry point was asked for first.
+            _ = method.MethodHandle.GetFunctionPointer();
             if (typeArgs.Length + methodArgs.Length == 0)
             {
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);

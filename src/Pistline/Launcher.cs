@@ -63,16 +63,17 @@ internal static class Launcher
         {
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
-            StartupContent.PrepareRaceInBackground();
+            Task raceReady = StartupContent.PrepareRaceInBackground();
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
-                // the player's own saved choice of level as it is. The young generation is collected first, between
-                // frames: the race's build and first frame then allocate into an empty one, and the collection that
-                // would have promoted the whole new race inside its first frame (10 to 19 ms) comes later, in a race
-                // frame with room for it.
+                // the player's own saved choice of level as it is. It waits for the road pieces (as the race's load
+                // would) and for the compiling warm-up, which a player's first race, seconds later, never meets
+                // unfinished. The young generation is collected first, between frames: the race's build and first
+                // frame then allocate into an empty one, and the collection that would have promoted the whole new
+                // race inside its first frame (10 to 19 ms) comes later, in a race frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
-                RoadTemplates.Warm(); // waits for the painting under way, as the race's load would
+                raceReady.Wait();
                 RacePictures.Prepare(runtime, level);
                 host.Renderer.UploadPrepared();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);

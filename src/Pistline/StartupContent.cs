@@ -8,28 +8,37 @@ namespace Pistline.App;
 internal static class StartupContent
 {
     /// <summary>
-    /// Makes the pictures and sounds, then gives back the garbage of making them (most of what start-up allocates)
-    /// before the first menu frame, while the frame thread still waits for the window.
+    /// Makes the pictures and sounds, and beside them the race clock's strings, then gives back the garbage of
+    /// making them (most of what start-up allocates) before the first menu frame, while the frame thread still waits
+    /// for the window. The clock's strings live as long as the process: made here, that collection moves them once
+    /// and for all, instead of the first young collection of the menu or the race.
     /// </summary>
     public static void Make()
     {
+        Task clock = Task.Run(ReadoutText.Warm);
         _ = GameContent.Shared;
+        clock.Wait();
         LaunchTimeline.Mark("content");
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         LaunchTimeline.Mark("heap trimmed");
     }
 
     /// <summary>
-    /// Makes what the first race needs in the background once the menu is on screen (doing it beside the first
-    /// frame would slow it), long before a race can be asked for: the road pieces are painted and the race clock's
-    /// strings made. A race asked for sooner waits for them under its overlay.
+    /// Paints the road pieces in the background once the menu is on screen (painting them beside the first frame
+    /// would slow it), long before a race can be asked for; a race asked for sooner waits for them under its
+    /// overlay. Once they and the compiling warm-up are done, the young generation is collected: what those two
+    /// left alive is moved out of it while the menu runs, a pause of 5 to 8 ms in the background of a menu frame,
+    /// which would otherwise fall when the first race's build or first frame fills the young generation (10 to
+    /// 12 ms in that frame).
     /// </summary>
-    public static void PrepareRaceInBackground() => _ = Task.Run(PrepareRace);
+    public static Task PrepareRaceInBackground() => Task.Run(PrepareRace);
 
     private static void PrepareRace()
     {
-        ReadoutText.Warm();
         RoadTemplates.Warm();
         LaunchTimeline.Mark("road pieces");
+        JitWarmup.Wait();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        LaunchTimeline.Mark("young collection");
     }
 }

@@ -6,12 +6,20 @@ namespace Pistline.Track;
 
 /// <summary>
 /// The pictures a race draws from its first frame (its road pieces, the signs, the scenery, the player's car, the
-/// opponents' cars, the grass), asked of the renderer ahead when a change to the race begins, so the window uploads
+/// opponents' cars, the grass, the HUD), asked of the renderer ahead when a change to the race begins, so the window uploads
 /// them a few a frame while the loading overlay grows instead of all in the race's first frame. What is missing
 /// here is uploaded on first use as before; pieces not painted yet are left out (asking would wait for them).
 /// </summary>
 public static class RacePictures
 {
+    /// <summary>The rest of what the race's first frame draws: the grass, the HUD, the start lights' housing, the player's marker, the cars' shadow and smoke.</summary>
+    private static readonly string[] FirstFrame =
+    [
+        SpriteNames.Grass, SpriteNames.HudLeft, SpriteNames.HudRight, SpriteNames.HudBrake, SpriteNames.HudNitro, SpriteNames.HudPause, SpriteNames.HudSpeed,
+        SpriteNames.MinimapFrame, SpriteNames.MinimapPlayer, SpriteNames.LightHousing, SpriteNames.PlayerMarker, SpriteNames.CarShadow,
+        SpriteNames.Smoke,
+    ];
+
     public static void Prepare(Runtime runtime, int level)
     {
         if (runtime.Renderer is not { } renderer)
@@ -58,9 +66,12 @@ public static class RacePictures
             Add(renderer, opponent);
         }
 
-        if (sprites.TryGet(SpriteNames.Grass, out Sprite grass))
+        foreach (string name in FirstFrame)
         {
-            Add(renderer, grass);
+            if (sprites.TryGet(name, out Sprite sprite))
+            {
+                Add(renderer, sprite);
+            }
         }
     }
 

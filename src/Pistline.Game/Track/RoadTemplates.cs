@@ -42,6 +42,12 @@ public static class RoadTemplates
 
     private static readonly string[] StartPointNames = Enumerable.Range(0, 16).Select(i => StartPointPrefix + i).ToArray();
 
+    private static readonly int DecorationKinds = Enum.GetValues<DecorationKind>().Length;
+
+    private static readonly Lazy<Dictionary<int, Layout>> Layouts = new(
+        static () => PieceCodes.All.ToDictionary(static code => code, static code => Layout.Of(PieceShapes.Get(code))),
+        LazyThreadSafetyMode.ExecutionAndPublication);
+
     /// <summary>The painted piece for a code (painted with all the others on first use).</summary>
     public static Sprite Picture(int code) => Pictures.Value[code];
 
@@ -62,55 +68,56 @@ public static class RoadTemplates
         }
     }
 
-    /// <summary>Paints every piece now, so the first race does not wait for it.</summary>
+    /// <summary>Paints every piece now and reads out what their copies are built from, so the first race does not wait for it.</summary>
     public static void Warm()
     {
         _ = Pictures.Value;
         _ = Gantry.Value;
         _ = Chevron.Value;
+        _ = Layouts.Value;
     }
 
     public static Template For(int code)
     {
         PieceShape shape = PieceShapes.Get(code);
+        Layout layout = Layouts.Value[code];
         Sprite picture = Picture(code);
-        Sprite? gantry = shape.FinishArea is null ? null : Gantry.Value;
-        Sprite? chevron = shape.Signs.Count == 0 ? null : Chevron.Value;
+        Sprite? gantry = layout.FinishArea is null ? null : Gantry.Value;
+        Sprite? chevron = layout.Signs.Length == 0 ? null : Chevron.Value;
         SceneryKit scenery = SceneryKit.Shared;
-        return new Template(shape.Name, root => Build(root, shape, picture, gantry, chevron, scenery), picture);
+        return new Template(shape.Name, root => Build(root, layout, picture, gantry, chevron, scenery), picture);
     }
 
-    private static void Build(GameObject root, PieceShape shape, Sprite picture, Sprite? gantry, Sprite? chevron, SceneryKit scenery)
+    private static void Build(GameObject root, Layout layout, Sprite picture, Sprite? gantry, Sprite? chevron, SceneryKit scenery)
     {
-        Rect bounds = shape.PictureBounds;
         var road = new GameObject(PictureName, root.Transform);
-        road.Transform.LocalPosition = new Vector3(bounds.Center, 0f);
+        road.Transform.LocalPosition = new Vector3(layout.Bounds.Center, 0f);
         SpriteRenderer roadRenderer = road.AddComponent<SpriteRenderer>();
         roadRenderer.Sprite = picture;
         roadRenderer.SortingOrder = RoadOrder;
 
         var walls = new GameObject(WallsName, root.Transform);
-        foreach (WallChain wall in shape.Walls)
+        foreach (Vector2[] wall in layout.Walls)
         {
             EdgeCollider2D edge = walls.AddComponent<EdgeCollider2D>();
-            edge.Points = wall.Points;
+            edge.Points = wall;
             edge.Friction = WallFriction;
         }
 
         walls.SetActive(false);
         root.AddComponent<RoadWalls>().Walls = walls;
 
-        for (int i = 0; i < shape.Waypoints.Count; i++)
+        foreach (Vector2 waypoint in layout.Waypoints)
         {
-            Point(root, WaypointName, GameStrings.wpTag, shape.Waypoints[i], 0f);
+            Point(root, WaypointName, GameStrings.wpTag, waypoint, 0f);
         }
 
-        foreach (TrackPose slot in shape.ObstacleSlots)
+        foreach (TrackPose slot in layout.Slots)
         {
             Point(root, SlotName, GameStrings.obstacleTag, slot.Position, slot.Heading);
         }
 
-        if (shape.FinishArea is { } area)
+        if (layout.FinishArea is { } area)
         {
             GameObject finish = Point(root, FinishName, GameStrings.finishTag, area.Center, 0f);
             BoxCollider2D box = finish.AddComponent<BoxCollider2D>();
@@ -123,31 +130,31 @@ public static class RoadTemplates
         }
 
         Sprite? pole = scenery.Pole;
-        for (int i = 0; i < shape.StartPositions.Count; i++)
+        for (int i = 0; i < layout.StartPositions.Length; i++)
         {
-            GameObject place = Point(root, StartPointNames[i], GameObject.Untagged, shape.StartPositions[i], 0f);
+            GameObject place = Point(root, StartPointNames[i], GameObject.Untagged, layout.StartPositions[i], 0f);
             SpriteRenderer marker = place.AddComponent<SpriteRenderer>();
             marker.Sprite = pole;
             marker.SortingOrder = PoleOrder;
         }
 
         // The anchor comes last among the children, the way the road is read: entry, inside, exit.
-        Point(root, AnchorName, GameStrings.roadCreateTag, shape.Exit.Position, shape.Exit.Heading);
+        Point(root, AnchorName, GameStrings.roadCreateTag, layout.Exit.Position, layout.Exit.Heading);
 
-        if (shape.Decorations.Count > 0 || chevron is not null)
+        if (layout.Decorations.Length > 0 || chevron is not null)
         {
             var group = new GameObject(SceneryName, root.Transform);
-            var byKind = new List<SpriteRenderer>[Enum.GetValues<DecorationKind>().Length];
+            var byKind = new List<SpriteRenderer>[DecorationKinds];
             for (int k = 0; k < byKind.Length; k++)
             {
                 byKind[k] = [];
             }
 
-            for (int i = 0; i < shape.Decorations.Count; i++)
+            foreach (DecorationSpot spot in layout.Decorations)
             {
-                if (scenery.Place(group.Transform, shape.Decorations[i]) is { } placed)
+                if (scenery.Place(group.Transform, spot) is { } placed)
                 {
-                    byKind[(int)shape.Decorations[i].Kind].Add(placed);
+                    byKind[(int)spot.Kind].Add(placed);
                 }
             }
 
@@ -165,12 +172,40 @@ public static class RoadTemplates
 
             if (chevron is not null)
             {
-                foreach (TrackPose sign in shape.Signs)
+                foreach (TrackPose sign in layout.Signs)
                 {
                     ChevronBoard.Place(group.Transform, sign, chevron);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// What the copies of a piece are built from, read out of its shape once per process: the shape works its
+    /// picture's bounds out from every wall point and keeps its lists behind interfaces, which every copy of every
+    /// piece on the race's first frame would otherwise go through again.
+    /// </summary>
+    private sealed record Layout(
+        Rect Bounds,
+        Vector2[][] Walls,
+        Vector2[] Waypoints,
+        TrackPose[] Slots,
+        Rect? FinishArea,
+        Vector2[] StartPositions,
+        TrackPose Exit,
+        DecorationSpot[] Decorations,
+        TrackPose[] Signs)
+    {
+        public static Layout Of(PieceShape shape) => new(
+            shape.PictureBounds,
+            [.. shape.Walls.Select(static w => w.Points)],
+            [.. shape.Waypoints],
+            [.. shape.ObstacleSlots],
+            shape.FinishArea,
+            [.. shape.StartPositions],
+            shape.Exit,
+            [.. shape.Decorations],
+            [.. shape.Signs]);
     }
 
     private static GameObject Point(GameObject root, string name, string tag, Vector2 at, float rotation)

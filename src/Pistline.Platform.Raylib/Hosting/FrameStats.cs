@@ -88,14 +88,26 @@ public sealed class FrameStats
         {
             worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
             text.Append(" (the longest: ");
-            text.AppendJoin(", ", worst.Take(8).Select(w => string.Create(
-                CultureInfo.InvariantCulture,
-                $"#{w.Index} {w.Ms:F1} ms (compiling {_jit[w.Index / BlockSize][w.Index % BlockSize]:F1}, collector {_gc[w.Index / BlockSize][w.Index % BlockSize]:F1})")));
+            text.AppendJoin(", ", worst.Take(8).Select(w => Frame(w.Index)));
             text.Append(')');
         }
 
+        // Whether over the budget or not, the longest frames after the first, so a race's first frame shows.
+        var after = new List<int>(Count);
+        for (int i = 1; i < Count; i++)
+        {
+            after.Add(i);
+        }
+
+        after.Sort((a, b) => WorkMs(b).CompareTo(WorkMs(a)));
+        text.Append("; the longest after the first: ");
+        text.AppendJoin(", ", after.Take(3).Select(Frame));
         return text.Append('.').ToString();
     }
+
+    private string Frame(int index) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"#{index} {WorkMs(index):F1} ms (compiling {_jit[index / BlockSize][index % BlockSize]:F1}, collector {_gc[index / BlockSize][index % BlockSize]:F1})");
 
     private static float Ms(long from, long to) => (float)((to - from) * 1000.0 / Stopwatch.Frequency);
 

@@ -27,6 +27,11 @@ internal sealed class TriggerPairs
     private readonly ContactLog _log;
     private readonly BroadphaseDelegate _engineAddPair;
     private readonly IBroadPhase _broadPhase;
+
+    // The pairs held, to answer the engine's offers: it offers a pair again whenever one of its proxies moves, and
+    // a race's first frame offers a thousand (what that frame makes joins the world at the origin, beside every
+    // pickup still waiting there to be moved), which a walk along the list answered in quadratic time.
+    private readonly HashSet<PairKey> _held = new(PairKey.Comparer);
     private Pair[] _pairs = new Pair[16];
     private int _count;
     private int _offeredA = -1;
@@ -124,6 +129,7 @@ internal sealed class TriggerPairs
     {
         Array.Clear(_pairs, 0, _count);
         _count = 0;
+        _held.Clear();
     }
 
     private static bool InWorld(Fixture fixture, int child) =>
@@ -162,13 +168,9 @@ internal sealed class TriggerPairs
         FixtureProxy first = _broadPhase.GetProxy(_offeredA);
         FixtureProxy second = _broadPhase.GetProxy(_offeredB);
         (int childA, int childB) = first.Fixture == a ? (first.ChildIndex, second.ChildIndex) : (second.ChildIndex, first.ChildIndex);
-        for (int i = 0; i < _count; i++)
+        if (!_held.Add(new PairKey(a, childA, b, childB)))
         {
-            ref Pair p = ref _pairs[i];
-            if ((p.A == a && p.ChildA == childA && p.B == b && p.ChildB == childB) || (p.A == b && p.ChildA == childB && p.B == a && p.ChildB == childA))
-            {
-                return false;
-            }
+            return false;
         }
 
         if (_count == _pairs.Length)
@@ -209,9 +211,27 @@ internal sealed class TriggerPairs
     /// <summary>Keeps the order of the rest: tested newest first, as the engine walks its contacts.</summary>
     private void RemoveAt(int i)
     {
+        ref Pair p = ref _pairs[i];
+        _held.Remove(new PairKey(p.A, p.ChildA, p.B, p.ChildB));
         _count--;
         Array.Copy(_pairs, i + 1, _pairs, i, _count - i);
         _pairs[_count] = default;
+    }
+
+    /// <summary>A pair of fixture children, either way round.</summary>
+    private readonly record struct PairKey(Fixture A, int ChildA, Fixture B, int ChildB)
+    {
+        public static readonly IEqualityComparer<PairKey> Comparer = new EitherWay();
+
+        private sealed class EitherWay : IEqualityComparer<PairKey>
+        {
+            public bool Equals(PairKey x, PairKey y) =>
+                (x.A == y.A && x.ChildA == y.ChildA && x.B == y.B && x.ChildB == y.ChildB)
+                || (x.A == y.B && x.ChildA == y.ChildB && x.B == y.A && x.ChildB == y.ChildA);
+
+            public int GetHashCode(PairKey key) =>
+                (RuntimeHelpers.GetHashCode(key.A) * 31 + key.ChildA) ^ (RuntimeHelpers.GetHashCode(key.B) * 31 + key.ChildB);
+        }
     }
 
     private struct Pair

@@ -35,6 +35,27 @@ public sealed class TriggerPairTests
         Assert.Equal(0, rt.Physics.TriggerPairCount);
     }
 
+    [Fact]
+    public void A_car_driving_through_a_trigger_and_back_hears_every_entry_and_exit_once()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        Rigidbody2D car = Scene.Car("car", new Vector2(0f, -6f));
+        car.Probe(log);
+        Scene.Box("gate", Vector2.Zero, new Vector2(4f, 2f), trigger: true).Probe(log);
+
+        // The engine offers the pair again each time the moving car's box is refreshed, from either side.
+        car.Velocity = new Vector2(0f, 8f);
+        rt.Steps(90);
+        car.Velocity = new Vector2(0f, -8f);
+        rt.Steps(90);
+
+        Assert.Equal(
+            ["car:enter:gate", "gate:enter:car", "car:exit:gate", "gate:exit:car", "car:enter:gate", "gate:enter:car", "car:exit:gate", "gate:exit:car"],
+            log);
+        Assert.Equal(0, rt.Physics.TriggerPairCount);
+    }
+
     private static List<string> Sorted(List<string> log)
     {
         var copy = new List<string>(log);
