@@ -6,12 +6,16 @@ namespace Pistline.App;
 
 /// <summary>
 /// When the start-up milestones were reached, counted from the process's own start (as the system recorded it),
-/// for the measuring flag PISTLINE_FRAME_STATS. Marks may come from any thread.
+/// for the measuring flag PISTLINE_FRAME_STATS. Marks may come from any thread. With PISTLINE_SMAPS_DIR set as well,
+/// each mark (and the exit) also copies the process's memory map (/proc/self/smaps) into that folder, to be read
+/// mapping by mapping (bench/smaps-split.py).
 /// </summary>
 internal static class LaunchTimeline
 {
     private static readonly Lock Gate = new();
     private static readonly List<(string Name, double Ms, long Resident, long Managed)> Marks = [];
+    private static readonly string? SmapsDir = Environment.GetEnvironmentVariable("PISTLINE_SMAPS_DIR");
+    private static int s_copies;
     private static readonly DateTime ProcessStart = StartTime();
     private static readonly long Origin = Stopwatch.GetTimestamp();
     private static readonly double OriginMs = (DateTime.Now - ProcessStart).TotalMilliseconds;
@@ -31,6 +35,20 @@ internal static class LaunchTimeline
         {
             Marks.Add((name, ms, resident, managed));
         }
+
+        CopyMemoryMap(name);
+    }
+
+    private static void CopyMemoryMap(string name)
+    {
+        if (string.IsNullOrEmpty(SmapsDir) || !File.Exists("/proc/self/smaps"))
+        {
+            return;
+        }
+
+        int n = Interlocked.Increment(ref s_copies);
+        Directory.CreateDirectory(SmapsDir);
+        File.WriteAllText(Path.Combine(SmapsDir, $"{n:D2}-{name.Replace(' ', '-')}.smaps"), File.ReadAllText("/proc/self/smaps"));
     }
 
     public static string Summary()
@@ -52,6 +70,8 @@ internal static class LaunchTimeline
             using var self = Process.GetCurrentProcess();
             text.Append(CultureInfo.InvariantCulture, $" at exit {Environment.WorkingSet >> 20} / {GC.GetTotalMemory(false) >> 20}, peak resident {self.PeakWorkingSet64 >> 20};");
         }
+
+        CopyMemoryMap("exit");
 
         return text.ToString();
     }

@@ -103,72 +103,29 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
         }
 
         /// <summary>
-        /// The atlas as RGBA with every mipmap level, each the 2 × 2 box average of the one above (what the driver's
-        /// own mipmap pass does). Made here, off the drawing thread: a software renderer takes a few hundred
-        /// milliseconds to convert a grey-and-alpha atlas and build its levels, and uploads RGBA as it is.
+        /// The atlas with every mipmap level, made here off the drawing thread (a software renderer takes a few hundred
+        /// milliseconds to build the levels itself, and uploads them as they come). It stays grey and alpha, two bytes a
+        /// pixel, which the driver keeps as they are: as RGBA the two atlases at 128 pixels took 45 MB of the
+        /// renderer's memory, now 22 MB, and text is drawn to the same pixels.
         /// </summary>
         private static Raylib_cs.Image WithMipmaps(Raylib_cs.Image atlas)
         {
+            const int bytesPerPixel = 2;
             int width = atlas.Width;
             int height = atlas.Height;
-            int levels = 1;
-            long total = (long)width * height * 4;
-            for (int w = width, h = height; w > 1 || h > 1; levels++)
-            {
-                w = Math.Max(1, w / 2);
-                h = Math.Max(1, h / 2);
-                total += (long)w * h * 4;
-            }
-
+            long total = AtlasPyramid.Bytes(width, height, bytesPerPixel);
             byte* data = (byte*)RL.MemAlloc((uint)total);
-            var source = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
-            var top = new Span<byte>(data, width * height * 4);
-            for (int i = 0, j = 0; i < source.Length; i += 2, j += 4)
-            {
-                byte grey = source[i];
-                top[j] = grey;
-                top[j + 1] = grey;
-                top[j + 2] = grey;
-                top[j + 3] = source[i + 1];
-            }
-
-            byte* above = data;
-            int aw = width;
-            int ah = height;
-            for (int level = 1; level < levels; level++)
-            {
-                int lw = Math.Max(1, aw / 2);
-                int lh = Math.Max(1, ah / 2);
-                byte* here = above + ((long)aw * ah * 4);
-                for (int y = 0; y < lh; y++)
-                {
-                    byte* row0 = above + ((long)Math.Min(2 * y, ah - 1) * aw * 4);
-                    byte* row1 = above + ((long)Math.Min((2 * y) + 1, ah - 1) * aw * 4);
-                    byte* output = here + ((long)y * lw * 4);
-                    for (int x = 0; x < lw; x++)
-                    {
-                        int x0 = Math.Min(2 * x, aw - 1) * 4;
-                        int x1 = Math.Min((2 * x) + 1, aw - 1) * 4;
-                        for (int c = 0; c < 4; c++)
-                        {
-                            output[(x * 4) + c] = (byte)((row0[x0 + c] + row0[x1 + c] + row1[x0 + c] + row1[x1 + c] + 2) >> 2);
-                        }
-                    }
-                }
-
-                above = here;
-                aw = lw;
-                ah = lh;
-            }
-
+            var chain = new Span<byte>(data, checked((int)total));
+            new ReadOnlySpan<byte>(atlas.Data, width * height * bytesPerPixel).CopyTo(chain);
+            AtlasPyramid.Fill(chain, width, height, bytesPerPixel);
             RL.UnloadImage(atlas);
             return new Raylib_cs.Image
             {
                 Data = data,
                 Width = width,
                 Height = height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Mipmaps = AtlasPyramid.Levels(width, height),
+                Format = PixelFormat.UncompressedGrayAlpha,
             };
         }
 
