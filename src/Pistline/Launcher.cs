@@ -51,7 +51,6 @@ internal static class Launcher
         DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
         using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved), contentReady: content);
         WindowMemory.Restore(host, saved);
-        PictureHandover.Sprites(host.Renderer); // after the window took its icon's pixels
         Runtime runtime = session.Boot(options.Seed, host);
         if (options.Fullscreen)
         {

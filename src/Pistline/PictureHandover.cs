@@ -7,53 +7,57 @@ namespace Pistline.App;
 
 /// <summary>
 /// Hands every picture over to the renderer, which keeps its own copy for the run and lets go of ours, and then gives
-/// the memory our pixels held back to the system. The sprites go before the first menu frame: the heap was compacted
-/// once already while the window opened (<see cref="StartupContent.Make"/>), so compacting it again once they are
-/// uploaded takes under 10 ms, under the window's splash. The road pieces, painted in the background after the first
-/// menu frame, go a few a frame while a menu is on screen, between two background collections: the first frees the
-/// painting's garbage before the driver's copies are made, the second the pieces' pixels once they are uploaded.
-/// A background collection stops the frame thread only for a moment at its start and end.
+/// the memory our pixels held back to the system, in the first seconds of the menu, a few pictures a frame: first the
+/// sprites, then the road pieces once they are painted in the background. Each batch is followed by a background
+/// collection, which stops the frame thread only for a moment at its start and end (a compacting one would take 30
+/// to 50 ms out of a frame). One more runs between the painting's end and the pieces' upload, so the driver's copies
+/// of the pieces take the place of the painting's garbage instead of adding to it.
 /// </summary>
 internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, Task roadPieces)
 {
     private Stage _stage;
-    private long _collectionAsked;
+    private long _backgroundAsked;
+    private long _blockingAsked;
 
     private enum Stage
     {
+        Sprites,
+        UploadingSprites,
         WaitingForPainting,
         Sweeping,
-        Uploading,
+        UploadingPieces,
         Done,
     }
 
-    /// <summary>On the frame thread before the first frame, once the content is made (and the window has its icon).</summary>
-    public static void Sprites(FrameRenderer renderer)
-    {
-        PrepareAll(renderer);
-        renderer.UploadPrepared();
-        LaunchTimeline.Mark("sprites uploaded");
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        LaunchTimeline.Mark("sprites given back");
-    }
+    /// <summary>
+    /// Not while a race loads or runs: its frames have less room, and its loading overlay uploads the race's own
+    /// pictures from the same queue.
+    /// </summary>
+    private bool OnMenu => !runtime.Screens.IsLoading && runtime.Screens.ActiveName != GameStrings.gameScreenName;
 
-    /// <summary>At the start of every frame on the frame thread; nothing once the road pieces are handed over.</summary>
+    /// <summary>At the start of every frame after the first, on the frame thread; nothing once all is handed over.</summary>
     public void Step()
     {
         switch (_stage)
         {
-            case Stage.WaitingForPainting when roadPieces.IsCompleted:
-                // The painting's garbage goes first: the driver's copies of the pieces then take its place instead
-                // of adding to it.
+            case Stage.Sprites:
+                PrepareAll(renderer);
+                _stage = Stage.UploadingSprites;
+                break;
+            case Stage.UploadingSprites when !renderer.UploadsWaiting && OnMenu:
+                CollectInBackground();
+                LaunchTimeline.Mark("sprites handed over");
+                _stage = Stage.WaitingForPainting;
+                break;
+            case Stage.WaitingForPainting when roadPieces.IsCompleted && BackgroundCollectionDone() && OnMenu:
                 CollectInBackground();
                 _stage = Stage.Sweeping;
                 break;
             case Stage.Sweeping when BackgroundCollectionDone():
                 PrepareAll(renderer); // the road pieces, the gantry and the chevron board joined the library
-                _stage = Stage.Uploading;
+                _stage = Stage.UploadingPieces;
                 break;
-            case Stage.Uploading when !renderer.UploadsWaiting && !runtime.Screens.IsLoading
-                && runtime.Screens.ActiveName != GameStrings.gameScreenName:
+            case Stage.UploadingPieces when !renderer.UploadsWaiting && OnMenu:
                 CollectInBackground();
                 LaunchTimeline.Mark("road pieces handed over");
                 _stage = Stage.Done;
@@ -63,31 +67,41 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
         }
     }
 
-    /// <summary>All at once between frames, for a tool that loads a race straight away: waits for the painting.</summary>
+    /// <summary>
+    /// The same steps at once between frames, for a tool that loads a race straight away (it waits for the painting):
+    /// there each collection may block and compact, which gives back more, and sooner.
+    /// </summary>
     public void Now()
     {
-        roadPieces.GetAwaiter().GetResult();
-        CollectInBackground();
-        while (!BackgroundCollectionDone())
-        {
-            Thread.Sleep(1);
-        }
-
         PrepareAll(renderer);
         renderer.UploadPrepared();
-        CollectInBackground();
+        Compact();
+        LaunchTimeline.Mark("sprites handed over");
+        roadPieces.GetAwaiter().GetResult();
+        Compact();
+        PrepareAll(renderer);
+        renderer.UploadPrepared();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
         LaunchTimeline.Mark("road pieces handed over");
         _stage = Stage.Done;
     }
 
+    private static void Compact() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     private void CollectInBackground()
     {
-        _collectionAsked = GC.GetGCMemoryInfo(GCKind.Background).Index;
+        _backgroundAsked = GC.GetGCMemoryInfo(GCKind.Background).Index;
+        _blockingAsked = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
-    /// <summary>True once a background collection ended after the one last asked for began.</summary>
-    private bool BackgroundCollectionDone() => GC.GetGCMemoryInfo(GCKind.Background).Index > _collectionAsked;
+    /// <summary>
+    /// True once a full collection ended after the last one was asked for: a background one, or a blocking one where
+    /// the collector runs none in the background (DOTNET_gcConcurrent=0) or chose to block.
+    /// </summary>
+    private bool BackgroundCollectionDone() =>
+        GC.GetGCMemoryInfo(GCKind.Background).Index > _backgroundAsked
+        || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > _blockingAsked;
 
     private static void PrepareAll(FrameRenderer renderer)
     {
