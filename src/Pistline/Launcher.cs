@@ -2,7 +2,6 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
-using Pistline.Track;
 
 namespace Pistline.App;
 
@@ -64,20 +63,24 @@ internal static class Launcher
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
             Task raceReady = StartupContent.PrepareRaceInBackground();
+            var handover = new PictureHandover(runtime, host.Renderer, raceReady);
             if (options.RaceLevel is int level)
             {
                 // The main menu's first frame wakes the run-long managers; then straight on to the race, leaving
                 // the player's own saved choice of level as it is. It waits for the road pieces (as the race's load
                 // would) and for the compiling warm-up, which a player's first race, seconds later, never meets
-                // unfinished. The young generation is collected first, between frames: the race's build and first
-                // frame then allocate into an empty one, and the collection that would have promoted the whole new
-                // race inside its first frame (10 to 19 ms) comes later, in a race frame with room for it.
+                // unfinished, and hands every picture over at once (a player's menu does it a few a frame). The
+                // young generation is collected first, between frames: the race's build and first frame then
+                // allocate into an empty one, and the collection that would have promoted the whole new race inside
+                // its first frame (10 to 19 ms) comes later, in a race frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
-                raceReady.Wait();
-                RacePictures.Prepare(runtime, level);
-                host.Renderer.UploadPrepared();
+                handover.Now();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);
+            }
+            else
+            {
+                host.FrameStart = handover.Step;
             }
 
             PathWalk? walk = options.Walk ? new PathWalk() : null;

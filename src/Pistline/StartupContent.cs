@@ -10,8 +10,9 @@ internal static class StartupContent
     /// <summary>
     /// Makes the pictures and sounds, and beside them the race clock's strings, then gives back the garbage of
     /// making them (most of what start-up allocates) before the first menu frame, while the frame thread still waits
-    /// for the window. The clock's strings live as long as the process: made here, that collection moves them once
-    /// and for all, instead of the first young collection of the menu or the race.
+    /// for the window (the pictures' own pixels follow once the menu has uploaded them: <see cref="PictureHandover"/>).
+    /// The clock's strings live as long as the process: made here, that collection moves them once and for all,
+    /// instead of the first young collection of the menu or the race.
     /// </summary>
     public static void Make()
     {

@@ -59,6 +59,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>A measuring tool's hand on the input, after the window's own each frame (the walk presses buttons so).</summary>
     public Action<Runtime>? AfterInput { get; set; }
 
+    /// <summary>The launcher's own work at the start of each frame, counted in the frame's time (start-up's last steps).</summary>
+    public Action? FrameStart { get; set; }
+
     /// <summary>Opens the window, or says why it cannot.</summary>
     public static RaylibHost? TryOpen(HostOptions options, out string? error)
     {
@@ -122,6 +125,7 @@ public sealed class RaylibHost : IDisposable
         long start = Stopwatch.GetTimestamp();
         double dt = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, start).TotalSeconds;
         _lastFrame = start;
+        FrameStart?.Invoke();
 
         // Coming back to the window (or out of a stall while it was dragged or hidden) is one ordinary frame, not
         // a jump: the time spent away does not count.
@@ -272,7 +276,10 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
     }
 
-    /// <summary>Gives the window its icon (once the pictures are made, which the window does not wait for).</summary>
+    /// <summary>
+    /// Gives the window its icon (once the pictures are made, which the window does not wait for), before the icon's
+    /// texture is uploaded: the renderer lets go of a texture's pixels once it has its own copy.
+    /// </summary>
     public static unsafe void SetIcon(Sprite icon)
     {
         RectInt src = icon.Source;

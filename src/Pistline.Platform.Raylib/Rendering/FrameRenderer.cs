@@ -34,6 +34,9 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public long UploadedBytes => _textures.UploadedBytes;
 
+    /// <summary>True while textures asked for ahead (<see cref="Prepare"/>) wait for their upload.</summary>
+    public bool UploadsWaiting => _textures.UploadsWaiting;
+
     internal TextureCache Textures => _textures;
 
     internal FontSet Fonts => _fonts;

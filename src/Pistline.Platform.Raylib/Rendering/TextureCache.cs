@@ -4,16 +4,18 @@ using RL = Raylib_cs.Raylib;
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// Our textures and render targets on the GPU, uploaded on first use and found again by id. Pictures nobody
-/// drew for a while (the road pieces of a race left long ago) are given back, and uploaded again if they return.
+/// Our textures and render targets on the GPU, uploaded on first use (or ahead, a few a frame) and found again by id.
+/// A texture stays uploaded for the whole run, and once the driver has its copy the pixels on our side are let go
+/// of (<see cref="Texture.ReleasePixels"/>): keeping both held every picture twice, and a texture given back could
+/// not be uploaded again. Render targets nobody drew into for a while are given back.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const int IdleFramesBeforeUnload = 1800;
 
-    private readonly Dictionary<int, Entry<Texture2D>> _textures = [];
-    private readonly Dictionary<int, Entry<RenderTexture2D>> _targets = [];
+    private readonly Dictionary<int, Texture2D> _textures = [];
+    private readonly Dictionary<int, Entry> _targets = [];
     private readonly List<int> _stale = [];
     private readonly Queue<Texture> _waiting = new();
     private readonly HashSet<int> _queued = [];
@@ -35,22 +37,20 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(Texture texture)
     {
-        if (_textures.TryGetValue(texture.Id, out Entry<Texture2D> entry))
+        if (_textures.TryGetValue(texture.Id, out Texture2D uploaded))
         {
-            entry.LastUsed = _frame;
-            _textures[texture.Id] = entry;
-            return entry.Value;
+            return uploaded;
         }
 
-        Texture2D uploaded = Upload(texture);
-        _textures[texture.Id] = new Entry<Texture2D>(uploaded, _frame, texture.ByteSize);
+        uploaded = Upload(texture);
+        _textures[texture.Id] = uploaded;
         UploadedBytes += texture.ByteSize;
         return uploaded;
     }
 
     public RenderTexture2D Get(RenderTexture target)
     {
-        if (_targets.TryGetValue(target.Id, out Entry<RenderTexture2D> entry))
+        if (_targets.TryGetValue(target.Id, out Entry entry))
         {
             entry.LastUsed = _frame;
             _targets[target.Id] = entry;
@@ -60,7 +60,7 @@ internal sealed unsafe class TextureCache : IDisposable
         RenderTexture2D made = RL.LoadRenderTexture(target.Width, target.Height);
         RL.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(made.Texture, TextureWrap.Clamp);
-        _targets[target.Id] = new Entry<RenderTexture2D>(made, _frame, (long)target.Width * target.Height * 4);
+        _targets[target.Id] = new Entry(made, _frame);
         return made;
     }
 
@@ -73,10 +73,10 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>
-    /// Uploads queued textures, at least one and then as many as fit in <paramref name="budgetBytes"/>. An upload made
-    /// ahead counts as a use in this frame, so one that is then not drawn is given back like any other idle texture.
-    /// </summary>
+    /// <summary>True while textures asked for ahead wait for their upload.</summary>
+    public bool UploadsWaiting => _waiting.Count > 0;
+
+    /// <summary>Uploads queued textures, at least one and then as many as fit in <paramref name="budgetBytes"/>.</summary>
     public void UploadQueued(long budgetBytes)
     {
         long done = 0;
@@ -92,7 +92,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Called once per frame: gives back what has been idle long enough.</summary>
+    /// <summary>Called once per frame: gives back the render targets that have been idle long enough.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -102,24 +102,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         _stale.Clear();
-        foreach (KeyValuePair<int, Entry<Texture2D>> kv in _textures)
-        {
-            if (_frame - kv.Value.LastUsed > IdleFramesBeforeUnload)
-            {
-                _stale.Add(kv.Key);
-            }
-        }
-
-        foreach (int id in _stale)
-        {
-            Entry<Texture2D> e = _textures[id];
-            RL.UnloadTexture(e.Value);
-            UploadedBytes -= e.Bytes;
-            _textures.Remove(id);
-        }
-
-        _stale.Clear();
-        foreach (KeyValuePair<int, Entry<RenderTexture2D>> kv in _targets)
+        foreach (KeyValuePair<int, Entry> kv in _targets)
         {
             if (_frame - kv.Value.LastUsed > IdleFramesBeforeUnload)
             {
@@ -136,12 +119,12 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Entry<Texture2D> e in _textures.Values)
+        foreach (Texture2D uploaded in _textures.Values)
         {
-            RL.UnloadTexture(e.Value);
+            RL.UnloadTexture(uploaded);
         }
 
-        foreach (Entry<RenderTexture2D> e in _targets.Values)
+        foreach (Entry e in _targets.Values)
         {
             RL.UnloadRenderTexture(e.Value);
         }
@@ -167,15 +150,19 @@ internal sealed unsafe class TextureCache : IDisposable
             uploaded = RL.LoadTextureFromImage(image);
         }
 
+        if (uploaded.Id != 0)
+        {
+            texture.ReleasePixels(); // a failed upload keeps them, for whoever reads them
+        }
+
         RL.SetTextureFilter(uploaded, TextureFilter.Bilinear);
         RL.SetTextureWrap(uploaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return uploaded;
     }
 
-    private struct Entry<T>(T value, int lastUsed, long bytes)
+    private struct Entry(RenderTexture2D value, int lastUsed)
     {
-        public T Value = value;
+        public RenderTexture2D Value = value;
         public int LastUsed = lastUsed;
-        public long Bytes = bytes;
     }
 }

@@ -2,11 +2,14 @@ namespace Pistline.Platform;
 
 /// <summary>
 /// Pixels made by our own code, RGBA 8 bits per channel, rows top to bottom.
-/// The window host uploads a texture once, on first use; the pixels stay here so tests and tools can read them.
+/// The window host uploads a texture once and then lets go of its pixels here (<see cref="ReleasePixels"/>): the
+/// graphics driver keeps its own copy for the whole run, and a second one here would only hold memory. Headless
+/// runs and the tools that read pixels (the icon, the sprite sheet's PNG) never upload, so theirs stay.
 /// </summary>
 public sealed class Texture
 {
     private static int s_nextId;
+    private byte[]? _rgba;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -20,7 +23,7 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
         Id = Interlocked.Increment(ref s_nextId);
     }
 
@@ -32,11 +35,18 @@ public sealed class Texture
 
     public int Height { get; }
 
-    public byte[] Rgba { get; }
+    /// <summary>The pixels, as long as no renderer took them over (reading them after that is a mistake, not a blank picture).</summary>
+    public byte[] Rgba => _rgba ?? throw new InvalidOperationException($"texture '{Name}' handed its pixels over to the renderer");
+
+    /// <summary>False once a renderer took the pixels over.</summary>
+    public bool HasPixels => _rgba is not null;
 
     /// <summary>Drawn repeated (grass, asphalt) rather than clamped at the edges.</summary>
     public bool Repeat { get; init; }
 
     /// <summary>Bytes this texture takes once uploaded.</summary>
     public long ByteSize => (long)Width * Height * 4;
+
+    /// <summary>Lets go of the pixels, for a renderer that holds its own copy of them from now on.</summary>
+    public void ReleasePixels() => _rgba = null;
 }

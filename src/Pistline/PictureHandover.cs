@@ -1,0 +1,114 @@
+using Pistline.Content;
+using Pistline.Data;
+using Pistline.Platform;
+using Pistline.Platform.Raylib;
+
+namespace Pistline.App;
+
+/// <summary>
+/// Hands every picture over to the renderer, which keeps its own copy for the run and lets go of ours, and then gives
+/// the memory our pixels held back to the system, in the first seconds of the menu, a few pictures a frame: first the
+/// sprites, then the road pieces once they are painted in the background. Each batch is followed by a background
+/// collection, which stops the frame thread only for a moment at its start and end (a compacting one would take 30
+/// to 50 ms out of a frame). One more runs between the painting's end and the pieces' upload, so the driver's copies
+/// of the pieces take the place of the painting's garbage instead of adding to it.
+/// </summary>
+internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, Task roadPieces)
+{
+    private Stage _stage;
+    private long _backgroundAsked;
+    private long _blockingAsked;
+
+    private enum Stage
+    {
+        Sprites,
+        UploadingSprites,
+        WaitingForPainting,
+        Sweeping,
+        UploadingPieces,
+        Done,
+    }
+
+    /// <summary>
+    /// Not while a race loads or runs: its frames have less room, and its loading overlay uploads the race's own
+    /// pictures from the same queue.
+    /// </summary>
+    private bool OnMenu => !runtime.Screens.IsLoading && runtime.Screens.ActiveName != GameStrings.gameScreenName;
+
+    /// <summary>At the start of every frame after the first, on the frame thread; nothing once all is handed over.</summary>
+    public void Step()
+    {
+        switch (_stage)
+        {
+            case Stage.Sprites:
+                PrepareAll(renderer);
+                _stage = Stage.UploadingSprites;
+                break;
+            case Stage.UploadingSprites when !renderer.UploadsWaiting && OnMenu:
+                CollectInBackground();
+                LaunchTimeline.Mark("sprites handed over");
+                _stage = Stage.WaitingForPainting;
+                break;
+            case Stage.WaitingForPainting when roadPieces.IsCompleted && BackgroundCollectionDone() && OnMenu:
+                CollectInBackground();
+                _stage = Stage.Sweeping;
+                break;
+            case Stage.Sweeping when BackgroundCollectionDone():
+                PrepareAll(renderer); // the road pieces, the gantry and the chevron board joined the library
+                _stage = Stage.UploadingPieces;
+                break;
+            case Stage.UploadingPieces when !renderer.UploadsWaiting && OnMenu:
+                CollectInBackground();
+                LaunchTimeline.Mark("road pieces handed over");
+                _stage = Stage.Done;
+                break;
+            default:
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The same steps at once between frames, for a tool that loads a race straight away (it waits for the painting):
+    /// there each collection may block and compact, which gives back more, and sooner.
+    /// </summary>
+    public void Now()
+    {
+        PrepareAll(renderer);
+        renderer.UploadPrepared();
+        Compact();
+        LaunchTimeline.Mark("sprites handed over");
+        roadPieces.GetAwaiter().GetResult();
+        Compact();
+        PrepareAll(renderer);
+        renderer.UploadPrepared();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        LaunchTimeline.Mark("road pieces handed over");
+        _stage = Stage.Done;
+    }
+
+    private static void Compact() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    private void CollectInBackground()
+    {
+        _backgroundAsked = GC.GetGCMemoryInfo(GCKind.Background).Index;
+        _blockingAsked = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    /// <summary>
+    /// True once a full collection ended after the last one was asked for: a background one, or a blocking one where
+    /// the collector runs none in the background (DOTNET_gcConcurrent=0) or chose to block.
+    /// </summary>
+    private bool BackgroundCollectionDone() =>
+        GC.GetGCMemoryInfo(GCKind.Background).Index > _backgroundAsked
+        || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index > _blockingAsked;
+
+    private static void PrepareAll(FrameRenderer renderer)
+    {
+        SpriteLibrary sprites = GameContent.Shared.Sprites;
+        foreach (Sprite sprite in sprites.All.Concat(sprites.PlayerCarPictures))
+        {
+            renderer.Prepare(sprite.Texture);
+        }
+    }
+}
