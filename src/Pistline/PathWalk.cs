@@ -19,6 +19,7 @@ internal sealed class PathWalk
     private const double MenuSeconds = 3.0;
     private const double RaceSeconds = 8.0;
     private const double SecondRaceSeconds = 4.0;
+    private const string InterstitialClose = "InterstitialCloseBut";
 
     private readonly Step[] _steps;
     private int _step;
@@ -26,6 +27,7 @@ internal sealed class PathWalk
     private long _since = Stopwatch.GetTimestamp();
     private Vector2? _pointer;
     private bool _down;
+    private string? _pressedOn;
 
     public PathWalk()
     {
@@ -59,6 +61,20 @@ internal sealed class PathWalk
             return;
         }
 
+        // An interstitial may open over the menu at any moment, as it does for a player, and take the press meant
+        // for the menu: close it as a player would, and if the screen did not change, go back a step to press again.
+        if (!Done && Pressable.Find(runtime, InterstitialClose)?.Target is { } close)
+        {
+            Console.Error.WriteLine($"pistline: walk: interstitial closed at frame {_frame}");
+            Press(runtime, close.Rect.Center);
+            if (_step > 0 && runtime.Screens.ActiveName == _pressedOn && SceneTransition.sceneTransition is { IsChanging: false })
+            {
+                _step--;
+            }
+
+            return;
+        }
+
         if (Done || !_steps[_step].Wait(runtime))
         {
             return;
@@ -74,12 +90,19 @@ internal sealed class PathWalk
 
         if (Pressable.Find(runtime, step.Press)?.Target is { } target)
         {
-            _pointer = target.Rect.Center;
-            _down = true;
-            runtime.Input.SetPointer(_pointer.Value, down: true);
+            _pressedOn = runtime.Screens.ActiveName;
+            Press(runtime, target.Rect.Center);
             _step++;
-            _since = Stopwatch.GetTimestamp();
         }
+    }
+
+    /// <summary>Puts the pointer down on <paramref name="at"/> in this frame; it is let go of in the next.</summary>
+    private void Press(Runtime runtime, Vector2 at)
+    {
+        _pointer = at;
+        _down = true;
+        runtime.Input.SetPointer(at, down: true);
+        _since = Stopwatch.GetTimestamp();
     }
 
     private bool OnScreen(Runtime rt, string screen, double seconds)
