@@ -36,6 +36,9 @@ for rid in "${rids[@]}"; do
 #!/bin/sh
 # Starts the game from wherever this folder lies.
 here=$(dirname "$(readlink -f "$0")")
+# Two malloc arenas instead of up to eight a core: the picture painters' and the GL driver's threads each took an arena
+# whose free space stayed with the process (about 25 MB at the peak); a value set by the player is kept.
+export MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-2}"
 exec "$here/bin/Pistline" "$@"
 SH
       chmod +x "$out/pistline" "$out/bin/Pistline"
