@@ -15,6 +15,9 @@ namespace Pistline.App;
 /// </summary>
 internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, Task roadPieces)
 {
+    private const string SpritesHandedOver = "sprites handed over";
+    private const string PiecesHandedOver = "road pieces handed over";
+
     private Stage _stage;
     private long _backgroundAsked;
     private long _blockingAsked;
@@ -35,6 +38,9 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
     /// </summary>
     private bool OnMenu => !runtime.Screens.IsLoading && runtime.Screens.ActiveName != GameStrings.gameScreenName;
 
+    /// <summary>The batch asked for is uploaded, and a menu is on screen to give our copy of it back in.</summary>
+    private bool BatchUploadedOnMenu => !renderer.UploadsWaiting && OnMenu;
+
     /// <summary>At the start of every frame after the first, on the frame thread; nothing once all is handed over.</summary>
     public void Step()
     {
@@ -44,10 +50,8 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
                 PrepareAll(renderer);
                 _stage = Stage.UploadingSprites;
                 break;
-            case Stage.UploadingSprites when !renderer.UploadsWaiting && OnMenu:
-                CollectInBackground();
-                LaunchTimeline.Mark("sprites handed over");
-                _stage = Stage.WaitingForPainting;
+            case Stage.UploadingSprites when BatchUploadedOnMenu:
+                HandedOver(SpritesHandedOver, Stage.WaitingForPainting);
                 break;
             case Stage.WaitingForPainting when roadPieces.IsCompleted && BackgroundCollectionDone() && OnMenu:
                 CollectInBackground();
@@ -57,10 +61,8 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
                 PrepareAll(renderer); // the road pieces, the gantry and the chevron board joined the library
                 _stage = Stage.UploadingPieces;
                 break;
-            case Stage.UploadingPieces when !renderer.UploadsWaiting && OnMenu:
-                CollectInBackground();
-                LaunchTimeline.Mark("road pieces handed over");
-                _stage = Stage.Done;
+            case Stage.UploadingPieces when BatchUploadedOnMenu:
+                HandedOver(PiecesHandedOver, Stage.Done);
                 break;
             default:
                 break;
@@ -76,14 +78,22 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
         PrepareAll(renderer);
         renderer.UploadPrepared();
         Compact();
-        LaunchTimeline.Mark("sprites handed over");
+        LaunchTimeline.Mark(SpritesHandedOver);
         roadPieces.GetAwaiter().GetResult();
         Compact();
         PrepareAll(renderer);
         renderer.UploadPrepared();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
-        LaunchTimeline.Mark("road pieces handed over");
+        LaunchTimeline.Mark(PiecesHandedOver);
         _stage = Stage.Done;
+    }
+
+    /// <summary>A batch is with the driver: the collection that gives our pixels back, the milestone, the next stage.</summary>
+    private void HandedOver(string milestone, Stage next)
+    {
+        CollectInBackground();
+        LaunchTimeline.Mark(milestone);
+        _stage = next;
     }
 
     private static void Compact() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
