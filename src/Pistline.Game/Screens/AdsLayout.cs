@@ -48,9 +48,8 @@ public static class AdsLayout
         HouseBannerView view = group.AddComponent<HouseBannerView>();
         view.tagText = AddTag(g, "HouseBannerTag", new Vector2(-306f, -32f), new Vector2(84f, 26f), 15f);
         // Long lines (Spanish, Turkish) wrap to two rather than run under the flag.
-        view.lineText = UiKit.AddLabel(g, "HouseBannerText", string.Empty, new Vector2(8f, -2f), new Vector2(480f, 80f), 27f);
+        view.lineText = UiKit.AddLabel(g, "HouseBannerText", string.Empty, new Vector2(3f, -2f), new Vector2(470f, 80f), 27f);
         view.lineText.Bold = true;
-        view.lineText.Wrap = true;
         view.coin = UiKit.AddImage(g, "HouseBannerCoin", SpriteNames.Coin, new Vector2(310f, -2f), new Vector2(58f, 58f)).Transform;
         group.SetActive(false);
         return group;

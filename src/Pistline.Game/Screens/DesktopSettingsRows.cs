@@ -22,9 +22,20 @@ internal static class DesktopSettingsRows
     private static readonly Vector2 StepButton = new(64f, 60f);
     private static readonly Vector2 BarSize = new(150f, 30f);
 
-    public static Label Caption(Transform p, string name, float y)
+    /// <summary>A row's caption; a switch row's runs on to just short of its switch, so a long caption keeps its size.</summary>
+    public static Label Caption(Transform p, string name, float y, bool beforeSwitch = false)
     {
-        Label label = UiKit.OnPanel(UiKit.AddLabel(p, name, string.Empty, new Vector2(CaptionX, y), CaptionSize, 32f, TextAlign.Left));
+        Vector2 size = CaptionSize;
+        float x = CaptionX;
+        if (beforeSwitch)
+        {
+            float left = CaptionX - (CaptionSize.X / 2f);
+            float right = ToggleX - (Toggle.X / 2f) - 16f;
+            size = new Vector2(right - left, CaptionSize.Y);
+            x = (left + right) / 2f;
+        }
+
+        Label label = UiKit.OnPanel(UiKit.AddLabel(p, name, string.Empty, new Vector2(x, y), size, 32f, TextAlign.Left));
         label.Bold = true;
         return label;
     }
@@ -54,11 +65,11 @@ internal static class DesktopSettingsRows
         Level(p, "EffectsVolume", rows[0], d.EffectsVolumeDownBut, d.EffectsVolumeUpBut, out d.effectsVolumeBar, out d.effectsVolumeValue);
         d.musicVolumeText = Caption(p, "MusicVolumeText", rows[1]);
         Level(p, "MusicVolume", rows[1], d.MusicVolumeDownBut, d.MusicVolumeUpBut, out d.musicVolumeBar, out d.musicVolumeValue);
-        d.muteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2]);
+        d.muteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2], beforeSwitch: true);
         d.muteInBackgroundImage = Switch(p, "MuteInBackgroundBut", rows[2], d.MuteInBackgroundBut).GameObject.GetComponent<Image>();
-        d.fullscreenText = Caption(p, "FullscreenText", rows[3]);
+        d.fullscreenText = Caption(p, "FullscreenText", rows[3], beforeSwitch: true);
         d.fullscreenImage = Switch(p, "FullscreenBut", rows[3], d.FullscreenBut).GameObject.GetComponent<Image>();
-        d.vsyncText = Caption(p, "VSyncText", rows[4]);
+        d.vsyncText = Caption(p, "VSyncText", rows[4], beforeSwitch: true);
         d.vsyncImage = Switch(p, "VSyncBut", rows[4], d.VSyncBut).GameObject.GetComponent<Image>();
         d.frameCapText = Caption(p, "FrameCapText", rows[5]);
         UiKit.AddCaptionButton(p, "FrameCapBut", new Vector2(ToggleX - 16f, rows[5]), new Vector2(150f, 60f), string.Empty, 28f, out d.frameCapValue).Clicked += d.FrameCapBut;

@@ -99,7 +99,7 @@ public static class GarageScreen
 
         // The keys start on the car's own button, whichever of the two shows.
         buy.IsDefault = true;
-        buttons.buyText = Caption(buy.Transform, "BuyText", new Vector2(-80f, 0f), 150f, 40f);
+        buttons.buyText = Caption(buy.Transform, "BuyText", new Vector2(-84f, 0f), 142f, 40f);
         garage.carBuyPriceText = PriceLabel(buy.Transform, "CarBuyPriceText", new Vector2(100f, 0f), 120f, 40f);
 
         GameObject selectGroup = UiKit.AddGroup(c, "CarSelectParent", new Vector2(0f, CarButtonY));

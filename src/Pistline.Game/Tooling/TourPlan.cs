@@ -8,6 +8,18 @@ namespace Pistline.Tooling;
 /// <summary>The views a screenshot tour visits, in order. Race views join the list as the race screen grows.</summary>
 public static class TourPlan
 {
+    /// <summary>
+    /// One language for every view (0 English, 1 Turkish, 2 Spanish), or null for each view's own; read at start from
+    /// <c>PISTLINE_TOUR_LANGUAGE</c> (en, tr or es), so a window tour can be looked at in each.
+    /// </summary>
+    public static int? Language { get; set; } = Environment.GetEnvironmentVariable("PISTLINE_TOUR_LANGUAGE") switch
+    {
+        "en" or "0" => 0,
+        "tr" or "1" => 1,
+        "es" or "2" => 2,
+        _ => null,
+    };
+
     public static IReadOnlyList<TourStop> Stops { get; } =
     [
         // The banner loaded in its band, as on every screen.

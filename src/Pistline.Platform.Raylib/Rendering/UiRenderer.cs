@@ -14,7 +14,6 @@ internal sealed class UiRenderer
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly List<QuadPiece> _pieces = [];
-    private readonly List<TextLine> _lines = [];
     private bool _scissorOn;
     private Rect _scissorClip;
 
@@ -217,20 +216,29 @@ internal sealed class UiRenderer
         }
 
         GameFont font = _fonts.Get(label.Bold);
+        TextSetting setting = label.SetWith(font.Measures);
+        IReadOnlyList<TextLine> lines = setting.Lines;
+        float unit = fit.Scale * sy;
+        size = setting.Size * unit;
+        if (size < 1f)
+        {
+            return;
+        }
+
         Rect box = label.Rect;
         float boxWidth = box.Width * fit.Scale;
-        float maxWidth = label.Wrap ? boxWidth : float.PositiveInfinity;
-        TextLayout.Layout(text, size, maxWidth, font, _lines);
 
-        float lineHeight = size * 1.15f;
+        // Left and right aligned lines keep the rim's width from their edge, as the setting left room for it.
+        float inset = MathF.Max(0f, label.OutlineWidth) * unit;
+        float lineHeight = size * TextSetting.LineSpacing;
         Vector2 topLeftBox = fit.ToWindow(new Vector2(box.X, box.YMax));
         Vector2 centre = fit.ToWindow(box.Center);
-        float blockTop = centre.Y - (lineHeight * _lines.Count / 2f) + ((lineHeight - size) / 2f);
+        float blockTop = centre.Y - (lineHeight * lines.Count / 2f) + ((lineHeight - size) / 2f);
 
         if (label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0f)
         {
             var offset = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * (fit.Scale * sy);
-            DrawLines(font, text, topLeftBox.X + offset.X, boxWidth, blockTop + offset.Y, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.ShadowColor));
+            DrawLines(font, text, lines, unit, inset, topLeftBox.X + offset.X, boxWidth, blockTop + offset.Y, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.ShadowColor));
         }
 
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
@@ -240,23 +248,24 @@ internal sealed class UiRenderer
             for (int d = 0; d < 8; d++)
             {
                 float a = d * MathF.PI / 4f;
-                DrawLines(font, text, topLeftBox.X + (MathF.Cos(a) * o), boxWidth, blockTop + (MathF.Sin(a) * o), lineHeight, size, label.Alignment, oc);
+                DrawLines(font, text, lines, unit, inset, topLeftBox.X + (MathF.Cos(a) * o), boxWidth, blockTop + (MathF.Sin(a) * o), lineHeight, size, label.Alignment, oc);
             }
         }
 
-        DrawLines(font, text, topLeftBox.X, boxWidth, blockTop, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.Color));
+        DrawLines(font, text, lines, unit, inset, topLeftBox.X, boxWidth, blockTop, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.Color));
     }
 
-    private void DrawLines(GameFont font, string text, float left, float boxWidth, float top, float lineHeight, float size, TextAlign align, RColor tint)
+    private static void DrawLines(GameFont font, string text, IReadOnlyList<TextLine> lines, float unit, float inset, float left, float boxWidth, float top, float lineHeight, float size, TextAlign align, RColor tint)
     {
-        for (int i = 0; i < _lines.Count; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            TextLine line = _lines[i];
+            TextLine line = lines[i];
+            float width = line.Width * unit;
             float x = align switch
             {
-                TextAlign.Left => left,
-                TextAlign.Right => left + boxWidth - line.Width,
-                _ => left + ((boxWidth - line.Width) / 2f),
+                TextAlign.Left => left + inset,
+                TextAlign.Right => left + boxWidth - inset - width,
+                _ => left + ((boxWidth - width) / 2f),
             };
             font.DrawLine(text, line.Start, line.Length, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, tint);
         }

@@ -1,4 +1,4 @@
-namespace Pistline.Platform.Raylib;
+namespace Pistline.Platform;
 
 /// <summary>
 /// The characters the game's font is baked with: ASCII, Latin-1 and Latin Extended-A (which hold every letter of

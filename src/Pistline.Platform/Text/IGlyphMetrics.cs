@@ -1,4 +1,4 @@
-namespace Pistline.Platform.Raylib;
+namespace Pistline.Platform;
 
 /// <summary>How far the pen moves after a character, at a font size of one unit.</summary>
 public interface IGlyphMetrics

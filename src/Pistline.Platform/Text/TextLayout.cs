@@ -1,4 +1,4 @@
-namespace Pistline.Platform.Raylib;
+namespace Pistline.Platform;
 
 /// <summary>
 /// Breaks text into lines: at every newline, and, when a width is given, at the last space that keeps the line

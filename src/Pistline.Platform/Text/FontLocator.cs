@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Pistline.Platform.Raylib;
+namespace Pistline.Platform;
 
 /// <summary>
 /// Finds a system TrueType font at run time: fontconfig's match for DejaVu Sans on Linux (asked directly, never
