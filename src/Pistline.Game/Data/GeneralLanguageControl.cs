@@ -132,6 +132,18 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string keptKeyString = string.Empty;
 
+    public string dpadLeftString = string.Empty;
+
+    public string dpadRightString = string.Empty;
+
+    public string dpadUpString = string.Empty;
+
+    public string dpadDownString = string.Empty;
+
+    public string padStartString = string.Empty;
+
+    public string padBackString = string.Empty;
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -212,5 +224,11 @@ public sealed class GeneralLanguageControl : Behaviour
         resetControlsString = t[i++];
         alreadyUsedString = t[i++];
         keptKeyString = t[i++];
+        dpadLeftString = t[i++];
+        dpadRightString = t[i++];
+        dpadUpString = t[i++];
+        dpadDownString = t[i++];
+        padStartString = t[i++];
+        padBackString = t[i++];
     }
 }

@@ -38,8 +38,8 @@ public sealed class RebindingTests
     }
 
     [Theory]
-    [InlineData("LeftKeyBut", Key.S, "S is already used for break")]
-    [InlineData("LeftPadBut", null, "A is already used for break")]
+    [InlineData("LeftKeyBut", Key.S, "S is already used for brake")]
+    [InlineData("LeftPadBut", null, "A is already used for brake")]
     [InlineData("RightKeyBut", Key.Up, "Up is kept for the menus")]
     public void A_key_in_use_or_kept_is_refused_with_a_message_and_changes_nothing(string button, Key? key, string message)
     {

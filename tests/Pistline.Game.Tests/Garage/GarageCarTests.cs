@@ -132,7 +132,7 @@ public sealed class GarageCarTests
         GeneralPanelControl panel = GeneralPanelControl.panelControl;
         Assert.Equal(panelState.money, panel.state);
         Assert.True(panel.warnigPanel!.ActiveSelf);
-        Assert.Equal("Missing amount: 350 Want to complete?", panel.warningText1!.Text);
+        Assert.Equal("Missing amount: 350\nWant to complete?", panel.warningText1!.Text);
         Assert.Equal(200, Coins());
         Assert.Equal(0, game.Preferences.GetInt("carBuySave1"));
         Assert.True(Shown(g.carBuyParent));
@@ -270,8 +270,8 @@ public sealed class GarageCarTests
 
     [Theory]
     [InlineData(0, "garage", "speed", "maneuver", "COINS", "select", "level selection")]
-    [InlineData(1, "garaj", "hiz", "manevra", "Altin", "sec", "seviye secimi")]
-    [InlineData(2, "garage", "velocidad", "maniobra", "MONEDAS", "select", "seleccion de nivel")]
+    [InlineData(1, "garaj", "hız", "manevra", "Altın", "seç", "seviye seçimi")]
+    [InlineData(2, "garaje", "velocidad", "maniobra", "MONEDAS", "seleccionar", "selección de nivel")]
     public void Captions_follow_the_saved_language(int language, string garage, string speed, string control, string coins, string select, string levelSelection)
     {
         using var dir = new TempDataDirectory();

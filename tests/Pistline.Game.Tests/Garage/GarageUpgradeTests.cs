@@ -101,7 +101,7 @@ public sealed class GarageUpgradeTests
         Assert.Equal(coins, Coins());
         Assert.Equal(0, game.Preferences.GetInt(key));
         Assert.Equal(panelState.money, GeneralPanelControl.panelControl.state);
-        Assert.Equal($"Missing amount: {missing} Want to complete?", GeneralPanelControl.panelControl.warningText1!.Text);
+        Assert.Equal($"Missing amount: {missing}\nWant to complete?", GeneralPanelControl.panelControl.warningText1!.Text);
     }
 
     public static TheoryData<string, int, string, string> TopLevels => new()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using Pistline.Ads;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Tooling;
@@ -19,12 +20,31 @@ public sealed class LabelFitTests
 
     private static readonly string[] LanguagePrefixes = ["english", "turkish", "spanish"];
 
+    private static readonly HashSet<int> Baked = [.. TextCodepoints.All];
+
     [Fact]
     public void Text_is_measured_with_the_game_face_itself()
     {
         Assert.True(GameFonts.Measured, "no DejaVu Sans on this machine (install fonts-dejavu-core): labels cannot be measured");
         Assert.Contains("DejaVuSans", GameFonts.RegularPath, StringComparison.Ordinal);
         Assert.Contains("DejaVuSans-Bold", GameFonts.BoldPath, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_character_of_the_text_tables_is_baked_into_the_atlas()
+    {
+        IEnumerable<string> texts = typeof(GameStrings).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && LanguagePrefixes.Any(p => f.Name.StartsWith(p, StringComparison.Ordinal)))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        for (int language = 0; language < 3; language++)
+        {
+            HouseAdTexts ads = HouseAdTexts.For(language);
+            texts = texts.Concat(ads.BannerLines).Concat([ads.AdTag, ads.InterstitialTitle, ads.InterstitialBody, ads.RewardedTitle, ads.RewardedWatching, ads.RewardedEarned]);
+        }
+
+        string[] missing = [.. texts.Where(t => t.Any(c => c != '\n' && !Baked.Contains(c))).Distinct()];
+
+        Assert.True(missing.Length == 0, "not in the atlas: " + string.Join(" | ", missing));
     }
 
     [Theory]
@@ -74,6 +94,10 @@ public sealed class LabelFitTests
 
             TextSetting setting = label.Setting;
             string where = $"{view} [{LanguagePrefixes[language]}] {label.GameObject.Name} {KeysOf(label.Text, language)}\"{label.Text}\"";
+            if (label.Text.FirstOrDefault(c => c != '\n' && !Baked.Contains(c)) is var missing && missing != default)
+            {
+                faults.Add($"{where}: '{missing}' is not in the font atlas and would draw as '?'");
+            }
             if (!setting.Fits)
             {
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: needs size {setting.Size:0.#} of {label.FontSize:0.#} in a {label.Size.X:0}x{label.Size.Y:0} box"));

@@ -61,7 +61,7 @@ public sealed class LevelSelectTests
         Assert.Equal("TOTAL STARS: 0", control.totalStarText!.Text);
         Assert.Equal("level selection", control.levelSelectionText!.Text);
         Assert.Equal("garage", control.garageText!.Text);
-        Assert.Equal("Cooming Soon!", control.coomingSoon3Text!.Text);
+        Assert.Equal("Coming Soon!", control.coomingSoon3Text!.Text);
 
         Assert.True(game.Click("OpenSectionsBut"));
         MenuDriver.Settle(game);

@@ -138,7 +138,7 @@ public sealed class MainMenuTests
         (int Lan, string Settings, string Garage, string Flag)[] steps =
         [
             (1, "ayarlar", "garaj", SpriteNames.FlagTurkish),
-            (2, "configuracion", "garage", SpriteNames.FlagSpanish),
+            (2, "configuración", "garaje", SpriteNames.FlagSpanish),
             (0, "settings", "garage", SpriteNames.FlagEnglish),
         ];
         long mark = game.Runtime.Audio.TotalEvents;

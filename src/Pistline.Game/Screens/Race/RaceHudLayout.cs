@@ -101,7 +101,7 @@ public static class RaceHudLayout
         GameObject group = UiKit.AddGroup(root, name + "Indicator", at);
         Image image = UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f));
         image.Color = Color.White.WithAlpha(0.5f);
-        state = UiKit.AddLabel(group.Transform, name + "ActivateText", "DEACTIVE", new Vector2(110f, 0f), new Vector2(150f, 40f), 26f, TextAlign.Left);
+        state = UiKit.AddLabel(group.Transform, name + "ActivateText", GameStrings.englishdeactiveString, new Vector2(110f, 0f), new Vector2(150f, 40f), 26f, TextAlign.Left);
         seconds = UiKit.AddLabel(group.Transform, name + "SecondsText", "0", new Vector2(220f, 0f), new Vector2(60f, 40f), 30f, TextAlign.Left);
         return image;
     }
