@@ -120,6 +120,11 @@ public sealed class LabelFitTests
                 }
             }
 
+            if (Backdrop(label) is { } backdrop && !Inside(ink, backdrop.Rect))
+            {
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where}: letters {ink.X:0}..{ink.XMax:0} x {ink.Y:0}..{ink.YMax:0} leave {backdrop.GameObject.Name} {backdrop.Rect.X:0}..{backdrop.Rect.XMax:0} x {backdrop.Rect.Y:0}..{backdrop.Rect.YMax:0}"));
+            }
+
             foreach (Image icon in IconsBeside(label))
             {
                 // A picture over the text's middle covers it on purpose (a lock over a shut level's number).
@@ -146,6 +151,37 @@ public sealed class LabelFitTests
         };
         float height = (setting.Height * s) + (2f * rim);
         return new Rect(x, box.Center.Y - (height / 2f), width, height);
+    }
+
+    /// <summary>
+    /// What the text stands on: the smallest panel of its own tree under its middle (one of its parents, or a panel
+    /// drawn before it among the children of one).
+    /// </summary>
+    private static Image? Backdrop(Label label)
+    {
+        Vector2 middle = label.Rect.Center;
+        Image? best = null;
+        Transform below = label.Transform;
+        for (Transform? t = label.Transform.Parent; t is not null; below = t, t = t.Parent)
+        {
+            Consider(t, parent: true);
+            for (int i = 0; i < t.ChildCount && t.GetChild(i) != below; i++)
+            {
+                Consider(t.GetChild(i), parent: false);
+            }
+        }
+
+        return best;
+
+        // A button drawn before the label is another control, not what it stands on.
+        void Consider(Transform t, bool parent)
+        {
+            if (t.GameObject.ActiveInHierarchy && (parent || t.GameObject.GetComponent<Button>() is null) && t.GameObject.GetComponent<Image>() is { Sliced: true, Sprite: not null } frame && frame.Color.A > 0f
+                && frame.Rect.Contains(middle) && (best is null || frame.Rect.Width * frame.Rect.Height < best.Rect.Width * best.Rect.Height))
+            {
+                best = frame;
+            }
+        }
     }
 
     /// <summary>The button the label captions: on its own object or its parent's.</summary>

@@ -143,9 +143,8 @@ public static class RaceHudLayout
         const float width = 212f;
         GameObject table = UiKit.AddGroup(root, "RakingParent", StandingsAt);
         UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(width, StandingsHeight));
-        // Two lines where the language's word is long ("tabla de clasificacion").
+        // A long word ("tabla de clasificación") is set smaller on its one line.
         title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 132f), new Vector2(width - 16f, 54f), 24f);
-        title.Wrap = true;
         rows = new List<GameObject>(StandingRowCount);
         var stripes = new Image[StandingRowCount];
         for (int i = 0; i < StandingRowCount; i++)
