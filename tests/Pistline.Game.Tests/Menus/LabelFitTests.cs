@@ -76,6 +76,51 @@ public sealed class LabelFitTests
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults.Distinct()));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_message_of_the_controls_panel_fits_its_line_with_the_longest_names(int language)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        int? pinned = TourPlan.Language;
+        TourPlan.Language = language;
+        try
+        {
+            TourPlan.Stops.Single(s => s.FileName == "mm-controls").Enter(game.Runtime);
+            game.Step(40);
+        }
+        finally
+        {
+            TourPlan.Language = pinned;
+        }
+
+        GeneralLanguageControl t = GeneralLanguageControl.generalLanguage!;
+        Label line = Pistline.Menus.ControlsPanelControl.controlsPanel!.messageText!;
+        string action = Longest(Enum.GetValues<DriveAction>().Select(a => BindingNames.Of(a, t)));
+        string key = Longest(Enum.GetValues<Key>().Select(BindingNames.Of));
+        string button = Longest(Enum.GetValues<GamepadButton>().Select(BindingNames.Of));
+        string[] messages =
+        [
+            Format(t.pressKeyString, action),
+            Format(t.pressButtonString, action),
+            Format(t.alreadyUsedString, key, action),
+            Format(t.alreadyUsedString, button, action),
+            Format(t.keptKeyString, key),
+        ];
+
+        foreach (string message in messages)
+        {
+            line.Text = message;
+            TextSetting setting = line.Setting;
+            Assert.True(setting.Fits, $"\"{message}\" needs size {setting.Size} of {line.FontSize}");
+        }
+
+        static string Longest(IEnumerable<string> names) => names.MaxBy(n => n.Length)!;
+        static string Format(string template, params object[] args) => string.Format(CultureInfo.InvariantCulture, template, args);
+    }
+
     private static void Check(Runtime runtime, string view, int language, List<string> faults)
     {
         runtime.Ui.Layout();
