@@ -43,7 +43,8 @@ public static class GarageScreen
         CarSelectButControl buttons = canvas.AddComponent<CarSelectButControl>();
         garage.carSpriteList = [.. GameContent.Shared.Sprites.PlayerCarPictures];
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(c, "Background");
+        c = UiKit.AddBody(c, "GarageBody");
         BuildTopBar(c, buttons);
         BuildShowroom(c, garage, buttons);
         BuildCarButtons(c, garage, buttons);

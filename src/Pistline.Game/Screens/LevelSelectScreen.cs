@@ -30,7 +30,8 @@ public static class LevelSelectScreen
         Transform c = canvas.Transform;
         LevelSelectButControl control = canvas.AddComponent<LevelSelectButControl>();
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(c, "Background");
+        c = UiKit.AddBody(c, "LevelSelectBody");
         control.levelSelectionText = UiKit.AddTitle(c, "LevelSelectionText", string.Empty, new Vector2(0f, 576f), new Vector2(660f, 90f), 62f);
         control.levelSelectionText.Color = UiKit.TitleColor;
 
