@@ -131,8 +131,9 @@ public static class AdsLayout
     /// <summary>A modal overlay over the whole canvas: the menu's circuit under a deep veil, so the ad's words stand out.</summary>
     private static GameObject FullScreenPanel(Transform parent, string name)
     {
-        GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out Image backdrop, SpriteNames.MenuBackground);
-        UiKit.Cover(backdrop);
+        GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out Image panelBackground, SpriteNames.White);
+        panelBackground.Color = Color.Clear;
+        UiKit.AddBackdrop(panel.Transform, name + "Backdrop");
         UiKit.Cover(UiKit.AddImage(panel.Transform, name + "Veil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize)).Color = new Color(0.05f, 0.08f, 0.2f, 0.62f);
         return panel;
     }

@@ -50,8 +50,11 @@ public static class UiKit
     }
 
     /// <summary>The menu's circuit art as a screen's backdrop, covering the window.</summary>
-    public static Image AddBackdrop(Transform parent, string name) =>
-        Cover(AddImage(parent, name, SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize));
+    public static Image AddBackdrop(Transform parent, string name)
+    {
+        Sprite art = Sprite(SpriteNames.MenuBackground);
+        return Cover(AddImage(parent, name, SpriteNames.MenuBackground, Vector2.Zero, art.Size));
+    }
 
     /// <summary>
     /// A centred group for a screen's controls laid out on the whole design canvas: it keeps its size, and where the
