@@ -25,6 +25,15 @@ public sealed class Anchor : Component
     /// <summary>The box of design units it needs whole; zero on an axis for no fitting along it.</summary>
     public Vector2 FitBox { get; set; }
 
+    /// <summary>The view width (canvas units) from which it stands moved by <see cref="WideOffset"/>; zero for never.</summary>
+    public float WideFrom { get; set; }
+
+    /// <summary>Where it moves in a window at least <see cref="WideFrom"/> units wide (a landscape arrangement side by side).</summary>
+    public Vector2 WideOffset { get; set; }
+
+    /// <summary>Whether the view is wide enough for <see cref="WideOffset"/>, as last placed.</summary>
+    public bool IsWide { get; private set; }
+
     /// <summary>Whether its image grows (keeping its shape) to cover the window.</summary>
     public bool Cover { get; set; }
 
@@ -54,7 +63,8 @@ public sealed class Anchor : Component
 
         _placed = true;
         Vector2 spare = (view - Canvas.ReferenceSize) / 2f;
-        _setPosition = _designPosition + new Vector3(Edge * spare, 0f);
+        IsWide = WideFrom > 0f && view.X >= WideFrom;
+        _setPosition = _designPosition + new Vector3((Edge * spare) + (IsWide ? WideOffset : Vector2.Zero), 0f);
         t.LocalPosition = _setPosition;
 
         float fit = 1f;

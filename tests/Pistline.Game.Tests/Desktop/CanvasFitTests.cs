@@ -81,6 +81,26 @@ public sealed class CanvasFitTests
         }
     }
 
+    [Theory]
+    [InlineData(1600, 900, true)]
+    [InlineData(800, 600, true)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(720, 1280, false)]
+    public void The_garage_stands_its_car_beside_its_stats_where_the_window_has_the_room(int w, int h, bool beside)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed: 2);
+        DesktopViews.Enter(game, "garage");
+
+        CanvasFit fit = Shape(game, w, h, 1f);
+        Rect car = fit.ToWindow(Find(game, "Showroom").Rect);
+        Rect stats = fit.ToWindow(Find(game, "StatsPanel").Rect);
+
+        Assert.False(Rect.Overlap(car, stats) is { Width: > 0f, Height: > 0f }, $"{car} and {stats}");
+        Assert.Equal(beside, car.XMax <= stats.X);
+        Assert.Equal(!beside, car.YMax <= stats.Y);
+    }
+
     private static CanvasFit Shape(HeadlessGame game, int w, int h, float scale)
     {
         game.Runtime.Ui.WindowSize = new Vector2(w, h);
