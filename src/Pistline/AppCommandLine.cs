@@ -17,9 +17,9 @@ internal static class AppCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws (default: 0)", HelpName = "N" };
         seed.CustomParser = r => WholeNumber(r, "a whole number", int.MinValue, int.MaxValue) ?? 0;
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 or Alt+Enter toggles (default: as the game was last closed, windowed at first)" };
-        var window = new Option<(int Width, int Height)?>("--window") { Description = $"Open the window at this size for this run only, held to the screen's work area; not remembered (default: as last closed, else 16:9 at three quarters of the monitor's height)", HelpName = "WxH" };
+        var window = new Option<(int Width, int Height)?>("--window") { Description = "Open the window at this size for this run only, held to the screen's work area; not remembered (default: as last closed, else 16:9 at three quarters of the monitor's height)", HelpName = "WxH" };
         window.CustomParser = WindowSize;
-        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit (default: off)", HelpName = "DIR" };
+        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png at the window's size, then exit (default: off)", HelpName = "DIR" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself (default: off)" };
         var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit (default: off)", HelpName = "FILE.png" };
         var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames, for measuring (default: run until the window closes)", HelpName = "N" };
