@@ -7,7 +7,8 @@ namespace Pistline.Platform;
 /// layout pass moves it by the room the window shows beyond that design towards <see cref="Edge"/> (a HUD corner
 /// stays in its corner of any window), scales it down where the window shows less than <see cref="FitBox"/> (a
 /// menu or a panel stays whole, centred) and, with <see cref="Cover"/>, grows its image to cover the whole window
-/// (a backdrop or a dimmer). A move or size the game makes itself later becomes the new design value.
+/// (a backdrop or a dimmer); from a view <see cref="WideFrom"/> units wide it stands moved by <see cref="WideOffset"/>
+/// (a landscape arrangement). A move or size the game makes itself later becomes the new design value.
 /// </summary>
 public sealed class Anchor : Component
 {
@@ -30,9 +31,6 @@ public sealed class Anchor : Component
 
     /// <summary>Where it moves in a window at least <see cref="WideFrom"/> units wide (a landscape arrangement side by side).</summary>
     public Vector2 WideOffset { get; set; }
-
-    /// <summary>Whether the view is wide enough for <see cref="WideOffset"/>, as last placed.</summary>
-    public bool IsWide { get; private set; }
 
     /// <summary>Whether its image grows (keeping its shape) to cover the window.</summary>
     public bool Cover { get; set; }
@@ -63,8 +61,8 @@ public sealed class Anchor : Component
 
         _placed = true;
         Vector2 spare = (view - Canvas.ReferenceSize) / 2f;
-        IsWide = WideFrom > 0f && view.X >= WideFrom;
-        _setPosition = _designPosition + new Vector3((Edge * spare) + (IsWide ? WideOffset : Vector2.Zero), 0f);
+        bool wide = WideFrom > 0f && view.X >= WideFrom;
+        _setPosition = _designPosition + new Vector3((Edge * spare) + (wide ? WideOffset : Vector2.Zero), 0f);
         t.LocalPosition = _setPosition;
 
         float fit = 1f;
