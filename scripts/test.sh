@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test: the headless test projects, then a window smoke test under Xvfb that tours every screen and
-# panel and checks each screenshot is there and not blank. Ends with one line: "N passed, N failed".
+# panel in a landscape and a portrait window and checks each screenshot is there, not blank, and reaches both
+# edges. Ends with one line: "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
@@ -38,21 +39,37 @@ for project in tests/*/*.csproj; do
 done
 
 echo "== window smoke test"
+# The tour in a landscape and a portrait window, side by side; each view is saved at the window's own size. The
+# screen leaves room for the work area's bands above and below the window.
+views=(mm mm-settings race-countdown race-mid race-standings race-standings-behind race-pickups race-obstacles race-nitro
+  race-end loading race-pause race-pause-tr warning-exit warning-exit-tr notice-tr garage garage-unowned
+  garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es
+  level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide)
 if command -v xvfb-run >/dev/null 2>&1; then
-  tour_dir="$log_dir/tour"
-  data_dir="$log_dir/data"
-  mkdir -p "$tour_dir" "$data_dir"
-  if timeout 600 xvfb-run -a -s "-screen 0 1080x1920x24" \
-      dotnet run -c Release --no-build --project src/Pistline -- --tour "$tour_dir" --data-dir "$data_dir" --seed 7; then
-    if python3 scripts/check_screenshots.py "$tour_dir" mm mm-settings race-countdown race-mid race-standings race-standings-behind race-pickups race-obstacles race-nitro race-end loading race-pause race-pause-tr warning-exit warning-exit-tr notice-tr garage garage-unowned garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide; then
-      passed=$((passed + 1))
+  shapes=(1600x900 1080x1920)
+  pids=()
+  for shape in "${shapes[@]}"; do
+    mkdir -p "$log_dir/tour-$shape" "$log_dir/data-$shape"
+    timeout 600 xvfb-run -a -s "-screen 0 2000x2100x24" \
+      dotnet run -c Release --no-build --project src/Pistline -- --tour "$log_dir/tour-$shape" --window "$shape" \
+      --data-dir "$log_dir/data-$shape" --seed 7 >"$log_dir/tour-$shape.log" 2>&1 &
+    pids+=($!)
+  done
+  for i in "${!shapes[@]}"; do
+    shape=${shapes[$i]}
+    if wait "${pids[$i]}"; then
+      echo "-- tour at $shape"
+      if python3 scripts/check_screenshots.py "$log_dir/tour-$shape" "${views[@]}"; then
+        passed=$((passed + 1))
+      else
+        failed=$((failed + 1))
+      fi
     else
+      cat "$log_dir/tour-$shape.log"
+      echo "the tour at $shape did not finish cleanly"
       failed=$((failed + 1))
     fi
-  else
-    echo "the tour did not finish cleanly"
-    failed=$((failed + 1))
-  fi
+  done
 else
   echo "xvfb-run is missing: install xvfb (see .ci/run)"
   failed=$((failed + 1))

@@ -49,8 +49,12 @@ internal static class Launcher
         Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
         DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved), contentReady: content);
-        WindowMemory.Restore(host, saved);
+        using RaylibHost host = WindowStart.Open(options.Fullscreen, options.Window ?? WindowMemory.SavedSize(saved), contentReady: content);
+        if (options.Window is null)
+        {
+            WindowMemory.Restore(host, saved);
+        }
+
         Runtime runtime = session.Boot(options.Seed, host);
         if (options.Fullscreen)
         {
@@ -92,7 +96,12 @@ internal static class Launcher
         }
         finally
         {
-            WindowMemory.Save(host, session.Settings);
+            // A size asked for on the command line is for this run only: the remembered window stays as it was.
+            if (options.Window is null)
+            {
+                WindowMemory.Save(host, session.Settings);
+            }
+
             GameBoot.Shutdown(runtime);
         }
 

@@ -39,7 +39,9 @@ public static class AdsLayout
     private static GameObject BuildBanner(Transform parent)
     {
         float height = (Canvas.ReferenceSize.Y / 2f) + BandTop;
-        GameObject group = UiKit.AddGroup(parent, BannerName, new Vector2(0f, BandTop - (height / 2f)));
+        GameObject group = UiKit.Pin(UiKit.AddGroup(parent, BannerName, new Vector2(0f, BandTop - (height / 2f))), UiKit.Bottom);
+        // Narrowed with the window where it shows less than the design's width (a portrait window at a large UI scale).
+        group.GetComponent<Anchor>()!.FitBox = new Vector2(Canvas.ReferenceSize.X, 0f);
         Transform g = group.Transform;
 
         // A tap on the banner lands on the ad, never on a control hidden under it.
@@ -128,8 +130,10 @@ public static class AdsLayout
     /// <summary>A modal overlay over the whole canvas: the menu's circuit under a deep veil, so the ad's words stand out.</summary>
     private static GameObject FullScreenPanel(Transform parent, string name)
     {
-        GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out _, SpriteNames.MenuBackground);
-        UiKit.AddImage(panel.Transform, name + "Veil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize).Color = new Color(0.05f, 0.08f, 0.2f, 0.62f);
+        GameObject panel = UiKit.AddModalPanel(parent, name, Canvas.ReferenceSize, out Image panelBackground, SpriteNames.White);
+        panelBackground.Color = Color.Clear;
+        UiKit.AddBackdrop(panel.Transform, name + "Backdrop");
+        UiKit.Cover(UiKit.AddImage(panel.Transform, name + "Veil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize)).Color = new Color(0.05f, 0.08f, 0.2f, 0.62f);
         return panel;
     }
 

@@ -25,6 +25,13 @@ public static class GarageScreen
     private const float RowStep = 82f;
     private const float BottomRowY = -492f;
 
+    // Side by side from a view this wide (both panels and a gap), each this far from the middle, their middles at
+    // this height; the showroom's middle between its panel's top and the car's button.
+    private const float WideView = 1500f;
+    private const float SideX = 370f;
+    private const float WideMiddleY = 50f;
+    private const float ShowroomMiddleY = 296f;
+
     private const float BarLeft = -330f;
     private const float BarWidth = 370f;
     private const float UpButtonX = 200f;
@@ -43,12 +50,25 @@ public static class GarageScreen
         CarSelectButControl buttons = canvas.AddComponent<CarSelectButControl>();
         garage.carSpriteList = [.. GameContent.Shared.Sprites.PlayerCarPictures];
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(c, "Background");
+        c = UiKit.AddBody(c, "GarageBody");
         BuildTopBar(c, buttons);
-        BuildShowroom(c, garage, buttons);
-        BuildCarButtons(c, garage, buttons);
-        BuildStats(c, garage, buttons);
+
+        // In a landscape window the showroom and the stats stand side by side between the top bar and the bottom row.
+        Transform showroom = Side(c, "ShowroomSide", new Vector2(-SideX, WideMiddleY - ShowroomMiddleY));
+        BuildShowroom(showroom, garage, buttons);
+        BuildCarButtons(showroom, garage, buttons);
+        BuildStats(Side(c, "StatsSide", new Vector2(SideX, WideMiddleY - StatsY)), garage, buttons);
         BuildBottomRow(c, garage, buttons);
+    }
+
+    private static Transform Side(Transform body, string name, Vector2 wideOffset)
+    {
+        GameObject side = UiKit.AddGroup(body, name, Vector2.Zero);
+        Anchor anchor = side.AddComponent<Anchor>();
+        anchor.WideFrom = WideView;
+        anchor.WideOffset = wideOffset;
+        return side.Transform;
     }
 
     private static void BuildTopBar(Transform c, CarSelectButControl buttons)

@@ -58,7 +58,7 @@ public static class MainMenuScreen
     {
         // Its own canvas, drawn over every screen's, so the coin display survives loads with the manager.
         GameObject root = UiKit.MakeCanvas("MoneyManager", sortOrder: 40);
-        GameObject group = UiKit.AddGroup(root.Transform, "TotalMoney", new Vector2(222f, 588f));
+        GameObject group = UiKit.Pin(UiKit.AddGroup(root.Transform, "TotalMoney", new Vector2(222f, 588f)), UiKit.TopRight);
         UiKit.AddPanel(group.Transform, "TotalMoneyBackground", Vector2.Zero, new Vector2(252f, 76f));
         UiKit.AddImage(group.Transform, "CoinIcon", SpriteNames.Coin, new Vector2(-86f, 0f), new Vector2(58f, 58f));
         Label total = UiKit.AddLabel(group.Transform, "TotalMoneyText", "0", new Vector2(28f, 0f), new Vector2(160f, 60f), 42f, TextAlign.Left);
@@ -87,12 +87,12 @@ public static class MainMenuScreen
     private static void BuildMenu()
     {
         GameObject canvas = UiKit.MakeCanvas(CanvasName);
-        Transform c = canvas.Transform;
         MMLanguageControl texts = canvas.AddComponent<MMLanguageControl>();
         MMButControl menu = canvas.AddComponent<MMButControl>();
         MMPanelControl panels = canvas.AddComponent<MMPanelControl>();
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(canvas.Transform, "Background");
+        Transform c = UiKit.AddBody(canvas.Transform, "MainMenuBody");
         UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 462f), new Vector2(196f, 196f)).PreserveAspect = true;
         UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 320f), new Vector2(640f, 110f), 96f).Color = UiKit.TitleColor;
 
@@ -125,8 +125,8 @@ public static class MainMenuScreen
             Bind(UiKit.AddCaptionButton(c, links[i].Name, at, LinkButton, links[i].Caption, 24f, out _), links[i].Handler);
         }
 
-        panels.settingPanel = BuildSettingsPanel(c, texts, menu);
-        ControlsPanelLayout.Build(c);
+        panels.settingPanel = BuildSettingsPanel(canvas.Transform, texts, menu);
+        ControlsPanelLayout.Build(canvas.Transform);
     }
 
     // The switches of the sound and the music, the desktop rows under them, the language and the way to the

@@ -29,7 +29,7 @@ public static class TourPlan
         new("mm-settings", MenuTour.Settings, 40),
         new("mm-controls", MenuTour.Controls, 40),
 
-        // A wide window: the canvas letterboxed in the middle, the settings panel whole.
+        // A wide, low window: the menu centred and whole over a backdrop to both edges, the settings panel whole.
         new("mm-wide", static rt => MenuTour.MainMenu(rt, language: 0), 10, (1080, 460)),
         new("mm-settings-wide", MenuTour.Settings, 40, (1080, 460)),
         new("level-select-tiles", MenuTour.Tiles, 10),

@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// Draws the laid-out UI over the world: the canvas scaled to fit the window and centred, each widget in draw
+/// Draws the laid-out UI over the world: the canvas scaled and centred as CanvasFit says, each widget in draw
 /// order. Buttons tint (and may swap the sprite of) their target while held or disabled; an open modal panel
 /// dims everything drawn before it. What lies in a scroll view is cut to the view's frame (scissor).
 /// </summary>
@@ -25,7 +25,8 @@ internal sealed class UiRenderer
 
     public void Render(Runtime runtime, int windowWidth, int windowHeight)
     {
-        CanvasFit fit = CanvasFit.For(windowWidth, windowHeight, runtime.Display.UiScale);
+        runtime.Ui.WindowSize = new Vector2(windowWidth, windowHeight);
+        CanvasFit fit = runtime.Ui.Fit;
         _fonts.EnsureFor(fit.Scale);
         var view = new WorldView(Vector2.Zero, 0f, fit.Scale, new Vector2(windowWidth / 2f, windowHeight / 2f), new Vector2(windowWidth, windowHeight));
         runtime.Ui.Layout();

@@ -14,7 +14,8 @@ public sealed class ModalPanel : Widget
     internal override void Attach()
     {
         base.Attach();
-        Size = Canvas.ReferenceSize * 4f;
+        // Far past any window's edge, whatever its shape and the UI scale.
+        Size = Canvas.ReferenceSize * 20f;
         BlocksPointer = true;
     }
 }

@@ -23,6 +23,17 @@ public sealed class UiSystem
 
     public List<Canvas> Canvases { get; } = [];
 
+    /// <summary>
+    /// The window's drawing area in pixels, as the host last said (a test may set any shape); the design canvas's
+    /// own 720 × 1280 until then.
+    /// </summary>
+    public Vector2 WindowSize { get; set; } = Canvas.ReferenceSize;
+
+    /// <summary>How the canvas meets the window now: its scale and the canvas units the window shows.</summary>
+    public CanvasFit Fit => CanvasFit.For(WindowSize.X, WindowSize.Y, _runtime.Display.UiScale);
+
+    internal List<Anchor> Anchors { get; } = [];
+
     /// <summary>A control is waiting for a key or gamepad button to bind: the keys and pad move no focus meanwhile.</summary>
     public bool KeysCaptured { get; set; }
 
@@ -73,6 +84,7 @@ public sealed class UiSystem
     /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
     public void Layout()
     {
+        PlaceAnchors();
         _drawList.Clear();
         SortCanvases();
         for (int i = 0; i < Canvases.Count; i++)
@@ -169,6 +181,7 @@ public sealed class UiSystem
     internal void Compact()
     {
         Canvases.RemoveAll(static c => c.IsDestroyed);
+        Anchors.RemoveAll(static a => a.IsDestroyed);
         if (_pressed is not null && _pressed.IsDestroyed)
         {
             _pressed = null;
@@ -239,6 +252,18 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             Collect(t.GetChild(i), childClipped, childClip);
+        }
+    }
+
+    private void PlaceAnchors()
+    {
+        Vector2 view = Fit.ViewSize;
+        for (int i = 0; i < Anchors.Count; i++)
+        {
+            if (!Anchors[i].IsDestroyed)
+            {
+                Anchors[i].Apply(view);
+            }
         }
     }
 

@@ -30,6 +30,10 @@ public sealed class StartupTests
     [InlineData("--level", "51", "pistline: --level must be a whole number from 1 to 50 (not '51')")]
     [InlineData("--frames", "0", "pistline: --frames must be a positive whole number (not '0')")]
     [InlineData("--seed", "x7", "pistline: --seed must be a whole number (not 'x7')")]
+    [InlineData("--window", "big", "pistline: --window must be WIDTHxHEIGHT in pixels, each from 180 to 16384, such as 1600x900 (not 'big')")]
+    [InlineData("--window", "1600x", "pistline: --window must be WIDTHxHEIGHT in pixels, each from 180 to 16384, such as 1600x900 (not '1600x')")]
+    [InlineData("--window", "100000x100000", "pistline: --window must be WIDTHxHEIGHT in pixels, each from 180 to 16384, such as 1600x900 (not '100000x100000')")]
+    [InlineData("--window", "-800x600", "pistline: --window must be WIDTHxHEIGHT in pixels, each from 180 to 16384, such as 1600x900 (not '-800x600')")]
     public void A_number_option_that_is_no_such_number_says_what_to_type(string option, string value, string firstLine)
     {
         var (code, _, error) = GameProcess.Run([option, value]);

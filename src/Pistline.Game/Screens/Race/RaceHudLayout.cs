@@ -9,7 +9,8 @@ namespace Pistline.Screens;
 /// <summary>
 /// The race HUD on a 720 × 1280 canvas: level title, clock, speed and boost indicators at the top left, the
 /// minimap at the top right, the start lights above the car, the standings table at the right edge (hidden until
-/// the first finish) and the brake, left and right buttons along the bottom where the thumbs are.
+/// the first finish) and the brake, left and right buttons along the bottom where the thumbs are. Each keeps to
+/// its corner or edge of the window (an anchor), whatever the window's shape; the start lights stay over the car.
 /// </summary>
 public static class RaceHudLayout
 {
@@ -34,20 +35,20 @@ public static class RaceHudLayout
         canvas.GetComponent<Canvas>()!.KeyboardNavigable = false;
         Transform root = canvas.Transform;
 
-        Label title = UiKit.AddTitle(root, "LevelName", string.Empty, new Vector2(0f, 590f), new Vector2(360f, 70f), 44f);
+        Label title = UiKit.Pin(UiKit.AddTitle(root, "LevelName", string.Empty, new Vector2(0f, 590f), new Vector2(360f, 70f), 44f), UiKit.Top);
 
-        Label clock = UiKit.AddLabel(root, "TimerText", "00:00:00", new Vector2(-205f, 520f), new Vector2(280f, 56f), 44f, TextAlign.Left);
+        Label clock = UiKit.Pin(UiKit.AddLabel(root, "TimerText", "00:00:00", new Vector2(-205f, 520f), new Vector2(280f, 56f), 44f, TextAlign.Left), UiKit.TopLeft);
         clock.Bold = true;
-        Label speed = UiKit.AddLabel(root, "HizText", "0", new Vector2(-245f, 440f), new Vector2(200f, 90f), 80f, TextAlign.Right);
+        Label speed = UiKit.Pin(UiKit.AddLabel(root, "HizText", "0", new Vector2(-245f, 440f), new Vector2(200f, 90f), 80f, TextAlign.Right), UiKit.TopLeft);
         speed.Bold = true;
         speed.OutlineWidth = 4f;
-        UiKit.AddLabel(root, "SpeedUnit", "KM/H", new Vector2(-95f, 420f), new Vector2(100f, 40f), 28f, TextAlign.Left);
+        UiKit.Pin(UiKit.AddLabel(root, "SpeedUnit", "KM/H", new Vector2(-95f, 420f), new Vector2(100f, 40f), 28f, TextAlign.Left), UiKit.TopLeft);
 
         Image nitroImage = Indicator(root, "Nitro", SpriteNames.HudNitro, new Vector2(-300f, 330f), out Label nitroState, out Label nitroSeconds);
         Image speedImage = Indicator(root, "Speed", SpriteNames.HudSpeed, new Vector2(-300f, 250f), out Label speedState, out Label speedSeconds);
 
         // The minimap: the minimap camera's picture under its frame, its top just under the level title.
-        GameObject map = UiKit.AddGroup(root, "Minimap", new Vector2(220f, 425f));
+        GameObject map = UiKit.Pin(UiKit.AddGroup(root, "Minimap", new Vector2(220f, 425f)), UiKit.TopRight);
         Image picture = map.AddComponent<Image>();
         picture.Texture = minimapTexture;
         picture.Size = new Vector2(MinimapPicture, MinimapPicture);
@@ -98,7 +99,7 @@ public static class RaceHudLayout
 
     private static Image Indicator(Transform root, string name, string icon, Vector2 at, out Label state, out Label seconds)
     {
-        GameObject group = UiKit.AddGroup(root, name + "Indicator", at);
+        GameObject group = UiKit.Pin(UiKit.AddGroup(root, name + "Indicator", at), UiKit.TopLeft);
         Image image = UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f));
         image.Color = Color.White.WithAlpha(0.5f);
         state = UiKit.AddLabel(group.Transform, name + "ActivateText", GameStrings.englishdeactiveString, new Vector2(110f, 0f), new Vector2(150f, 40f), 26f, TextAlign.Left);
@@ -141,7 +142,8 @@ public static class RaceHudLayout
     {
         const float rowHeight = 32f;
         const float width = 212f;
-        GameObject table = UiKit.AddGroup(root, "RakingParent", StandingsAt);
+        // Held under the minimap at the window's right edge.
+        GameObject table = UiKit.Pin(UiKit.AddGroup(root, "RakingParent", StandingsAt), UiKit.TopRight);
         UiKit.AddPanel(table.Transform, "RakingPanel", Vector2.Zero, new Vector2(width, StandingsHeight));
         // A long word ("tabla de clasificación") is set smaller on its one line.
         title = UiKit.AddTitle(table.Transform, "RakingText", GameStrings.englishrakingString, new Vector2(0f, 132f), new Vector2(width - 16f, 54f), 24f);
@@ -253,28 +255,30 @@ public static class RaceHudLayout
         GameObject group = UiKit.AddGroup(root, "DrivingButtons", Vector2.Zero);
         ButControlScript controls = group.AddComponent<ButControlScript>();
 
-        Button left = UiKit.AddButton(group.Transform, "SolaBasildi", new Vector2(-255f, -445f), new Vector2(170f, 170f), SpriteNames.HudLeft);
+        Button left = UiKit.Pin(UiKit.AddButton(group.Transform, "SolaBasildi", new Vector2(-255f, -445f), new Vector2(170f, 170f), SpriteNames.HudLeft), UiKit.BottomLeft);
         left.Pressed += controls.SolaBasildi;
         left.Released += controls.SolBirakildi;
-        Button right = UiKit.AddButton(group.Transform, "SagaBasildi", new Vector2(-65f, -445f), new Vector2(170f, 170f), SpriteNames.HudRight);
+        Button right = UiKit.Pin(UiKit.AddButton(group.Transform, "SagaBasildi", new Vector2(-65f, -445f), new Vector2(170f, 170f), SpriteNames.HudRight), UiKit.BottomLeft);
         right.Pressed += controls.SagaBasildi;
         right.Released += controls.SagBirakildi;
-        Button brake = UiKit.AddButton(group.Transform, "FreneBasildiMi", new Vector2(245f, -440f), new Vector2(190f, 190f), SpriteNames.HudBrake);
+        Button brake = UiKit.Pin(UiKit.AddButton(group.Transform, "FreneBasildiMi", new Vector2(245f, -440f), new Vector2(190f, 190f), SpriteNames.HudBrake), UiKit.BottomRight);
         brake.Pressed += () => controls.FreneBasildiMi(1f);
         brake.Released += () => controls.FreneBasildiMi(0f);
-        Button pause = UiKit.AddButton(group.Transform, "PauseBut", new Vector2(-310f, 595f), new Vector2(80f, 80f), SpriteNames.HudPause);
+        Button pause = UiKit.Pin(UiKit.AddButton(group.Transform, "PauseBut", new Vector2(-310f, 595f), new Vector2(80f, 80f), SpriteNames.HudPause), UiKit.TopLeft);
         pause.Clicked += controls.PauseBut;
         pause.IsCancel = true;
         controls.drivingButtons.AddRange([left, right, brake, pause]);
 
         // Captions on the road, not on a button: children of the root so the see-through pass leaves them be.
-        controls.leftText = Caption(root, "LeftText", new Vector2(-255f, -338f), TextAlign.Center);
-        controls.rightText = Caption(root, "RightText", new Vector2(-65f, -338f), TextAlign.Center);
-        controls.breakText = Caption(root, "BreakText", new Vector2(245f, -324f), TextAlign.Center);
-        controls.pauseButText = Caption(root, "PauseButText", new Vector2(-215f, 595f), TextAlign.Left);
+        controls.leftText = UiKit.Pin(Caption(root, "LeftText", new Vector2(-255f, -338f), TextAlign.Center), UiKit.BottomLeft);
+        controls.rightText = UiKit.Pin(Caption(root, "RightText", new Vector2(-65f, -338f), TextAlign.Center), UiKit.BottomLeft);
+        controls.breakText = UiKit.Pin(Caption(root, "BreakText", new Vector2(245f, -324f), TextAlign.Center), UiKit.BottomRight);
+        controls.pauseButText = UiKit.Pin(Caption(root, "PauseButText", new Vector2(-215f, 595f), TextAlign.Left), UiKit.TopLeft);
         controls.pauseButText.Size = new Vector2(100f, 40f);
 
         group.AddComponent<ButsColorScript>();
+        TouchDrivingButtons touch = group.AddComponent<TouchDrivingButtons>();
+        touch.touchOnly.AddRange([left.GameObject, right.GameObject, brake.GameObject, controls.leftText.GameObject, controls.rightText.GameObject, controls.breakText.GameObject]);
         return controls;
     }
 
