@@ -78,6 +78,11 @@ internal static class Launcher
                 // allocate into an empty one, and the collection that would have promoted the whole new race inside
                 // its first frame (10 to 19 ms) comes later, in a race frame with room for it.
                 LevelManager.levelManager?.SelectWithoutSaving(level);
+                if (options.Players == 2)
+                {
+                    TwoPlayerStart.Direct(runtime, options.Autopilot);
+                }
+
                 handover.Now();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);

@@ -31,6 +31,12 @@ public sealed class AutopilotDriver : Behaviour
     private const float SidestepTime = 2.5f;
     private const float SidestepOffset = 4f;
 
+    /// <summary>The car to drive; null drives the player's car.</summary>
+    public CarMoveScript? car;
+
+    /// <summary>Where this driver's choice goes; null uses <see cref="Autopilot.Hands"/>, else the race's controls.</summary>
+    public Action<bool, int>? hands;
+
     private ButControlScript? _controls;
     private CarMoveScript? _car;
     private Vector2[] _route = [];
@@ -72,7 +78,7 @@ public sealed class AutopilotDriver : Behaviour
     private bool Prepare()
     {
         _controls = FindObjectOfType<ButControlScript>();
-        GameObject? carObject = GameManeger1.gameManeger1?.playerCarCopy;
+        GameObject? carObject = car?.GameObject ?? GameManeger1.gameManeger1?.playerCarCopy;
         WayPoints? wayPoints = FindObjectOfType<WayPoints>();
         if (_controls is null || carObject is null || wayPoints is null || wayPoints.fullRoute.Count < 2)
         {
@@ -142,7 +148,7 @@ public sealed class AutopilotDriver : Behaviour
             return;
         }
 
-        _shovingFor = racing && speed < ShovingSpeed && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
+        _shovingFor = racing && speed < ShovingSpeed && (_car.seat is { } seat ? seat.gas : _controls!.gas) > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
         if (_shovingFor > ShovingTime)
         {
             // Go round on the side of the road the car is not on.
@@ -208,9 +214,9 @@ public sealed class AutopilotDriver : Behaviour
 
     private void Apply(bool brake, int steer)
     {
-        if (Autopilot.Hands is { } hands)
+        if ((hands ?? Autopilot.Hands) is { } h)
         {
-            hands(brake, steer);
+            h(brake, steer);
             return;
         }
 

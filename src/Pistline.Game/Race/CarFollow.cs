@@ -5,9 +5,12 @@ namespace Pistline.Race;
 /// <summary>Keeps its object on the player car's camera target (position only), for the camera to stand over.</summary>
 public sealed class CarFollow : Behaviour
 {
+    /// <summary>The target to keep to; null follows the player car's.</summary>
+    public Transform? target;
+
     public override void Update()
     {
-        Transform? target = GameManeger1.gameManeger1?.targetTransform;
+        Transform? target = this.target ?? GameManeger1.gameManeger1?.targetTransform;
         if (target is not null)
         {
             Transform.Position = target.Position;

@@ -140,6 +140,11 @@ public static class GameScreenLayout
         pickups.nitroImage = hud.NitroImage;
         pickups.speedImage = hud.SpeedImage;
 
+        if (TwoPlayerRace.Active)
+        {
+            TwoPlayerLayout.Build(race, pickups);
+        }
+
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.
         new GameObject("RaceSoundSwitch").AddComponent<RaceSoundSwitch>();
     }

@@ -7,7 +7,7 @@ namespace Pistline.Platform;
 /// at the start of each frame the runtime works out what was pressed and released since the last one.
 /// The pointer is in canvas units (720 × 1280, origin at the centre, y up); the mouse stands in for touch.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IGamepadView
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
@@ -38,6 +38,11 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The second gamepad (a second player's); the first is this state's own.</summary>
+    public GamepadState SecondGamepad { get; } = new();
+
+    bool IGamepadView.Connected => GamepadConnected;
 
     public bool GetKey(Key key) => _keys[(int)key];
 
@@ -85,6 +90,7 @@ public sealed class InputState
         Array.Clear(_nextAxes);
         _nextPointerDown = false;
         _nextWheel = 0f;
+        SecondGamepad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -99,5 +105,6 @@ public sealed class InputState
         PointerPosition = _nextPointer;
         WheelDelta = _nextWheel;
         _nextWheel = 0f;
+        SecondGamepad.BeginFrame();
     }
 }

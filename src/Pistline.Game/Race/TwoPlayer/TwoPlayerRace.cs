@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Pistline.Race;
+
+/// <summary>
+/// The two-player race asked for: the menu's "2 players" entry or <c>--players 2</c> sets it before the race screen
+/// loads, and the race layout reads it. A two-player race pays no coins and no stars, unlocks nothing and keeps no
+/// best time.
+/// </summary>
+public static class TwoPlayerRace
+{
+    public const int Players = 2;
+
+    /// <summary>The rivals beside the two players: eight cars on the usual grid.</summary>
+    public const int Rivals = 6;
+
+    /// <summary>The race screen, when loaded, races two players.</summary>
+    public static bool Active { get; set; }
+
+    private static readonly int[] ChosenCars = [-1, -1];
+
+    /// <summary>Called once, when both players have finished (the command line's autopilot prints and quits).</summary>
+    public static Action<IReadOnlyList<TwoPlayerSeat>>? Finished { get; set; }
+
+    /// <summary>The car player 1 or 2 (index 0 or 1) races; below 0 the saved selection.</summary>
+    public static int CarOf(int index) => ChosenCars[index];
+
+    public static void SetCar(int index, int car) => ChosenCars[index] = car;
+
+    /// <summary>"player 1: place 3, time 61.42 s".</summary>
+    public static string ResultLine(TwoPlayerSeat seat) =>
+        string.Create(CultureInfo.InvariantCulture, $"player {seat.player}: place {seat.place}, time {seat.time:0.00} s");
+
+    public static void Reset()
+    {
+        Active = false;
+        ChosenCars[0] = -1;
+        ChosenCars[1] = -1;
+        Finished = null;
+    }
+}

@@ -1,0 +1,118 @@
+using Pistline.Hud;
+using Pistline.Platform;
+
+namespace Pistline.Race;
+
+/// <summary>
+/// A two-player race on the race screen. On the first frame (after race setup, before the cars start) it hands
+/// player 1's car its seat, puts player 2's car on the grid place the six rivals left, and gives each seat an
+/// autopilot; then it runs the shared clock (the later of the two cars' clocks) and, once both players have
+/// finished, ends the race once.
+/// </summary>
+public sealed class TwoPlayerRaceControl : Behaviour
+{
+    public TwoPlayerSeat[] seats = [];
+
+    private ButControlScript? _controls;
+
+    /// <summary>Both players have finished.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Raised once, when both players have finished.</summary>
+    public event Action? RaceEnded;
+
+    public override void Start()
+    {
+        _controls = FindObjectOfType<ButControlScript>();
+        GameManeger1? race = GameManeger1.gameManeger1;
+        if (race?.playerCarCopy is null || seats.Length != TwoPlayerRace.Players)
+        {
+            return;
+        }
+
+        Seat(seats[0], race.playerCarCopy, race.targetTransform);
+        GameObject? second = SecondCar(race);
+        if (second is null)
+        {
+            return;
+        }
+
+        Seat(seats[1], second, CameraTarget(second.Transform));
+
+        // The layout's autopilot drives player 1; player 2 gets one of its own.
+        AutopilotDriver? first = FindObjectOfType<AutopilotDriver>();
+        if (first is not null)
+        {
+            first.car = seats[0].car;
+            first.hands = seats[0].Press;
+        }
+
+        AutopilotDriver other = new GameObject("Autopilot2").AddComponent<AutopilotDriver>();
+        other.car = seats[1].car;
+        other.hands = seats[1].Press;
+    }
+
+    public override void Update()
+    {
+        if (seats.Length != TwoPlayerRace.Players || seats[0].car is not { } a || seats[1].car is not { } b)
+        {
+            return;
+        }
+
+        var (minute, second, hundredth) = CarMoveScript.ClockOf(MathF.Max(a.timer, b.timer));
+        _controls?.TimerWright(minute, second, hundredth);
+        if (!Ended && seats[0].finished && seats[1].finished)
+        {
+            Ended = true;
+            RaceEnded?.Invoke();
+            TwoPlayerRace.Finished?.Invoke(seats);
+        }
+    }
+
+    private static void Seat(TwoPlayerSeat seat, GameObject carObject, Transform? target)
+    {
+        CarMoveScript? car = carObject.GetComponent<CarMoveScript>();
+        if (car is null)
+        {
+            return;
+        }
+
+        car.seat = seat;
+        seat.car = car;
+        seat.target = target;
+        carObject.Name = "P" + seat.player + " " + carObject.Name;
+    }
+
+    private GameObject? SecondCar(GameManeger1 race)
+    {
+        int number = seats[1].numbers.carNumber;
+        List<Transform>? starts = race.baslangicNoktalari?.baslangicNoktalariList;
+        if (number < 0 || number >= race.playerCarPref.Count || starts is null || starts.Count == 0)
+        {
+            Console.Error.WriteLine("race setup: no car or no start position for player 2");
+            return null;
+        }
+
+        Template template = race.playerCarPref[number];
+        GameObject car = Instantiate(template);
+        car.Name = template.Sprite?.Name ?? template.Name;
+        int index = GameRandom.Range(0, starts.Count);
+        car.Transform.Position = starts[index].Position;
+        starts.RemoveAt(index);
+        return car;
+    }
+
+    private static Transform? CameraTarget(Transform car)
+    {
+        for (int i = 0; i < car.ChildCount; i++)
+        {
+            Transform child = car.GetChild(i);
+            if (child.GameObject.CompareTag(Data.GameStrings.targetTag))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,118 @@
+using Pistline.Data;
+using Pistline.Platform;
+using Pistline.Race;
+
+namespace Pistline.Game.Tests.Race;
+
+/// <summary>
+/// Two players on one screen: both autopiloted cars and the six rivals finish, each player gets a place and a
+/// time, and the race pays nothing, keeps no best time and lights no star; each player drives with their own keys
+/// and pad only.
+/// </summary>
+[Collection("Runtime")]
+public sealed class TwoPlayerRaceTests
+{
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(10, 2, true)]
+    [InlineData(25, 3, false)]
+    [InlineData(49, 4, true)]
+    public void Both_players_and_six_rivals_finish_and_the_race_pays_and_keeps_nothing(int level, int seed, bool fastCar)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed);
+        int moneyBefore = MoneyManager.money!.toplamCoin;
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        var lines = new List<string>();
+        TwoPlayerRace.Finished = seats => lines.AddRange(seats.Select(TwoPlayerRace.ResultLine));
+        RaceScreen.Load(game, level, fastCar);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
+        RaceScreen.RunToGreen(game);
+
+        // The fast car's coin upgrade lays coins; the autopilot keeps to the middle of the road, past them, so a
+        // coin is laid in front of each car.
+        if (fastCar)
+        {
+            List<GameObject> coins = game.Runtime.FindObjectsWithTag(GameStrings.coinTag);
+            for (int i = 0; i < 2; i++)
+            {
+                Transform car = control.seats[i].car!.Transform;
+                coins[i].Transform.Position = new System.Numerics.Vector3(car.Position2D + (car.Up * 3f), 0f);
+            }
+
+            game.RunSeconds(2);
+            Assert.False(coins[0].ActiveSelf || coins[1].ActiveSelf, "the coins were not taken");
+        }
+        Assert.True(game.RunUntil(() => race.yariscininSirasi >= 8, 6 * 60), $"{race.yariscininSirasi} of 8 finished");
+
+        Assert.True(control.Ended);
+        Assert.Equal(8, race.yariscininSirasi);
+        Assert.Equal(6, race.carList.Count);
+        Assert.Equal(2, lines.Count);
+        int[] places = control.seats.Select(s => s.place).ToArray();
+        Assert.All(places, p => Assert.InRange(p, 1, 8));
+        Assert.NotEqual(places[0], places[1]);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Matches($@"^player {i + 1}: place {places[i]}, time \d+\.\d\d s$", lines[i]);
+            Assert.True(control.seats[i].time > 10f, lines[i]);
+        }
+
+        MoneyManager.money!.CalculateMoney();
+        Assert.Equal(moneyBefore, MoneyManager.money.toplamCoin);
+        Assert.Equal(0f, SavedValues.RaceTime(level));
+        Assert.Equal(0, SavedValues.Stars(level));
+        Assert.Equal(0, SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, level)));
+    }
+
+    [Fact]
+    public void Each_player_steers_with_their_own_keys_and_pad_only()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        TwoPlayerRace.Active = true;
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        TwoPlayerSeat[] seats = game.Find<TwoPlayerRaceControl>()!.seats;
+
+        (Key? key, Action<GamepadState?, bool>? pad, int player, int steer, bool brake)[] cases =
+        [
+            (Key.A, null, 1, 1, false),
+            (Key.D, null, 1, -1, false),
+            (Key.S, null, 1, 0, true),
+            (Key.Left, null, 2, 1, false),
+            (Key.Right, null, 2, -1, false),
+            (Key.Down, null, 2, 0, true),
+            (null, (p, on) => game.Runtime.Input.SetAxis(GamepadAxis.LeftX, on ? -1f : 0f), 1, 1, false),
+            (null, (p, on) => p!.SetAxis(GamepadAxis.LeftX, on ? 1f : 0f), 2, -1, false),
+            (null, (p, on) => p!.SetAxis(GamepadAxis.RightTrigger, on ? 1f : 0f), 2, 0, true),
+        ];
+        GamepadState second = game.Runtime.Input.SecondGamepad;
+        game.Runtime.Input.SetGamepad(true);
+        second.SetConnected(true);
+        foreach (var c in cases)
+        {
+            Press(c, true);
+            game.Step(2);
+            TwoPlayerSeat mine = seats[c.player - 1];
+            TwoPlayerSeat other = seats[2 - c.player];
+            string what = $"{c.key?.ToString() ?? "pad"} for player {c.player}";
+            Assert.True(mine.steer == c.steer && mine.BrakeHeld == c.brake, what);
+            Assert.True(other.steer == 0 && !other.BrakeHeld, what + " reached the other player");
+            Press(c, false);
+            game.Step(2);
+        }
+
+        void Press((Key? key, Action<GamepadState?, bool>? pad, int, int, bool) c, bool on)
+        {
+            if (c.key is Key k)
+            {
+                game.Hold(k, on);
+            }
+
+            c.pad?.Invoke(second, on);
+        }
+    }
+}
