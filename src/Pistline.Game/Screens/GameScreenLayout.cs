@@ -142,7 +142,7 @@ public static class GameScreenLayout
 
         if (TwoPlayerRace.Active)
         {
-            TwoPlayerLayout.Build(race, pickups);
+            TwoPlayerLayout.Build(race, pickups, camera, minimapCamera, hud);
         }
 
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.

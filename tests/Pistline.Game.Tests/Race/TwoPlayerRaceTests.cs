@@ -115,4 +115,45 @@ public sealed class TwoPlayerRaceTests
             c.pad?.Invoke(second, on);
         }
     }
+
+    [Theory]
+    [InlineData(1600, 900, true)]
+    [InlineData(900, 1600, false)]
+    public void The_window_splits_into_one_view_per_player_each_following_its_own_car(int width, int height, bool sideBySide)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 2);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
+        RaceScreen.Load(game, 3);
+        RaceScreen.RunToGreen(game);
+        game.RunSeconds(6);
+
+        TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
+        TwoPlayerViews views = game.Find<TwoPlayerViews>()!;
+        Assert.Equal(sideBySide, views.SideBySide);
+        Rect first = views.cameras[0].Viewport;
+        Rect second = views.cameras[1].Viewport;
+        Rect[] expected = sideBySide
+            ? [new Rect(0f, 0f, 0.5f, 1f), new Rect(0.5f, 0f, 0.5f, 1f)]
+            : [new Rect(0f, 0.5f, 1f, 0.5f), new Rect(0f, 0f, 1f, 0.5f)];
+        Assert.Equal(expected, new[] { first, second });
+        for (int i = 0; i < 2; i++)
+        {
+            System.Numerics.Vector2 target = control.seats[i].target!.Position2D;
+            System.Numerics.Vector2 other = control.seats[1 - i].target!.Position2D;
+            System.Numerics.Vector2 seen = views.cameras[i].Transform.Position2D;
+            Assert.True(System.Numerics.Vector2.Distance(seen, target) < 0.5f, $"view {i + 1} is not over its car");
+            Assert.True(System.Numerics.Vector2.Distance(target, other) > 0.5f, "the two cars are on one spot");
+
+            // Each player's read-outs keep inside that player's half of the window.
+            System.Numerics.Vector2 view = game.Runtime.Ui.Fit.ViewSize;
+            System.Numerics.Vector3 at = views.readouts[i].LocalPosition;
+            float halfLeft = sideBySide ? (-view.X / 2f) + (i * view.X / 2f) : -view.X / 2f;
+            float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * view.Y / 2f);
+            Assert.Equal(halfLeft, at.X, 2);
+            Assert.Equal(halfTop, at.Y, 2);
+        }
+    }
 }

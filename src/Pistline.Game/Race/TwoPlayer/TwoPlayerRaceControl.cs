@@ -13,6 +13,11 @@ public sealed class TwoPlayerRaceControl : Behaviour
 {
     public TwoPlayerSeat[] seats = [];
 
+    /// <summary>Player 2's camera follower, camera and minimap camera, pointed at player 2's car once it is made.</summary>
+    public CarFollow? secondFollower;
+    public CameraMoveScript? secondCamera;
+    public MinimapFollow? secondMinimap;
+
     private ButControlScript? _controls;
 
     /// <summary>Both players have finished.</summary>
@@ -38,6 +43,13 @@ public sealed class TwoPlayerRaceControl : Behaviour
         }
 
         Seat(seats[1], second, CameraTarget(second.Transform));
+        secondFollower?.target = seats[1].target;
+        secondCamera?.hedefRotTransform = seats[1].target;
+        if (secondMinimap is not null)
+        {
+            secondMinimap.carFollowTransform = seats[1].target;
+            secondMinimap.targetTransform = second.Transform;
+        }
 
         // The layout's autopilot drives player 1; player 2 gets one of its own.
         AutopilotDriver? first = FindObjectOfType<AutopilotDriver>();

@@ -33,6 +33,7 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
     public Label? nitroSecondsText;
     public Label? speedStateText;
     public Label? speedSecondsText;
+    public Label? placeText;
     public Image? nitroImage;
     public Image? speedImage;
 
@@ -49,6 +50,8 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
         _keys = new TwoPlayerKeys(player);
         _lights = FindObjectOfType<YarisBaslatmaScript>();
         _pickups = FindObjectOfType<OdulYoneticisi>();
+        OdulYoneticisi.Look(nitroImage, nitroStateText, false);
+        OdulYoneticisi.Look(speedImage, speedStateText, false);
     }
 
     public override void Update()
@@ -80,6 +83,7 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
         finished = true;
         place = finishPlace;
         time = seconds;
+        placeText?.Text = PlaceText.Of(finishPlace, SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
     }
 
     public void ShowSpeed(int hiz)

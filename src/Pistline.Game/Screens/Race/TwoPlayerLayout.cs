@@ -1,4 +1,7 @@
+using System.Numerics;
+using Pistline.Content;
 using Pistline.Data;
+using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -6,12 +9,18 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// What a two-player race adds to the race screen's layout: a seat for each player (with that player's car
-/// numbers), six rivals instead of seven, no coins paid, and the race's control. Called at the end of the race
-/// layout, so everything here starts on the first frame with the rest, before the cars.
+/// numbers), six rivals instead of seven, no coins paid, a second race camera, grass patch and minimap for player
+/// 2, each player's read-outs (name, speed, boosts, place, minimap) in their half of the window, the clock moved
+/// under the level title for both, and the race's control. Called at the end of the race layout, so everything
+/// here starts on the first frame with the rest, before the cars.
 /// </summary>
 public static class TwoPlayerLayout
 {
-    public static TwoPlayerRaceControl Build(GameManeger1 race, OdulYoneticisi pickups)
+    public static readonly Color[] PlayerColors = [Color.FromHex(0xB4E34B), Color.FromHex(0x5AD1FF)];
+
+    private static readonly string[] SingleReadouts = ["HizText", "SpeedUnit", "NitroIndicator", "SpeedIndicator", "Minimap", "TimerText"];
+
+    public static TwoPlayerRaceControl Build(GameManeger1 race, OdulYoneticisi pickups, Camera firstCamera, Camera firstMinimap, RaceHud hud)
     {
         var seats = new TwoPlayerSeat[TwoPlayerRace.Players];
         for (int i = 0; i < seats.Length; i++)
@@ -30,8 +39,95 @@ public static class TwoPlayerLayout
         race.playerCarNumber = seats[0].numbers.carNumber;
         pickups.paysCoins = false;
 
+        // Player 2's camera, its follower and its own patch of grass.
+        CarFollow follower = new GameObject("CarFollow2").AddComponent<CarFollow>();
+        var cameraObject = new GameObject("RaceCamera2");
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = firstCamera.OrthographicSize;
+        camera.BackgroundColor = firstCamera.BackgroundColor;
+        camera.Depth = firstCamera.Depth + 1;
+        CameraMoveScript cameraMove = cameraObject.AddComponent<CameraMoveScript>();
+        cameraMove.hedefPosTransform = follower.Transform;
+        var ground = new GameObject("Grass2");
+        ground.AddComponent<GroundFollow>().view = cameraObject.Transform;
+        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
+        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
+        grass.DrawMode = SpriteDrawMode.Tiled;
+        grass.SortingOrder = -100;
+
+        // Player 2's minimap camera, made before the race's control, which points it at player 2's car.
+        var minimapTexture = new RenderTexture(GameScreenLayout.MinimapTextureSize, GameScreenLayout.MinimapTextureSize);
+        var minimap = new GameObject("MinimapCamera2");
+        Camera minimapCamera = minimap.AddComponent<Camera>();
+        minimapCamera.OrthographicSize = firstMinimap.OrthographicSize;
+        minimapCamera.TargetTexture = minimapTexture;
+        minimapCamera.Depth = firstMinimap.Depth;
+        minimapCamera.BackgroundColor = firstMinimap.BackgroundColor;
+        MinimapFollow minimapFollow = minimap.AddComponent<MinimapFollow>();
+
+        Transform hudRoot = hud.LevelTitle.Transform.Parent!;
+        TwoPlayerViews views = new GameObject("TwoPlayerViews").AddComponent<TwoPlayerViews>();
+        views.cameras = [firstCamera, camera];
+        views.divider = UiKit.AddImage(hudRoot, "SplitLine", SpriteNames.White, Vector2.Zero, new Vector2(6f, 1280f));
+        views.divider.Color = UiKit.DarkText.WithAlpha(0.85f);
+        views.readouts = new Transform[seats.Length];
+        views.minimaps = new Transform[seats.Length];
+        RenderTexture?[] maps = [firstMinimap.TargetTexture, minimapTexture];
+        for (int i = 0; i < seats.Length; i++)
+        {
+            views.readouts[i] = Readouts(hudRoot, seats[i], maps[i]!, out views.minimaps[i]);
+        }
+
+        // The single race's read-outs give way to each player's; the clock, shared, stands under the level title.
+        foreach (string name in SingleReadouts)
+        {
+            UiKit.FindInTree(hudRoot.GameObject, name)?.SetActive(false);
+        }
+
+        Label clock = UiKit.Pin(UiKit.AddLabel(hudRoot, "SharedClock", "00:00:00", new Vector2(0f, 530f), new Vector2(240f, 50f), 40f), UiKit.Top);
+        clock.Bold = true;
+        GameObject? driving = UiKit.FindInTree(hudRoot.GameObject, "DrivingButtons");
+        if (driving?.GetComponent<ButControlScript>() is { } controls)
+        {
+            controls.timerText = clock;
+        }
+
+        // Two players drive with keys and pads: the on-screen driving buttons, which would steer neither, stay away.
+        if (driving?.GetComponent<TouchDrivingButtons>() is { } touch)
+        {
+            foreach (GameObject shown in touch.touchOnly)
+            {
+                shown.SetActive(false);
+            }
+
+            touch.touchOnly.Clear();
+        }
+
         TwoPlayerRaceControl control = new GameObject("TwoPlayerRace").AddComponent<TwoPlayerRaceControl>();
         control.seats = seats;
+        control.secondFollower = follower;
+        control.secondCamera = cameraMove;
+        control.secondMinimap = minimapFollow;
         return control;
+    }
+
+    /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts and place.</summary>
+    private static Transform Readouts(Transform hudRoot, TwoPlayerSeat seat, RenderTexture minimapTexture, out Transform minimap)
+    {
+        GameObject group = UiKit.AddGroup(hudRoot, "Player" + seat.player + "Readouts", Vector2.Zero);
+        Transform g = group.Transform;
+        Label tag = UiKit.AddLabel(g, "PlayerTag", "P" + seat.player, new Vector2(70f, -185f), new Vector2(100f, 60f), 48f);
+        tag.Bold = true;
+        tag.Color = PlayerColors[seat.player - 1];
+        seat.speedText = UiKit.AddLabel(g, "Speed", "0", new Vector2(210f, -185f), new Vector2(160f, 80f), 72f, TextAlign.Right);
+        seat.speedText.Bold = true;
+        seat.speedText.OutlineWidth = 4f;
+        UiKit.AddLabel(g, "SpeedUnit", "KM/H", new Vector2(335f, -200f), new Vector2(90f, 40f), 26f, TextAlign.Left);
+        RaceHudLayout.IndicatorGroup(g, "Nitro", SpriteNames.HudNitro, new Vector2(60f, -280f), out seat.nitroStateText, out seat.nitroSecondsText, out seat.nitroImage);
+        RaceHudLayout.IndicatorGroup(g, "Speed", SpriteNames.HudSpeed, new Vector2(60f, -355f), out seat.speedStateText, out seat.speedSecondsText, out seat.speedImage);
+        seat.placeText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
+        seat.placeText.Color = UiKit.TitleColor;
+        minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.player, Vector2.Zero, minimapTexture).Transform;
+        return g;
     }
 }
