@@ -101,12 +101,7 @@ public static class GameScreenLayout
         CameraMoveScript cameraMove = cameraObject.AddComponent<CameraMoveScript>();
         cameraMove.hedefPosTransform = follower.Transform;
 
-        var ground = new GameObject("Grass");
-        ground.AddComponent<GroundFollow>().view = cameraObject.Transform;
-        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
-        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
-        grass.DrawMode = SpriteDrawMode.Tiled;
-        grass.SortingOrder = -100;
+        Grass("Grass", cameraObject.Transform);
 
         var fireworks = new GameObject("Fireworks") { Tag = GameStrings.fisekTag };
         // On the camera, so they always burst above and below the end panel whichever way the car finished facing.
@@ -147,6 +142,17 @@ public static class GameScreenLayout
 
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.
         new GameObject("RaceSoundSwitch").AddComponent<RaceSoundSwitch>();
+    }
+
+    /// <summary>A patch of tiled grass kept under a race camera.</summary>
+    internal static void Grass(string name, Transform view)
+    {
+        var ground = new GameObject(name);
+        ground.AddComponent<GroundFollow>().view = view;
+        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
+        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
+        grass.DrawMode = SpriteDrawMode.Tiled;
+        grass.SortingOrder = -100;
     }
 
     private static void FireworkRow(Transform parent)

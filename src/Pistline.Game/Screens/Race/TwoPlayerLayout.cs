@@ -48,12 +48,7 @@ public static class TwoPlayerLayout
         camera.Depth = firstCamera.Depth + 1;
         CameraMoveScript cameraMove = cameraObject.AddComponent<CameraMoveScript>();
         cameraMove.hedefPosTransform = follower.Transform;
-        var ground = new GameObject("Grass2");
-        ground.AddComponent<GroundFollow>().view = cameraObject.Transform;
-        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
-        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
-        grass.DrawMode = SpriteDrawMode.Tiled;
-        grass.SortingOrder = -100;
+        GameScreenLayout.Grass("Grass2", cameraObject.Transform);
 
         // Player 2's minimap camera, made before the race's control, which points it at player 2's car.
         var minimapTexture = new RenderTexture(GameScreenLayout.MinimapTextureSize, GameScreenLayout.MinimapTextureSize);
