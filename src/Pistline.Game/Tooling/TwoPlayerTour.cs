@@ -21,4 +21,12 @@ internal static class TwoPlayerTour
 
         RaceTour.RunUntil(rt, () => RaceTour.SecondsRacing() >= seconds, 30);
     }
+
+    /// <summary>Both players home and the end panel grown in with their places and times.</summary>
+    public static void End(Runtime rt, int level)
+    {
+        Race(rt, level, seconds: 0f);
+        TwoPlayerEnd end = Behaviour.FindObjectOfType<TwoPlayerEnd>()!;
+        RaceTour.RunUntil(rt, () => end.panel is { Transform.LocalScale.X: >= 1f }, 400);
+    }
 }

@@ -13,11 +13,11 @@ namespace Pistline.Game.Tests.Race;
 public sealed class TwoPlayerRaceTests
 {
     [Theory]
-    [InlineData(0, 1, false)]
-    [InlineData(10, 2, true)]
-    [InlineData(25, 3, false)]
-    [InlineData(49, 4, true)]
-    public void Both_players_and_six_rivals_finish_and_the_race_pays_and_keeps_nothing(int level, int seed, bool fastCar)
+    [InlineData(0, 1, false, "MainMenuBut")]
+    [InlineData(10, 2, true, "LevelSelectBut")]
+    [InlineData(25, 3, false, "RestartBut")]
+    [InlineData(49, 4, true, "MainMenuBut")]
+    public void Both_players_and_six_rivals_finish_and_the_end_panel_gives_both_results_and_nothing_is_paid_or_kept(int level, int seed, bool fastCar, string then)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path, seed);
@@ -65,6 +65,26 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(0f, SavedValues.RaceTime(level));
         Assert.Equal(0, SavedValues.Stars(level));
         Assert.Equal(0, SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, level)));
+
+        // The two-player end panel, not the single race's, with each player's place and time.
+        TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
+        Assert.True(game.RunUntil(() => end.panel!.Transform.LocalScale.X >= 1f, 10), "no end panel");
+        Assert.False(game.Find<GameManager2>()!.endGamePanelParent!.ActiveSelf);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(Hud.PlaceText.Of(places[i], 0), end.places[i]!.Text);
+            Assert.StartsWith(control.seats[i].time.ToString("00.00", System.Globalization.CultureInfo.InvariantCulture), end.times[i]!.Text);
+        }
+
+        Assert.True(game.Click(then), then);
+        string screen = then switch { "MainMenuBut" => "MM", "LevelSelectBut" => "LevelSelect", _ => "GameScreen" };
+        Assert.True(game.RunUntil(() => game.ActiveScreen == screen && game.Find<TwoPlayerEnd>() is null or { panel.ActiveSelf: false }, 10), game.ActiveScreen);
+        Assert.Equal(screen != "MM", TwoPlayerRace.Active);
+        if (screen == "GameScreen")
+        {
+            Assert.NotSame(control, game.Find<TwoPlayerRaceControl>());
+            Assert.NotNull(game.Find<TwoPlayerRaceControl>());
+        }
     }
 
     [Fact]

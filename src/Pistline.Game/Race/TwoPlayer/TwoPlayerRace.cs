@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pistline.Data;
+using Pistline.Platform;
 
 namespace Pistline.Race;
 
@@ -31,8 +33,35 @@ public static class TwoPlayerRace
     public static string ResultLine(TwoPlayerSeat seat) =>
         string.Create(CultureInfo.InvariantCulture, $"player {seat.player}: place {seat.place}, time {seat.time:0.00} s");
 
+    /// <summary>Two-player mode lasts until the main menu opens (from a panel of the race or the level selection).</summary>
+    public static void EndOnMainMenu(ScreenManager screens)
+    {
+        if (_watched == screens)
+        {
+            return;
+        }
+
+        _watched?.Loaded -= OnScreenLoaded;
+        _watched = screens;
+        screens.Loaded += OnScreenLoaded;
+    }
+
+    private static ScreenManager? _watched;
+
+    private static void OnScreenLoaded(ScreenInfo screen, LoadMode mode)
+    {
+        if (screen.Name == GameStrings.mmLevelName)
+        {
+            Active = false;
+            _watched?.Loaded -= OnScreenLoaded;
+            _watched = null;
+        }
+    }
+
     public static void Reset()
     {
+        _watched?.Loaded -= OnScreenLoaded;
+        _watched = null;
         Active = false;
         ChosenCars[0] = -1;
         ChosenCars[1] = -1;

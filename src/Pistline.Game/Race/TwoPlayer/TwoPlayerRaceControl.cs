@@ -29,6 +29,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
     public override void Start()
     {
         _controls = FindObjectOfType<ButControlScript>();
+        TwoPlayerRace.EndOnMainMenu(Runtime.Require().Screens);
         GameManeger1? race = GameManeger1.gameManeger1;
         if (race?.playerCarCopy is null || seats.Length != TwoPlayerRace.Players)
         {

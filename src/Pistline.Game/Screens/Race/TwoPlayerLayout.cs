@@ -103,6 +103,7 @@ public static class TwoPlayerLayout
         control.secondFollower = follower;
         control.secondCamera = cameraMove;
         control.secondMinimap = minimapFollow;
+        EndPanel(hud.EndPanel.Transform.Parent!);
         return control;
     }
 
@@ -124,5 +125,41 @@ public static class TwoPlayerLayout
         seat.placeText.Color = UiKit.TitleColor;
         minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.player, Vector2.Zero, minimapTexture).Transform;
         return g;
+    }
+
+    /// <summary>
+    /// The two-player end panel on the race's panel canvas: the title, a row per player (name, place, time) and
+    /// the restart, level selection and main menu keys, one under the other.
+    /// </summary>
+    private static void EndPanel(Transform panels)
+    {
+        TwoPlayerEnd end = new GameObject("TwoPlayerEnd").AddComponent<TwoPlayerEnd>();
+        GameObject panel = UiKit.AddModalPanel(panels, "TwoPlayerEndPanel", new Vector2(620f, 760f), out Image _);
+        Transform p = panel.Transform;
+        end.panel = panel;
+        end.title = UiKit.AddTitle(p, "EndOfTheRaceText", string.Empty, new Vector2(0f, 300f), new Vector2(560f, 70f), 50f);
+        end.places = new Label?[TwoPlayerRace.Players];
+        end.times = new Label?[TwoPlayerRace.Players];
+        for (int i = 0; i < TwoPlayerRace.Players; i++)
+        {
+            float y = 175f - (i * 120f);
+            Label tag = UiKit.AddLabel(p, "PlayerTag" + (i + 1), "P" + (i + 1), new Vector2(-215f, y), new Vector2(110f, 80f), 56f);
+            tag.Bold = true;
+            tag.Color = PlayerColors[i];
+            Label place = UiKit.AddTitle(p, "PlaceText" + (i + 1), string.Empty, new Vector2(-40f, y), new Vector2(200f, 80f), 60f);
+            place.Color = UiKit.TitleColor;
+            end.places[i] = place;
+            Label time = UiKit.OnPanel(UiKit.AddLabel(p, "SecondsText" + (i + 1), string.Empty, new Vector2(165f, y), new Vector2(230f, 56f), 34f, TextAlign.Left));
+            time.Bold = true;
+            end.times[i] = time;
+        }
+
+        var size = new Vector2(400f, 90f);
+        Button restart = UiKit.AddCaptionButton(p, "RestartBut", new Vector2(0f, -90f), size, string.Empty, 38f, out Label restartText, SpriteNames.ButtonGreen);
+        restart.Clicked += end.RestartBut;
+        restart.IsDefault = true;
+        end.restartText = restartText;
+        UiKit.AddCaptionButton(p, "LevelSelectBut", new Vector2(0f, -195f), size, string.Empty, 38f, out end.levelSelectText).Clicked += end.LevelSelectBut;
+        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -300f), size, string.Empty, 38f, out end.mainMenuText, SpriteNames.ButtonRed).Clicked += end.MainMenuBut;
     }
 }
