@@ -27,6 +27,7 @@ internal static class TwoPlayerTour
     {
         Race(rt, level, seconds: 0f);
         TwoPlayerEnd end = Behaviour.FindObjectOfType<TwoPlayerEnd>()!;
-        RaceTour.RunUntil(rt, () => end.panel is { Transform.LocalScale.X: >= 1f }, 400);
+        TwoPlayerRaceControl race = Behaviour.FindObjectOfType<TwoPlayerRaceControl>()!;
+        RaceTour.RunUntil(rt, () => race.Ended && end.panel is { ActiveSelf: true, Transform.LocalScale.X: >= 1f }, 400);
     }
 }

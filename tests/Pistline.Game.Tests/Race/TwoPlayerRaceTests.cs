@@ -176,4 +176,43 @@ public sealed class TwoPlayerRaceTests
             Assert.Equal(halfTop, at.Y, 2);
         }
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    public void A_pad_connected_or_disconnected_mid_race_pauses_it_with_a_notice(int pad, bool connects)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        InputState input = game.Runtime.Input;
+        if (!connects)
+        {
+            input.SecondGamepad.SetConnected(true);
+        }
+
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        game.RunSeconds(2);
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+        Assert.False(controls.Paused);
+
+        if (pad == 1)
+        {
+            input.SetGamepad(connects);
+        }
+        else
+        {
+            input.SecondGamepad.SetConnected(connects);
+        }
+
+        game.RunSeconds(0.5);
+        Assert.True(controls.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        Pistline.Menus.GeneralPanelControl dialogs = Pistline.Menus.GeneralPanelControl.panelControl!;
+        Assert.True(dialogs.tempWarnigPanel!.ActiveSelf);
+        Assert.Equal(connects ? "gamepad connected" : "gamepad disconnected", dialogs.tempWarningText!.Text);
+    }
 }

@@ -19,6 +19,9 @@ public sealed class TwoPlayerRaceControl : Behaviour
     public MinimapFollow? secondMinimap;
 
     private ButControlScript? _controls;
+    private bool _padsSeen;
+    private bool _firstPad;
+    private bool _secondPad;
 
     /// <summary>Both players have finished.</summary>
     public bool Ended { get; private set; }
@@ -72,6 +75,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
             return;
         }
 
+        WatchPads();
         var (minute, second, hundredth) = CarMoveScript.ClockOf(MathF.Max(a.timer, b.timer));
         _controls?.TimerWright(minute, second, hundredth);
         if (!Ended && seats[0].finished && seats[1].finished)
@@ -80,6 +84,24 @@ public sealed class TwoPlayerRaceControl : Behaviour
             RaceEnded?.Invoke();
             TwoPlayerRace.Finished?.Invoke(seats);
         }
+    }
+
+    // A pad that comes or goes mid-race changes who drives with what: the race pauses and says which way it went.
+    private void WatchPads()
+    {
+        InputState input = Runtime.Require().Input;
+        bool first = input.GamepadConnected;
+        bool second = input.SecondGamepad.Connected;
+        if (_padsSeen && !Ended && (first != _firstPad || second != _secondPad))
+        {
+            bool connected = first != _firstPad ? first : second;
+            _controls?.Pause();
+            Menus.GeneralPanelControl.panelControl?.TempWarningPanelOpen(TwoPlayerTexts.PadNotice(connected, Data.SavedValues.Language()));
+        }
+
+        _firstPad = first;
+        _secondPad = second;
+        _padsSeen = true;
     }
 
     private static void Seat(TwoPlayerSeat seat, GameObject carObject, Transform? target)
