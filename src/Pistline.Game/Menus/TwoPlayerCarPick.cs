@@ -38,18 +38,23 @@ public sealed class TwoPlayerCarPick : Behaviour
 
     public override void Start()
     {
-        if (panel is not null)
+        // The panel is made hidden; one opened before this first frame (a tool) is left to grow.
+        if (panel is { ActiveSelf: false })
         {
-            panel.SetActive(false);
             panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
         }
     }
 
-    public override void OnDisable()
+    // Leaving the menu with the panel open (a tool loading another screen) gives the keys back.
+    public override void OnDisable() => ReleaseKeys();
+
+    public override void OnDestroy() => ReleaseKeys();
+
+    private void ReleaseKeys()
     {
-        if (IsOpen)
+        if (IsOpen && Runtime.Current is { } runtime)
         {
-            Runtime.Require().Ui.KeysCaptured = false;
+            runtime.Ui.KeysCaptured = false;
         }
     }
 

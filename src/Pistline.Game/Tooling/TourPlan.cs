@@ -32,6 +32,9 @@ public static class TourPlan
         // A wide, low window: the menu centred and whole over a backdrop to both edges, the settings panel whole.
         new("mm-wide", static rt => MenuTour.MainMenu(rt, language: 0), 10, (1080, 460)),
         new("mm-settings-wide", MenuTour.Settings, 40, (1080, 460)),
+        // The car pick for two players, in English and in Spanish.
+        new("mm-two-players", static rt => TwoPlayerTour.CarPick(rt, language: 0), 40),
+        new("mm-two-players-es", static rt => TwoPlayerTour.CarPick(rt, language: 2), 40),
         new("level-select-tiles", MenuTour.Tiles, 10),
         new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
         new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),

@@ -1,3 +1,4 @@
+using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -29,5 +30,14 @@ internal static class TwoPlayerTour
         TwoPlayerEnd end = Behaviour.FindObjectOfType<TwoPlayerEnd>()!;
         TwoPlayerRaceControl race = Behaviour.FindObjectOfType<TwoPlayerRaceControl>()!;
         RaceTour.RunUntil(rt, () => race.Ended && end.panel is { ActiveSelf: true, Transform.LocalScale.X: >= 1f }, 400);
+    }
+
+    /// <summary>The main menu's car pick for two, player 2 one car on.</summary>
+    public static void CarPick(Runtime rt, int language)
+    {
+        MenuTour.MainMenu(rt, language);
+        TwoPlayerCarPick pick = Behaviour.FindObjectOfType<TwoPlayerCarPick>()!;
+        pick.Open();
+        pick.Next(1);
     }
 }

@@ -9,7 +9,7 @@ public static class TwoPlayerTexts
     private static readonly string[] Continue = ["continue", "devam", "continuar"];
     private static readonly string[] PadConnected = ["gamepad connected", "oyun kumandası bağlandı", "mando conectado"];
     private static readonly string[] PadDisconnected = ["gamepad disconnected", "oyun kumandasının bağlantısı kesildi", "mando desconectado"];
-    private static readonly string[] KeysLine = ["{0} {1}, {2} brakes, or the {3} gamepad", "{0} {1}, {2} fren, ya da {3} kumanda", "{0} {1}, {2} frena, o el {3} mando"];
+    private static readonly string[] KeysLine = ["{0} / {1}, {2} brakes, or the {3} gamepad", "{0} / {1}, {2} fren, ya da {3} kumanda", "{0} / {1}, {2} frena, o el {3} mando"];
     private static readonly string[][] PadOrdinal = [["first", "second"], ["birinci", "ikinci"], ["primer", "segundo"]];
 
     public static string TwoPlayersOf(int language) => Pick(TwoPlayers, language);
@@ -24,7 +24,16 @@ public static class TwoPlayerTexts
     public static string KeysOf(int player, int language)
     {
         int l = language is >= 0 and < 3 ? language : 0;
-        string Key(Data.DriveAction action) => Data.BindingNames.Of(TwoPlayerKeys.KeyOf(player, action));
+        static string Name(Platform.Key key) => key switch
+        {
+            Platform.Key.Left => "←",
+            Platform.Key.Right => "→",
+            Platform.Key.Up => "↑",
+            Platform.Key.Down => "↓",
+            _ => Data.BindingNames.Of(key),
+        };
+
+        string Key(Data.DriveAction action) => Name(TwoPlayerKeys.KeyOf(player, action));
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, KeysLine[l], Key(Data.DriveAction.Left), Key(Data.DriveAction.Right), Key(Data.DriveAction.Brake), PadOrdinal[l][player == 1 ? 0 : 1]);
     }
 
