@@ -37,8 +37,8 @@ public static class TwoPlayerPickLayout
             Image picture = UiKit.AddImage(p, "CarPicture" + (i + 1), SpriteNames.White, new Vector2(x, 120f), PictureSize);
             picture.PreserveAspect = true;
             pick.pictures[i] = picture;
-            UiKit.AddButton(p, "PreviousCar" + (i + 1), new Vector2(x - 120f, 120f), new Vector2(72f, 72f), SpriteNames.ArrowLeft).Clicked += () => pick.Previous(index);
-            UiKit.AddButton(p, "NextCar" + (i + 1), new Vector2(x + 120f, 120f), new Vector2(72f, 72f), SpriteNames.ArrowRight).Clicked += () => pick.Next(index);
+            UiKit.AddButton(p, "PreviousCar" + (i + 1), new Vector2(x - 108f, 120f), new Vector2(68f, 68f), SpriteNames.ArrowLeft).Clicked += () => pick.Previous(index);
+            UiKit.AddButton(p, "NextCar" + (i + 1), new Vector2(x + 108f, 120f), new Vector2(68f, 68f), SpriteNames.ArrowRight).Clicked += () => pick.Next(index);
             pick.names[i] = UiKit.OnPanel(UiKit.AddLabel(p, "CarName" + (i + 1), string.Empty, new Vector2(x, -60f), new Vector2(320f, 50f), 30f));
             Label hint = UiKit.OnPanel(UiKit.AddLabel(p, "DriveKeys" + (i + 1), string.Empty, new Vector2(x, -170f), new Vector2(310f, 120f), 24f));
             hint.Wrap = true;

@@ -215,4 +215,23 @@ public sealed class TwoPlayerRaceTests
         Assert.True(dialogs.tempWarnigPanel!.ActiveSelf);
         Assert.Equal(connects ? "gamepad connected" : "gamepad disconnected", dialogs.tempWarningText!.Text);
     }
+
+    [Fact]
+    public void Player_two_pauses_the_race_for_both_with_their_own_pad()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        game.Runtime.Input.SecondGamepad.SetConnected(true);
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+
+        game.Runtime.Input.SecondGamepad.SetButton(GamepadButton.Start, true);
+        game.Step(2);
+
+        Assert.True(controls.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
     private bool _padsSeen;
     private bool _firstPad;
     private bool _secondPad;
+    private bool _secondPause;
 
     /// <summary>Both players have finished.</summary>
     public bool Ended { get; private set; }
@@ -102,6 +103,15 @@ public sealed class TwoPlayerRaceControl : Behaviour
         _firstPad = first;
         _secondPad = second;
         _padsSeen = true;
+
+        // Player 2's pad pauses as player 1's does (its pause button, Start unless rebound); one pause for both.
+        bool pause = second && input.SecondGamepad.GetButton(Data.ControlBindings.Current.ButtonFor(Data.DriveAction.Pause));
+        if (pause && !_secondPause && _controls is { Paused: false } && !Ended && Runtime.Require().Ui.TopModal is null)
+        {
+            _controls.PauseBut();
+        }
+
+        _secondPause = pause;
     }
 
     private static void Seat(TwoPlayerSeat seat, GameObject carObject, Transform? target)
