@@ -9,12 +9,15 @@ namespace Pistline.Game.Tests.Race;
 [Collection("Runtime")]
 public sealed class RaceFrameAllocationTests
 {
-    [Fact]
-    public void A_race_frame_after_warm_up_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_race_frame_after_warm_up_allocates_nothing(bool twoPlayers)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path, seed: 3);
         game.Autopilot = true;
+        Pistline.Race.TwoPlayerRace.Active = twoPlayers;
         RaceScreen.Load(game, level: 49, fastCar: false);
         game.RunSeconds(8);
 
