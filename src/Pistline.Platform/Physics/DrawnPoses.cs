@@ -21,8 +21,6 @@ internal sealed class DrawnPoses
     /// <summary>Where the frame stands between the last step and the next, 0 … 1.</summary>
     public float Fraction { get; private set; }
 
-    public int Count => _poses.Count;
-
     public void Add(Rigidbody2D body)
     {
         if (body.Transform.Pose is not null)

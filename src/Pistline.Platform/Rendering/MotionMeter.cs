@@ -45,9 +45,6 @@ public sealed class MotionMeter
     /// <summary>Frames in which the body moved in the world but was drawn where the frame before drew it.</summary>
     public int Still { get; private set; }
 
-    /// <summary>Frames that counted for <see cref="StepCv"/>.</summary>
-    public long SteadyFrames => _samples;
-
     /// <summary>The spread of the drawn speed against the world speed in the steady frames, in percent; 0 with none.</summary>
     public double StepCv => _samples < 2 || _mean <= 0 ? 0 : Math.Sqrt(_squares / _samples) / _mean * 100.0;
 
