@@ -105,7 +105,7 @@ internal static class Launcher
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
+        WindowStart.ReportStats(host, runtime.Motion);
         return ExitCodes.Ok;
     }
 }

@@ -85,7 +85,7 @@ internal static class TourRunner
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
+        WindowStart.ReportStats(host, runtime.Motion);
         return ExitCodes.Ok;
     }
 

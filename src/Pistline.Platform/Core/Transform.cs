@@ -40,6 +40,9 @@ public sealed class Transform
     /// </summary>
     internal PhysicsWorld? PlacementWatcher { get; set; }
 
+    /// <summary>Set on the transform a rigidbody follows: its placements around the last step, for drawing between them.</summary>
+    internal BodyPose? Pose { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -127,6 +130,29 @@ public sealed class Transform
         {
             Vector3 p = Position;
             return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>
+    /// Where this is drawn this frame: a moving body, and whatever hangs under it, between its placements before and
+    /// after the last physics step. For cameras and pictures only; the game's logic reads <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            GetDrawnPose(out Vector2 p, out _);
+            return new Vector3(p, Position.Z);
+        }
+    }
+
+    /// <summary>The rotation this is drawn at this frame (see <see cref="DrawnPosition"/>).</summary>
+    public float DrawnRotation
+    {
+        get
+        {
+            GetDrawnPose(out _, out float r);
+            return r;
         }
     }
 
@@ -220,6 +246,18 @@ public sealed class Transform
     }
 
     internal List<Transform> ChildrenList => _children;
+
+    internal void GetDrawnPose(out Vector2 position, out float rotation)
+    {
+        if (Runtime.Current is { } runtime)
+        {
+            runtime.Poses.Drawn(this, out position, out rotation);
+            return;
+        }
+
+        position = Position2D;
+        rotation = Rotation;
+    }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 
