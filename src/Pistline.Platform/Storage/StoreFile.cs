@@ -41,7 +41,7 @@ internal sealed class StoreFile
         _temporary = Path + ".tmp";
         _folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
         _warnings = warnings ?? Console.Error;
-        _read = read ?? File.ReadAllBytes;
+        _read = read ?? ReadRegularFile;
     }
 
     public string Path { get; }
@@ -58,19 +58,30 @@ internal sealed class StoreFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists)
+            // A pipe would block the open for ever and a device can be endless: only a regular file (through a
+            // link or not) is opened at all, and its size is checked again while it is read.
+            FileEntry entry = NativeFiles.Describe(Path, followLinks: true);
+            if (entry.Kind == FileKind.Missing)
             {
                 return new StoreContents();
             }
 
             existed = true;
-            if (info.Length > MaxBytes)
+            if (entry.Kind != FileKind.Regular)
+            {
+                return KeepReadOnly(entry.Kind == FileKind.Folder ? "it is a folder, not a regular file" : "it is a pipe, socket or device, not a regular file");
+            }
+
+            if (entry.Size > MaxBytes)
             {
                 return MoveAside($"it is larger than {MaxBytes} bytes");
             }
 
             bytes = _read(Path);
+        }
+        catch (InvalidDataException ex)
+        {
+            return MoveAside(ex.Message);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -167,6 +178,39 @@ internal sealed class StoreFile
         {
             info.Delete();
         }
+    }
+
+    /// <summary>The whole file, if it is a regular one of at most <see cref="MaxBytes"/>.</summary>
+    private static byte[] ReadRegularFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        if (NativeFiles.Describe(stream.SafeFileHandle).Kind != FileKind.Regular)
+        {
+            throw new IOException("it is not a regular file");
+        }
+
+        return ReadBounded(stream);
+    }
+
+    /// <summary>
+    /// Reads to the end, but never more than <see cref="MaxBytes"/>: a length reported before the read can be
+    /// wrong (a file still growing, a special file), so the bound holds on what really arrives.
+    /// </summary>
+    internal static byte[] ReadBounded(Stream stream)
+    {
+        var bytes = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxBytes + 1 - bytes.Length))) > 0)
+        {
+            bytes.Write(chunk, 0, read);
+            if (bytes.Length > MaxBytes)
+            {
+                throw new InvalidDataException($"it is larger than {MaxBytes} bytes");
+            }
+        }
+
+        return bytes.ToArray();
     }
 
     private static bool IsFileError(Exception ex) =>

@@ -65,6 +65,43 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Single(PreferencesStoreTests.Lines(_warnings));
     }
 
+    public static TheoryData<string> SpecialEntries() => new() { "pipe", "link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(SpecialEntries))]
+    public async Task A_pipe_or_device_at_the_file_is_left_as_it_is_and_nothing_is_read_or_saved(string what)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        if (what == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+        }
+
+        Task<PreferencesStore> opening = Task.Run(() => PreferencesStore.OpenIn(_dir.Path, _warnings));
+        PreferencesStore store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Empty(store.Keys);
+        Assert.True(store.IsReadOnly);
+        Assert.Contains("not a regular file", Assert.Single(PreferencesStoreTests.Lines(_warnings)));
+        Assert.Equal([PreferencesStore.FileName], _dir.Others());
+    }
+
+    [Fact]
+    public void A_file_longer_than_its_reported_size_is_not_read_past_the_limit()
+    {
+        Assert.Throws<InvalidDataException>(() => StoreFile.ReadBounded(new MemoryStream(new byte[StoreFile.MaxBytes + 1])));
+        Assert.Equal(12, StoreFile.ReadBounded(new MemoryStream(new byte[12])).Length);
+    }
+
     [Fact]
     public void Two_damaged_files_in_the_same_second_both_survive()
     {
