@@ -41,6 +41,7 @@ public sealed class PreferencesStore
         TextWriter output = warnings ?? Console.Error;
         _file = new StoreFile(filePath, output, read);
         _values = _file.Load(out _);
+        _file.ProbeWritable();
         _writer = new StoreWriter(_file, output);
     }
 
@@ -50,7 +51,10 @@ public sealed class PreferencesStore
     /// <summary>True while a change has not reached the disk (not handed over yet, being written, or it failed).</summary>
     public bool HasUnsavedChanges => _dirty || (_writer is not null && (_writer.IsBusy || _writer.LastFailed));
 
-    /// <summary>True when the file could not be read this run, so nothing is saved (the file is left as it was).</summary>
+    /// <summary>
+    /// True when nothing is saved this run: the file could not be read (it is left as it was), or the folder takes
+    /// no new file. The game tells the player once.
+    /// </summary>
     public bool IsReadOnly => _file?.IsReadOnly ?? false;
 
     /// <summary>The background writer, for tests that hold a write back.</summary>

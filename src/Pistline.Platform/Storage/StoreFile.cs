@@ -170,6 +170,43 @@ internal sealed class StoreFile
         return true;
     }
 
+    /// <summary>
+    /// Makes a save's moves once with a throwaway file (create the temporary file new, sync it, rename it, remove
+    /// it), so a folder that takes no new file is found at the start, not at the first save with the run's progress
+    /// already made. If it fails the run is read-only, with one warning; true when the folder takes files.
+    /// </summary>
+    public bool ProbeWritable()
+    {
+        if (_readOnly)
+        {
+            return false;
+        }
+
+        string probe = Path + ".probe";
+        try
+        {
+            DeleteStale(_temporary);
+            using (var stream = new FileStream(_temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.WriteByte((byte)'\n');
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(_temporary, probe, overwrite: true);
+            NativeFiles.SyncDirectory(_folder);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            TryDelete(_temporary);
+            TryDelete(probe);
+            _readOnly = true;
+            Warn($"cannot save in {_folder} ({ex.Message}); the game plays on but saves nothing this run, and {Path} is left as it is.");
+            return false;
+        }
+    }
+
     /// <summary>Removes a leftover temporary entry (a file, or a link, never what it points at).</summary>
     private static void DeleteStale(string temporary)
     {
@@ -220,7 +257,10 @@ internal sealed class StoreFile
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception ex) when (IsFileError(ex))
         {
