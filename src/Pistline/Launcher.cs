@@ -97,6 +97,6 @@ internal static class Launcher
         }
 
         WindowStart.ReportStats(host);
-        return ExitCodes.Ok;
+        return ExitCodes.AfterLastSave(session.Preferences);
     }
 }

@@ -37,6 +37,7 @@ internal static class SaveWriter
             throw new LaunchException(ex.Message, ex);
         }
 
+        PreferencesStore preferences = game.Preferences;
         using (game)
         {
             MoneyManager money = MoneyManager.money ?? throw new InvalidOperationException("the main menu made no wallet");
@@ -53,6 +54,6 @@ internal static class SaveWriter
             }
         }
 
-        return ExitCodes.Ok;
+        return ExitCodes.AfterLastSave(preferences);
     }
 }

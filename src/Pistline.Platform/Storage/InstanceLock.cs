@@ -38,7 +38,9 @@ public sealed class InstanceLock : IDisposable
             RefuseAnythingButAFile(path, NativeFiles.Describe(path, followLinks: false));
             // Windows enforces the sharing mode itself; elsewhere the explicit lock below is the guard.
             FileShare share = OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite;
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+            // Unbuffered: the note below is written at once or not at all, so closing has nothing left to flush
+            // (on a full disk a flush at exit would throw from Dispose).
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 0);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
@@ -93,7 +95,18 @@ public sealed class InstanceLock : IDisposable
         return new InstanceLock(stream, path);
     }
 
-    public void Dispose() => _stream.Dispose();
+    /// <summary>Lets go of the folder; never throws, since it runs as the process ends.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The OS drops the lock with the handle whatever the close reported.
+        }
+    }
 
     /// <summary>The lock file is written to: a link there would aim the write anywhere, a pipe or device would hang it.</summary>
     private static void RefuseAnythingButAFile(string path, FileEntry entry)
