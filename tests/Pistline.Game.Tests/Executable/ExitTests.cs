@@ -11,7 +11,7 @@ public sealed class ExitTests
         var (code, _, error) = GameProcess.Run(["--data-dir", disk.DataPath, "--write-saves", "3"]);
 
         Assert.DoesNotContain("Unhandled exception", error);
-        Assert.Contains(code, new[] { 1, 2 });
+        Assert.Equal(2, code);
         Assert.Contains("No space left", error);
     }
 }
