@@ -17,22 +17,14 @@ internal static class SaveWriter
     public static int Run(LaunchOptions options, int rounds)
     {
         string dir;
-        try
-        {
-            dir = DataDirectory.Resolve(options.DataDir);
-        }
-        catch (DataDirectoryException ex)
-        {
-            throw new LaunchException(ex.Message, ex);
-        }
-
         HeadlessGame game;
         try
         {
-            GameSession.CheckStoreFiles(dir);
+            // The driver needs the folder named; it opens it as the window does.
+            dir = DataDirectory.Resolve(options.DataDir);
             game = HeadlessGame.Start(dir, options.Seed);
         }
-        catch (GameAlreadyRunningException ex)
+        catch (DataDirectoryException ex)
         {
             throw new LaunchException(ex.Message, ex);
         }
