@@ -35,7 +35,7 @@ public sealed class GameData : IDisposable
         try
         {
             CheckStoreFiles(dir);
-            PreferencesStore preferences = PreferencesStore.OpenIn(dir);
+            PreferencesStore preferences = PreferencesStore.OpenIn(dir, warnings: null, Data.SavedKeys.IsGameKey);
             SettingsStore settings = GameBoot.OpenSettings(dir);
             return new GameData(dir, folderLock, preferences, settings);
         }

@@ -36,10 +36,10 @@ public sealed class PreferencesStore
     }
 
     /// <summary>As the public one, reading the file through <paramref name="read"/> (tests of a refused read).</summary>
-    internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read)
+    internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read, Func<string, bool>? isKnownKey = null)
     {
         TextWriter output = warnings ?? Console.Error;
-        _file = new StoreFile(filePath, output, read);
+        _file = new StoreFile(filePath, output, read, isKnownKey);
         _values = _file.Load(out _);
         _file.ProbeWritable();
         _writer = new StoreWriter(_file, output);
@@ -68,6 +68,13 @@ public sealed class PreferencesStore
     /// <summary>The store of a data folder: <see cref="FileName"/> inside it.</summary>
     public static PreferencesStore OpenIn(string dataDirectory, TextWriter? warnings = null) =>
         new(Path.Combine(dataDirectory, FileName), warnings);
+
+    /// <summary>
+    /// The store of a data folder, knowing which keys the game uses: a file grown near the size limit with keys the
+    /// game does not use loses those first, so it can always be saved in a form the next start reads.
+    /// </summary>
+    public static PreferencesStore OpenIn(string dataDirectory, TextWriter? warnings, Func<string, bool> isKnownKey) =>
+        new(Path.Combine(dataDirectory, FileName), warnings, read: null, isKnownKey);
 
     public bool HasKey(string key)
     {

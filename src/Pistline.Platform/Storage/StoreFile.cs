@@ -23,19 +23,28 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class StoreFile
 {
-    /// <summary>Far beyond any real store; a larger file is garbage and is not read into memory.</summary>
+    /// <summary>Far beyond any real store; a larger file is garbage and is not read into memory, nor ever written.</summary>
     internal const long MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Room kept under <see cref="MaxBytes"/> for the game's own values when a file read is nearly that large, so
+    /// what the game adds to it can always be written back in a form the next start reads.
+    /// </summary>
+    internal const long Headroom = 64 * 1024;
 
     private readonly TextWriter _warnings;
     private readonly string _temporary;
     private readonly string _folder;
     private readonly Func<string, byte[]> _read;
+    private readonly Func<string, bool> _isKnownKey;
     private bool _failing;
     private volatile bool _readOnly;
 
     /// <param name="read">Reads the whole file; a seam for tests that need a refused read where root reads anything.</param>
-    public StoreFile(string path, TextWriter? warnings, Func<string, byte[]>? read = null)
+    /// <param name="isKnownKey">The keys the game uses, never dropped to make a file fit (by default none is known).</param>
+    public StoreFile(string path, TextWriter? warnings, Func<string, byte[]>? read = null, Func<string, bool>? isKnownKey = null)
     {
+        _isKnownKey = isKnownKey ?? (static _ => false);
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _temporary = Path + ".tmp";
@@ -104,12 +113,48 @@ internal sealed class StoreFile
             return MoveAside(ex.Message);
         }
 
+        FitForWriting(contents, dropped);
         if (dropped.Count > 0)
         {
             KeepCopyOfEntries(dropped);
         }
 
         return contents;
+    }
+
+    /// <summary>
+    /// Leaves out stray keys, the longest first, until the values can be written back with the game's headroom to
+    /// spare: the next save must never make a file the next start would set aside as too large.
+    /// </summary>
+    private void FitForWriting(StoreContents contents, List<string> dropped)
+    {
+        var writer = new StoreFormat.Writer();
+        long size = writer.WriteCompact(contents).Length;
+        if (size <= MaxBytes - Headroom)
+        {
+            return;
+        }
+
+        List<string> stray = contents.SortedKeys().Where(k => !_isKnownKey(k)).ToList();
+        stray.Sort((a, b) => contents.EntryLength(b).CompareTo(contents.EntryLength(a)));
+        int left = 0;
+        foreach (string key in stray)
+        {
+            size -= contents.EntryLength(key);
+            contents.Remove(key);
+            left++;
+            if (size <= MaxBytes - Headroom)
+            {
+                // Lengths are estimates of the written entry; the written form has the last word.
+                size = writer.WriteCompact(contents).Length;
+                if (size <= MaxBytes - Headroom)
+                {
+                    break;
+                }
+            }
+        }
+
+        dropped.Add($"{left} keys the game does not use (the file would grow too large to read again)");
     }
 
     /// <summary>
@@ -120,6 +165,18 @@ internal sealed class StoreFile
     {
         if (_readOnly)
         {
+            return false;
+        }
+
+        if (bytes.Length > MaxBytes)
+        {
+            // The next start would set such a file aside; the one on disk is the better one to keep.
+            if (!_failing)
+            {
+                _failing = true;
+                Warn($"could not save {Path}: it would be {bytes.Length} bytes, more than the {MaxBytes} the game reads; the values are kept in memory.");
+            }
+
             return false;
         }
 

@@ -51,6 +51,30 @@ public sealed class BadFileTests
         Assert.Equal(7, game.Runtime.Objects.Count(o => o.GetComponent<OtherCarMovementScript>() is not null));
     }
 
+    [Fact]
+    public void A_file_full_of_keys_the_game_does_not_use_keeps_the_progress_through_the_next_save()
+    {
+        using var dir = new TempDataDirectory();
+        var json = new StringBuilder("{\"version\":1,\"ints\":{\"carBuySave3\":1,\"levelSave\":4},\"strings\":{\"TP\":\"OTAw\"");
+        for (int n = 0; json.Length < 4 * 1024 * 1024 - 40; n++)
+        {
+            json.Append(",\"a").Append(n).Append("\":\"b\"");
+        }
+
+        File.WriteAllText(Path.Combine(dir.Path, "preferences.json"), json.Append("}}").ToString());
+        using (HeadlessGame game = HeadlessGame.Start(dir.Path))
+        {
+            Assert.Equal(900, MoneyManager.money!.toplamCoin);
+            MoneyManager.money.AddMoney(25);
+        }
+
+        using HeadlessGame again = HeadlessGame.Start(dir.Path);
+        Assert.Equal(925, MoneyManager.money!.toplamCoin);
+        Assert.Equal(1, again.Preferences.GetInt("carBuySave3"));
+        Assert.Equal(4, again.Preferences.GetInt("levelSave"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "preferences.unreadable-*"));
+    }
+
     private static byte[] Garbage()
     {
         var bytes = new byte[700];

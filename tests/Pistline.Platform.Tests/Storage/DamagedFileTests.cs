@@ -102,6 +102,33 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(12, StoreFile.ReadBounded(new MemoryStream(new byte[12])).Length);
     }
 
+    [Theory]
+    [InlineData(3_200_000)]
+    [InlineData((int)StoreFile.MaxBytes)]
+    public void A_file_of_stray_keys_up_to_the_read_limit_is_saved_in_a_form_the_next_start_reads(int size)
+    {
+        var json = new StringBuilder("{\"version\":1,\"ints\":{\"coins\":900},\"strings\":{");
+        for (int n = 0; json.Length < size - 40; n++)
+        {
+            json.Append(n == 0 ? "" : ",").Append("\"k").Append(n).Append("\":\"v\"");
+        }
+
+        json.Append("}}");
+        json.Append(' ', size - Encoding.UTF8.GetByteCount(json.ToString()));
+        File.WriteAllText(PrefsPath, json.ToString());
+        Assert.Equal(size, new FileInfo(PrefsPath).Length);
+
+        PreferencesStore store = PreferencesStore.OpenIn(_dir.Path, _warnings, isKnownKey: k => k == "coins");
+        store.SetInt("coins", 925);
+        store.Flush();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.InRange(new FileInfo(PrefsPath).Length, 1, StoreFile.MaxBytes);
+
+        var again = new StringWriter();
+        Assert.Equal(925, PreferencesStore.OpenIn(_dir.Path, again).GetInt("coins"));
+        Assert.DoesNotContain("could not read", again.ToString());
+    }
+
     [Fact]
     public void Two_damaged_files_in_the_same_second_both_survive()
     {
