@@ -137,6 +137,22 @@ public sealed class PreferencesStore
         _dirty |= _values.SetString(key, value);
     }
 
+    /// <summary>
+    /// Tells of a value the game cannot use (<paramref name="why"/> completes "'key' ..."), once per key, and keeps a
+    /// copy of the file aside before a later save replaces it, as for an entry the reader left out.
+    /// </summary>
+    public void ReportUnusable(string key, string why)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(why);
+        if (!(_wrongTypeTold ??= new HashSet<string>(StringComparer.Ordinal)).Add(key) || _file is null)
+        {
+            return;
+        }
+
+        _file.KeepCopy($"'{key}' in {_file.Path} {why}");
+    }
+
     // A key read as one type but kept in the file as another (a hand edit, or another program's file) reads as
     // missing, as before; it is said once per key, and the file is copied aside once, since the next save drops
     // the stray value when the game stores that key again.

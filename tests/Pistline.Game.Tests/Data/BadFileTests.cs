@@ -19,7 +19,11 @@ public sealed class BadFileTests
         { "not an object", "[1,2,3]"u8.ToArray(), 0, "play", "unreadable" },
         { "good", Encoding.UTF8.GetBytes(Good), 150, "oyna", null },
         { "wrong types", """{"version":1,"ints":{"lan":"1","levelSave":2.5,"carSelectSave":3},"floats":{"raceTime0":"fast"},"strings":{"TP":150}}"""u8.ToArray(), 0, "play", "bad-entries" },
-        { "out of range", """{"version":1,"ints":{"lan":9,"levelSave":-3,"carSelectSave":42,"carCoinSave0":99,"starSave0":50},"floats":{"raceTime0":-1e30},"strings":{"TP":"////"}}"""u8.ToArray(), 0, "play", null },
+        { "out of range", """{"version":1,"ints":{"lan":9,"levelSave":-3,"carSelectSave":42,"carCoinSave0":99,"starSave0":50},"floats":{"raceTime0":-1e30},"strings":{"TP":"////"}}"""u8.ToArray(), 0, "play", "bad-entries" },
+        { "coins with a line end", """{"version":1,"strings":{"TP":"OTAwCg=="}}"""u8.ToArray(), 0, "play", "bad-entries" },
+        { "coins with a sign", """{"version":1,"strings":{"TP":"KzkwMA=="}}"""u8.ToArray(), 0, "play", "bad-entries" },
+        { "negative coins", """{"version":1,"strings":{"TP":"LTkwMA=="}}"""u8.ToArray(), 0, "play", "bad-entries" },
+        { "more coins than an int holds", """{"version":1,"strings":{"TP":"OTk5OTk5OTk5OTk="}}"""u8.ToArray(), 0, "play", "bad-entries" },
     };
 
     [Theory]
