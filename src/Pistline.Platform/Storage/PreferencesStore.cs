@@ -150,7 +150,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        _file.KeepCopy($"'{key}' in {_file.Path} {why}");
+        _writer!.KeepCopy($"'{key}' in {_file.Path} {why}");
     }
 
     // A key read as one type but kept in the file as another (a hand edit, or another program's file) reads as
@@ -171,7 +171,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        _file.KeepCopy($"{what} in {_file.Path}");
+        _writer!.KeepCopy($"{what} in {_file.Path}");
     }
 
     /// <summary>

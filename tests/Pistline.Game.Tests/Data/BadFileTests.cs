@@ -38,6 +38,9 @@ public sealed class BadFileTests
         Assert.Equal("MM", game.ActiveScreen);
         Assert.Equal(coins, MoneyManager.money!.toplamCoin);
         Assert.Equal(play, game.Find<MMLanguageControl>()!.playText!.Text);
+
+        // Copies asked for while playing are made by the store's writer.
+        game.Preferences.Flush();
         string[] aside = Directory.GetFiles(dir.Path, "preferences.*-*.json");
         if (setAside is null)
         {

@@ -202,9 +202,24 @@ public sealed class DamagedFileTests : IDisposable
         string original = "{\"version\": 1, \"ints\": {\"TP\": 500}}";
         File.WriteAllText(PrefsPath, original);
         PreferencesStore store = PreferencesStore.OpenIn(_dir.Path, _warnings);
+        using var release = new ManualResetEventSlim();
+        int copier = 0;
+        store.Writer!.BeforeWrite = () =>
+        {
+            copier = Environment.CurrentManagedThreadId;
+            release.Wait(TimeSpan.FromSeconds(5));
+        };
 
+        // The read is a frame's: the disk is left to the writer, held back here like a very slow disk.
         Assert.Equal(string.Empty, store.GetString("TP"));
         Assert.Equal(string.Empty, store.GetString("TP"));
+        Assert.Equal(string.Empty, _warnings.ToString());
+        Assert.Empty(_dir.Others(PreferencesStore.FileName));
+        release.Set();
+        store.Flush();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, copier);
+        store.Writer.BeforeWrite = null;
+
         string warning = Assert.Single(PreferencesStoreTests.Lines(_warnings));
         Assert.Contains("'TP'", warning, StringComparison.Ordinal);
         string copy = Assert.Single(_dir.Others(PreferencesStore.FileName));
