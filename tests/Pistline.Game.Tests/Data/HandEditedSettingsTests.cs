@@ -30,6 +30,38 @@ public sealed class HandEditedSettingsTests
         Assert.Contains($"'{key}'", said);
     }
 
+    [Theory]
+    [InlineData("D", "D", "D", "D", "D A P S")]
+    [InlineData("A", "A", "A", "A", "A D P S")]
+    [InlineData("Escape", "Up", "Q", "Q", "S A Q P")]
+    [InlineData("P", "S", "A", "D", "P S A D")]
+    public void Every_control_keeps_a_key_of_its_own_however_the_file_repeats_them(string brake, string left, string right, string pause, string expected)
+    {
+        using var dir = new TempDataDirectory();
+        WriteSettings(dir, $"\"controls.brake.key\": \"{brake}\", \"controls.left.key\": \"{left}\", \"controls.right.key\": \"{right}\", \"controls.pause.key\": \"{pause}\"");
+        WithErrors(() =>
+        {
+            using var game = HeadlessGame.Start(dir.Path);
+            ControlBindings bindings = ControlBindings.Current;
+            Assert.Equal(expected, string.Join(' ', ControlBindings.All.Select(a => bindings.KeyFor(a).ToString())));
+        });
+    }
+
+    [Theory]
+    [InlineData("North", "North DpadLeft DpadRight Start")]
+    [InlineData("DpadLeft", "DpadLeft DpadRight Start South")]
+    public void Every_control_keeps_a_gamepad_button_of_its_own_however_the_file_repeats_them(string all, string expected)
+    {
+        using var dir = new TempDataDirectory();
+        WriteSettings(dir, string.Join(", ", ControlBindings.All.Select(a => $"\"{ControlBindings.ButtonSetting(a)}\": \"{all}\"")));
+        WithErrors(() =>
+        {
+            using var game = HeadlessGame.Start(dir.Path);
+            ControlBindings bindings = ControlBindings.Current;
+            Assert.Equal(expected, string.Join(' ', ControlBindings.All.Select(a => bindings.ButtonFor(a).ToString())));
+        });
+    }
+
     internal static void WriteSettings(TempDataDirectory dir, string entries) =>
         File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName), "{\"version\":1,\"strings\":{" + entries + "}}");
 
