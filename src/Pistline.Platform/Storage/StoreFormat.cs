@@ -50,15 +50,33 @@ internal static class StoreFormat
             throw new InvalidDataException("the file is not a JSON object");
         }
 
-        if (!root.TryGetProperty("version", out JsonElement version)
-            || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out int number)
-            || number != Version)
+        // JSON lets a name repeat and the reader keeps the last: every "version" given must be this one, or the
+        // file may be a later game's.
+        int versions = 0;
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (property.NameEquals("version"))
+            {
+                versions++;
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int number) || number != Version)
+                {
+                    versions = int.MinValue;
+                }
+            }
+        }
+
+        if (versions <= 0)
         {
             throw new InvalidDataException($"it has no \"version\": {Version}");
         }
 
+        if (versions > 1)
+        {
+            dropped.Add("\"version\" given more than once");
+        }
+
         var contents = new StoreContents();
+        var sections = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty section in root.EnumerateObject())
         {
             switch (section.Name)
@@ -71,6 +89,12 @@ internal static class StoreFormat
                     if (section.Value.ValueKind != JsonValueKind.Object)
                     {
                         throw new InvalidDataException($"\"{section.Name}\" is not an object");
+                    }
+
+                    if (!sections.Add(section.Name))
+                    {
+                        dropped.Add($"a second \"{section.Name}\" section");
+                        break;
                     }
 
                     ReadSection(section.Name, section.Value, contents, dropped);

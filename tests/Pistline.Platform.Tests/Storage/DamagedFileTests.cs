@@ -18,6 +18,7 @@ public sealed class DamagedFileTests : IDisposable
         { "an array", "[1,2,3]"u8.ToArray() },
         { "no version", "{\"ints\":{\"a\":1}}"u8.ToArray() },
         { "a later version", "{\"version\":2,\"ints\":{\"a\":1}}"u8.ToArray() },
+        { "a later version, then this one", "{\"version\":2,\"version\":1,\"ints\":{\"a\":1}}"u8.ToArray() },
         { "a section that is not an object", "{\"version\":1,\"ints\":[1]}"u8.ToArray() },
         { "empty", [] },
         { "text that is not UTF-8", [.. "{\"version\":1,\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8] },
@@ -156,6 +157,8 @@ public sealed class DamagedFileTests : IDisposable
         { "\"ints\": {\"good\": 1}, \"strings\": {\"good\": \"again\"}", "good" },
         { "\"ints\": {\"good\": 1, \"good\": 2}", "good" },
         { "\"ints\": {\"good\": 1}, \"bools\": {\"bad\": true}", "bools" },
+        { "\"version\": 1, \"ints\": {\"good\": 1}", "version" },
+        { "\"ints\": {\"good\": 1}, \"ints\": {\"bad\": 2}", "ints" },
     };
 
     [Theory]
