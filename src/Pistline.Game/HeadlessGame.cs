@@ -189,8 +189,14 @@ public sealed class HeadlessGame : IDisposable
         _disposed = true;
         try
         {
-            GameBoot.Shutdown(Runtime);
-            Preferences.Flush();
+            try
+            {
+                GameBoot.Shutdown(Runtime);
+            }
+            finally
+            {
+                Preferences.Flush();
+            }
         }
         finally
         {
