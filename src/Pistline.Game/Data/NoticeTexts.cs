@@ -1,3 +1,5 @@
+using Pistline.Platform;
+
 namespace Pistline.Data;
 
 /// <summary>
@@ -13,8 +15,30 @@ internal static class NoticeTexts
         "Esta vez no se guardará el progreso: no se puede escribir en la carpeta de datos. Ver pistline.log.",
     ];
 
+    private static readonly string[] LinkRefusedTexts =
+    [
+        "Not opening '{0}': only web links (http, https) are opened.",
+        "'{0}' açılmıyor: yalnızca web bağlantıları (http, https) açılır.",
+        "No se abre '{0}': solo se abren enlaces web (http, https).",
+    ];
+
+    /// <summary>The most of a refused link the notice quotes; the log has more.</summary>
+    private const int QuotedLength = 40;
+
     /// <summary>Nothing the player does this run reaches the disk.</summary>
     public static string SavesOff => Pick(SavesOffTexts);
+
+    /// <summary>A link from the settings file that is not a web link, quoted short and safe to show.</summary>
+    public static string LinkRefused(string link)
+    {
+        string quoted = LinkPolicy.Quote(link);
+        if (quoted.Length > QuotedLength)
+        {
+            quoted = string.Concat(quoted.AsSpan(0, QuotedLength), "…");
+        }
+
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Pick(LinkRefusedTexts), quoted);
+    }
 
     private static string Pick(string[] texts)
     {
