@@ -4,7 +4,8 @@ namespace Pistline;
 
 /// <summary>
 /// A run's saved data, opened the one way every host and tool opens it: the data folder resolved (and made), the
-/// lock that keeps a second copy off it, the store files checked, the preferences and the settings read. Whatever
+/// lock that keeps a second copy off it, the warning log started in it (<see cref="Warnings"/>), the store files
+/// checked, the preferences and the settings read. Whatever
 /// the surroundings refuse is a <see cref="DataDirectoryException"/> (<see cref="GameAlreadyRunningException"/> for
 /// a second copy) whose message says what to do; the lock is let go again if the opening fails past it.
 /// </summary>
@@ -34,6 +35,8 @@ public sealed class GameData : IDisposable
         InstanceLock folderLock = InstanceLock.Acquire(dir);
         try
         {
+            // Held by this copy now: its warnings from here on are kept in the folder's log too.
+            Warnings.OpenLog(dir);
             CheckStoreFiles(dir);
             PreferencesStore preferences = PreferencesStore.OpenIn(dir, warnings: null, Data.SavedKeys.IsGameKey);
             SettingsStore settings = GameBoot.OpenSettings(dir);
@@ -51,7 +54,10 @@ public sealed class GameData : IDisposable
         }
     }
 
-    /// <summary>Lets go of the folder (the stores are flushed by the runtime's disposal).</summary>
+    /// <summary>
+    /// Lets go of the folder (the stores are flushed by the runtime's disposal). The log stays open to the end of
+    /// the process, so an error on the way out is still written down.
+    /// </summary>
     public void Dispose() => _lock.Dispose();
 
     /// <summary>

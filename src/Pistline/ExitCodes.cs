@@ -24,7 +24,7 @@ internal static class ExitCodes
             return Ok;
         }
 
-        Console.Error.WriteLine($"pistline: the last changes could not be saved to {preferences.FilePath}; see the warnings above.");
+        Warnings.Warn($"the last changes could not be saved to {preferences.FilePath}; see the warnings above.");
         return Failed;
     }
 }

@@ -14,6 +14,9 @@ internal static class SaveWriter
 {
     public const int CoinsPerRound = 25;
 
+    /// <summary>Set to 1, the tool fails on purpose after its rounds, for the test of what an unexpected error leaves.</summary>
+    public const string ForcedErrorVariable = "PISTLINE_FORCE_ERROR";
+
     public static int Run(LaunchOptions options, int rounds)
     {
         string dir;
@@ -54,6 +57,11 @@ internal static class SaveWriter
 
                 Console.Out.WriteLine(j.ToString(CultureInfo.InvariantCulture));
                 Console.Out.Flush();
+            }
+
+            if (Environment.GetEnvironmentVariable(ForcedErrorVariable) == "1")
+            {
+                throw new InvalidOperationException("an error forced for the test of what an unexpected error leaves");
             }
         }
 

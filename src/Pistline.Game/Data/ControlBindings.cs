@@ -60,7 +60,7 @@ public sealed class ControlBindings
     /// </summary>
     public static ControlBindings Read(SettingsStore settings, TextWriter? warnings = null)
     {
-        TextWriter w = warnings ?? Console.Error;
+        TextWriter w = warnings ?? Warnings.Writer;
         var keys = new Key[Actions.Length];
         var buttons = new GamepadButton?[Actions.Length];
         foreach (DriveAction a in Actions)

@@ -142,7 +142,7 @@ public sealed class MMButControl : Behaviour
             return;
         }
 
-        Console.Error.WriteLine(LinkPolicy.Refusal(link));
+        Warnings.Writer.WriteLine(LinkPolicy.Refusal(link));
         GeneralPanelControl.panelControl?.TempWarningPanelOpen(NoticeTexts.LinkRefused(link));
     }
 

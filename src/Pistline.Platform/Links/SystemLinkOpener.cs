@@ -11,12 +11,12 @@ public sealed class SystemLinkOpener : ILinkOpener
 {
     private readonly TextWriter? _messages;
 
-    /// <param name="messages">Where refusals and failures are told; standard error when null.</param>
+    /// <param name="messages">Where refusals and failures are told; the warning sink when null.</param>
     public SystemLinkOpener(TextWriter? messages = null) => _messages = messages;
 
     public string? LastOpened { get; private set; }
 
-    private TextWriter Messages => _messages ?? Console.Error;
+    private TextWriter Messages => _messages ?? Warnings.Writer;
 
     public bool Open(string url)
     {

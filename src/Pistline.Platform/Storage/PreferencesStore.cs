@@ -38,7 +38,7 @@ public sealed class PreferencesStore
     /// <summary>As the public one, reading the file through <paramref name="read"/> (tests of a refused read).</summary>
     internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read, Func<string, bool>? isKnownKey = null)
     {
-        TextWriter output = warnings ?? Console.Error;
+        TextWriter output = warnings ?? Warnings.Writer;
         _file = new StoreFile(filePath, output, read, isKnownKey);
         _values = _file.Load(out _);
         _file.ProbeWritable();

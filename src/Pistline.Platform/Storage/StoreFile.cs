@@ -49,7 +49,7 @@ internal sealed class StoreFile
         Path = System.IO.Path.GetFullPath(path);
         _temporary = Path + ".tmp";
         _folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
-        _warnings = warnings ?? Console.Error;
+        _warnings = warnings ?? Warnings.Writer;
         _read = read ?? ReadRegularFile;
     }
 
@@ -426,5 +426,5 @@ internal sealed class StoreFile
         return candidate;
     }
 
-    private void Warn(string message) => _warnings.WriteLine("Pistline: " + message);
+    private void Warn(string message) => _warnings.WriteLine(Warnings.Prefix + message);
 }

@@ -163,7 +163,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _warnings.WriteLine($"Pistline: {what}; could not copy {_file.Path} ({ex.Message}).");
+            _warnings.WriteLine($"{Warnings.Prefix}{what}; could not copy {_file.Path} ({ex.Message}).");
         }
     }
 
@@ -178,7 +178,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _warnings.WriteLine($"Pistline: could not save {_file.Path} ({ex.Message}); the values are kept in memory.");
+            _warnings.WriteLine($"{Warnings.Prefix}could not save {_file.Path} ({ex.Message}); the values are kept in memory.");
             return false;
         }
     }
