@@ -10,10 +10,12 @@ internal static class NoticeTexts
 {
     private static readonly string[] SavesOffTexts =
     [
-        "Progress will not be saved this time: the data folder cannot be written. See pistline.log.",
-        "İlerleme bu sefer kaydedilmeyecek: veri klasörüne yazılamıyor. Bkz. pistline.log.",
-        "Esta vez no se guardará el progreso: no se puede escribir en la carpeta de datos. Ver pistline.log.",
+        "Progress will not be saved this time: the data folder cannot be written.",
+        "İlerleme bu sefer kaydedilmeyecek: veri klasörüne yazılamıyor.",
+        "Esta vez no se guardará el progreso: no se puede escribir en la carpeta de datos.",
     ];
+
+    private static readonly string[] SeeTheLogTexts = [" See pistline.log.", " Bkz. pistline.log.", " Ver pistline.log."];
 
     private static readonly string[] LinkRefusedTexts =
     [
@@ -25,8 +27,8 @@ internal static class NoticeTexts
     /// <summary>The most of a refused link the notice quotes; the log has more.</summary>
     private const int QuotedLength = 40;
 
-    /// <summary>Nothing the player does this run reaches the disk.</summary>
-    public static string SavesOff => Pick(SavesOffTexts);
+    /// <summary>Nothing the player does this run reaches the disk; the log is named only when it could be written.</summary>
+    public static string SavesOff => Pick(SavesOffTexts) + (Warnings.LogPath is null ? string.Empty : Pick(SeeTheLogTexts));
 
     /// <summary>A link from the settings file that is not a web link, quoted short and safe to show.</summary>
     public static string LinkRefused(string link)
