@@ -36,6 +36,7 @@ public sealed class InstanceLock : IDisposable
         try
         {
             RefuseAnythingButAFile(path, NativeFiles.Describe(path, followLinks: false));
+
             // Windows enforces the sharing mode itself; elsewhere the explicit lock below is the guard.
             FileShare share = OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite;
             // Unbuffered: the note below is written at once or not at all, so closing has nothing left to flush
@@ -64,7 +65,6 @@ public sealed class InstanceLock : IDisposable
 
             if (!OperatingSystem.IsWindows() && !NativeFiles.TryLockExclusive(stream.SafeFileHandle))
             {
-                stream.Dispose();
                 throw new GameAlreadyRunningException($"Pistline is already running with data in {folder}.");
             }
         }

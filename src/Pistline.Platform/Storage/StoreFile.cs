@@ -113,7 +113,12 @@ internal sealed class StoreFile
             return MoveAside(ex.Message);
         }
 
-        FitForWriting(contents, dropped);
+        // Written back, a text can grow at most sixfold (a character escaped as \uXXXX): a usual file is far from it.
+        if ((bytes.LongLength * 6) + 256 > MaxBytes - Headroom)
+        {
+            FitForWriting(contents, dropped);
+        }
+
         if (dropped.Count > 0)
         {
             KeepCopyOfEntries(dropped);
