@@ -24,12 +24,18 @@ internal static class NativeFiles
     private const int FolderType = 0x4000;
     private const int LinkType = 0xA000;
 
+    private static volatile bool s_noStatx;
+
     /// <summary>What stands at <paramref name="path"/>; with <paramref name="followLinks"/> false a link is itself.</summary>
     public static FileEntry Describe(string path, bool followLinks)
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && !s_noStatx)
         {
-            return Statx(CurrentFolder, path, followLinks ? 0 : NoFollow);
+            FileEntry? entry = Statx(CurrentFolder, path, followLinks ? 0 : NoFollow);
+            if (entry is FileEntry found)
+            {
+                return found;
+            }
         }
 
         return Managed(path, followLinks);
@@ -38,7 +44,7 @@ internal static class NativeFiles
     /// <summary>What the open file is; on systems without the call, <see cref="FileKind.Regular"/> with no identity.</summary>
     public static FileEntry Describe(SafeHandle file)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || s_noStatx)
         {
             return new FileEntry(FileKind.Regular, 0, 0, 0);
         }
@@ -47,7 +53,7 @@ internal static class NativeFiles
         file.DangerousAddRef(ref added);
         try
         {
-            return Statx((int)file.DangerousGetHandle(), string.Empty, EmptyPath);
+            return Statx((int)file.DangerousGetHandle(), string.Empty, EmptyPath) ?? new FileEntry(FileKind.Regular, 0, 0, 0);
         }
         finally
         {
@@ -58,15 +64,33 @@ internal static class NativeFiles
         }
     }
 
-    private static FileEntry Statx(int folder, string path, int flags)
+    /// <summary>The call, or null where the C library or the kernel lacks it (glibc before 2.28, Linux before 4.11).</summary>
+    private static FileEntry? Statx(int folder, string path, int flags)
     {
         Span<byte> buffer = stackalloc byte[StatxSize];
-        if (Statx(folder, path, flags, TypeModeInodeSize, ref MemoryMarshal.GetReference(buffer)) != 0)
+        int result;
+        try
+        {
+            result = Statx(folder, path, flags, TypeModeInodeSize, ref MemoryMarshal.GetReference(buffer));
+        }
+        catch (EntryPointNotFoundException)
+        {
+            s_noStatx = true;
+            return null;
+        }
+
+        if (result != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is 2 or 20)
             {
                 return new FileEntry(FileKind.Missing, 0, 0, 0);
+            }
+
+            if (errno == 38)
+            {
+                s_noStatx = true;
+                return null;
             }
 
             throw new IOException($"cannot look at {path} (errno {errno})", errno);
