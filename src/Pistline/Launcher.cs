@@ -106,6 +106,6 @@ internal static class Launcher
         }
 
         WindowStart.ReportStats(host, runtime.Motion);
-        return ExitCodes.Ok;
+        return ExitCodes.AfterLastSave(session.Preferences);
     }
 }

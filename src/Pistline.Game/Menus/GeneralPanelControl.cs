@@ -32,6 +32,12 @@ public sealed class GeneralPanelControl : Behaviour
     {
         Hide(warnigPanel);
         Hide(tempWarnigPanel);
+
+        // Said once, on the first screen: the console is not where a player looks.
+        if (Runtime.Require().Preferences?.IsReadOnly == true)
+        {
+            TempWarningPanelOpen(NoticeTexts.SavesOff);
+        }
     }
 
     /// <summary>Shows the warning panel with the text, laid out for <see cref="state"/> (set it first).</summary>

@@ -42,7 +42,7 @@ public sealed class RaylibHost : IDisposable
         }
         if (!options.Silent && !AudioReady)
         {
-            Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
+            Warnings.Warn("no sound device could be opened; the game plays silent");
         }
 
         _audio = new AudioMirror(AudioReady);

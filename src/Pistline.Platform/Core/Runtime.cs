@@ -265,16 +265,22 @@ public sealed class Runtime : IDisposable
         _disposed = true;
         try
         {
-            for (int i = _objects.Count - 1; i >= 0; i--)
+            try
             {
-                GameObject go = _objects[i];
-                if (go.Transform.Parent is null && !go.IsDestroyed)
+                for (int i = _objects.Count - 1; i >= 0; i--)
                 {
-                    go.DestroyNow();
+                    GameObject go = _objects[i];
+                    if (go.Transform.Parent is null && !go.IsDestroyed)
+                    {
+                        go.DestroyNow();
+                    }
                 }
             }
-
-            Preferences?.Flush();
+            finally
+            {
+                // A fault in one behaviour's OnDestroy must not cost the player the run's last changes.
+                Preferences?.Flush();
+            }
         }
         finally
         {

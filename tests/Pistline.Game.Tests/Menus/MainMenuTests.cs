@@ -262,6 +262,23 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_refused_link_is_said_on_screen_and_in_one_line()
+    {
+        using var dir = new TempDataDirectory();
+        string said = Data.HandEditedSettingsTests.WithErrors(() =>
+        {
+            using var game = HeadlessGame.Start(dir.Path);
+            LinkSettings.Current = new LinkSettings { Blog = "file:///etc/passwd" };
+            Assert.True(game.Click("SiteBut"));
+            Assert.Null(game.LastOpenedLink);
+            Assert.True(game.Runtime.Objects.First(o => o.Name == "TempWarnigPanel").ActiveSelf);
+            Assert.Contains("'file:///etc/passwd'", game.Runtime.Objects.First(o => o.Name == "TempWarningText").GetComponent<Label>()!.Text);
+        });
+
+        Assert.Equal("pistline: not opening 'file:///etc/passwd': only http and https links are allowed", said.Trim());
+    }
+
+    [Fact]
     public void The_menu_tune_plays_on_from_menu_to_level_selection_to_garage_and_starts_over_after_a_race()
     {
         using var dir = new TempDataDirectory();
