@@ -84,6 +84,11 @@ public sealed class RaylibHost : IDisposable
 
         PlaceWindow(options);
         RL.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonLatch.TryInstall())
+        {
+            Console.Error.WriteLine("pistline: mouse presses are read once a frame; a click shorter than a frame may be missed");
+        }
+
         RL.SetTargetFPS(60);
         if (options.Icon is { } icon)
         {
@@ -137,9 +142,13 @@ public sealed class RaylibHost : IDisposable
 
         _hadFocus = focused;
 
-        HandleWindowKeys();
+        bool toggle = _input.Read(runtime.Input, Display.UiScale);
+        if (toggle)
+        {
+            ToggleFullscreen();
+        }
+
         _applier.Apply(Display, this);
-        _input.Read(runtime.Input, Display.UiScale);
         AfterInput?.Invoke(runtime);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
         _audio.Update(runtime);
@@ -220,6 +229,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         Renderer.Dispose();
+        MouseButtonLatch.Uninstall();
         RL.CloseWindow();
     }
 
@@ -296,15 +306,6 @@ public sealed class RaylibHost : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             RL.SetWindowIcon(image);
-        }
-    }
-
-    private void HandleWindowKeys()
-    {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            ToggleFullscreen();
         }
     }
 }
