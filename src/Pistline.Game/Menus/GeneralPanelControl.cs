@@ -26,6 +26,10 @@ public sealed class GeneralPanelControl : Behaviour
     public Label? tempWarningText;
     public panelState state = panelState.exit;
 
+    // The question's confirm and cancel: the keys start on cancel where confirming cannot be undone (quitting).
+    public Button? warningOkBut;
+    public Button? warningCancelBut;
+
     public override void Awake() => PersistentManager.Claim(ref panelControl, this);
 
     public override void Start()
@@ -74,6 +78,8 @@ public sealed class GeneralPanelControl : Behaviour
     public IEnumerator PanelOpenAnimatorCO(GameObject obj, string printText)
     {
         bool question = state is panelState.exit or panelState.money;
+        warningOkBut?.IsDefault = state != panelState.exit;
+        warningCancelBut?.IsDefault = state == panelState.exit;
         warningOption1?.SetActive(question);
         warningOption2?.SetActive(!question);
         warningPanelCloseBut?.SetActive(!question);

@@ -186,7 +186,8 @@ internal sealed class UiRenderer
         }
     }
 
-    /// <summary>A warm double rim round the button the keyboard would press.</summary>
+    /// <summary>A warm double rim round the button the keyboard would press: gap, rim and dark edge together reach
+    /// <see cref="Button.FocusRingReach"/> outside the button.</summary>
     private static void DrawFocusRing(in CanvasFit fit, Image image)
     {
         Rect box = image.Rect;

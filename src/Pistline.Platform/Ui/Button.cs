@@ -6,6 +6,10 @@ namespace Pistline.Platform;
 /// </summary>
 public sealed class Button : Component
 {
+    /// <summary>How far the keyboard's focus ring reaches outside a button, in canvas units: layouts leave this much
+    /// room round a button inside its panel.</summary>
+    public const float FocusRingReach = 13f;
+
     private bool _interactable = true;
 
     public event Action? Clicked;

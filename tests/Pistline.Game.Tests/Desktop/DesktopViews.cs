@@ -12,15 +12,19 @@ internal static class DesktopViews
     public static readonly string[] Names =
         ["menu", "settings", "controls", "exit-question", "coin-shop", "level-select", "garage", "race", "pause", "race-end"];
 
+    /// <summary>Also category one's level list, a panel whose entries scroll (they may lie outside the window).</summary>
+    public static readonly string[] WithLevelList = [.. Names, "level-list"];
+
     /// <summary>The main action the keys start on, where a view has one of its own.</summary>
     public static string? DefaultOf(string view) => view switch
     {
         "menu" => "PlayBut",
         "settings" => "SoundOpenCloseBut",
         "controls" => "BrakeKeyBut",
-        "exit-question" => "WarningPanelOkClose",
+        "exit-question" => "WarningPanelClose",
         "coin-shop" => "WatchandWon",
         "level-select" => "OpenSectionsBut",
+        "level-list" => "0",
         "garage" => "CarSelectBut",
         "pause" => "ResumeBut",
         "race-end" => "NextLevelBut",
@@ -48,6 +52,10 @@ internal static class DesktopViews
                 break;
             case "level-select":
                 MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+                break;
+            case "level-list":
+                MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+                Open(game, "OpenSectionsBut");
                 break;
             case "garage":
                 MenuDriver.ClickTo(game, "GarageBut", "CarSelect");
