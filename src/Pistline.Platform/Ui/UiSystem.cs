@@ -15,6 +15,8 @@ public sealed class UiSystem
     private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
     private Button? _pressed;
+    private ModalPanel? _top;
+    private double _topSince;
 
     internal UiSystem(Runtime runtime)
     {
@@ -112,10 +114,31 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Pointer first, then keys, over one fresh layout.</summary>
+    /// <summary>
+    /// Pointer first, then keys, over one fresh layout. A panel that comes up over a button held down lets go of it
+    /// without a click (the press began before the panel was there), and one with an input delay takes no presses
+    /// until it has been up that long.
+    /// </summary>
     internal void ProcessInput()
     {
-        Layout();
+        ModalPanel? top = TopModal;
+        double now = _runtime.TimeState.RealTime;
+        if (top != _top)
+        {
+            _top = top;
+            _topSince = now;
+            if (top is not null && _pressed is not null)
+            {
+                _pressed.Release();
+                _pressed = null;
+            }
+        }
+
+        if (top is not null && now - _topSince < top.InputDelay)
+        {
+            return;
+        }
+
         ProcessPointer();
         ProcessKeys();
     }
@@ -169,6 +192,11 @@ public sealed class UiSystem
     internal void Compact()
     {
         Canvases.RemoveAll(static c => c.IsDestroyed);
+        if (_top is { IsDestroyed: true })
+        {
+            _top = null;
+        }
+
         if (_pressed is not null && _pressed.IsDestroyed)
         {
             _pressed = null;

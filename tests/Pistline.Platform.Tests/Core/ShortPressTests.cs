@@ -80,4 +80,54 @@ public sealed class ShortPressTests
         Run(5);
         Assert.Equal([1, 4, 7], downs);
     }
+
+    [Fact]
+    public void A_panel_that_comes_up_by_itself_takes_no_press_that_began_before_it_nor_any_in_its_first_moments()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        GameObject? ad = null;
+        rt.Screens.Register("S", () =>
+        {
+            var canvas = new GameObject("canvas");
+            canvas.AddComponent<Canvas>();
+            var menu = new GameObject("menu", canvas.Transform);
+            menu.AddComponent<Image>().Size = new Vector2(200, 100);
+            menu.AddComponent<Button>().Clicked += () => log.Add("menu");
+            ad = new GameObject("ad", canvas.Transform);
+            ad.AddComponent<ModalPanel>().InputDelay = 0.3f;
+            var close = new GameObject("close", ad.Transform);
+            close.AddComponent<Image>().Size = new Vector2(200, 100);
+            Button b = close.AddComponent<Button>();
+            b.IsCancel = true;
+            b.Clicked += () => log.Add("close");
+            ad.SetActive(false);
+        });
+        rt.Screens.LoadImmediate("S");
+
+        // Pressed on the menu; the ad comes up before the release, which lands on its close control.
+        rt.Input.SetPointer(Vector2.Zero, down: true);
+        rt.RunFrame(Frame);
+        ad!.SetActive(true);
+        rt.RunFrame(Frame);
+        rt.Input.SetPointer(Vector2.Zero, down: false);
+        rt.RunFrame(Frame);
+
+        // Within its first moments neither a click nor Escape reaches it.
+        rt.Input.SetPointer(Vector2.Zero, down: true);
+        rt.RunFrame(Frame);
+        rt.Input.SetPointer(Vector2.Zero, down: false);
+        rt.Input.NoteKeyPress(Key.Escape);
+        rt.RunFrame(Frame);
+        Assert.Empty(log);
+
+        for (int i = 0; i < 20; i++)
+        {
+            rt.RunFrame(Frame);
+        }
+
+        rt.Input.NoteKeyPress(Key.Escape);
+        rt.RunFrame(Frame);
+        Assert.Equal(["close"], log);
+    }
 }
