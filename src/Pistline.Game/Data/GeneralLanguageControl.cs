@@ -132,6 +132,16 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string keptKeyString = string.Empty;
 
+    public string lockedLevelString = string.Empty;
+
+    public string buyCarQuestionString = string.Empty;
+
+    public string selectedString = string.Empty;
+
+    public string repeatWinString = string.Empty;
+
+    public string buyFirstString = string.Empty;
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -212,5 +222,10 @@ public sealed class GeneralLanguageControl : Behaviour
         resetControlsString = t[i++];
         alreadyUsedString = t[i++];
         keptKeyString = t[i++];
+        lockedLevelString = t[i++];
+        buyCarQuestionString = t[i++];
+        selectedString = t[i++];
+        repeatWinString = t[i++];
+        buyFirstString = t[i++];
     }
 }

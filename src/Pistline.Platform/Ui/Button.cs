@@ -18,6 +18,14 @@ public sealed class Button : Component
 
     public event Action? Released;
 
+    /// <summary>
+    /// Clicked while not interactable: a button with a handler here still shows dimmed and does nothing of its own,
+    /// but it catches the pointer so the game can say why (a locked level). One without lets the pointer through.
+    /// </summary>
+    public event Action? Refused;
+
+    internal bool Refuses => Refused is not null && !_interactable && !IsDestroyed && GameObject.ActiveInHierarchy && Target is not null;
+
     public bool Interactable
     {
         get => _interactable;
@@ -76,6 +84,8 @@ public sealed class Button : Component
     }
 
     internal void Click() => Clicked?.Invoke();
+
+    internal void Refuse() => Refused?.Invoke();
 
     internal override void Attach()
     {

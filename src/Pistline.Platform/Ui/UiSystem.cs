@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
     private Button? _pressed;
+    private Button? _refusing;
     private ModalPanel? _top;
     private double _topSince;
 
@@ -88,13 +89,13 @@ public sealed class UiSystem
     }
 
     /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
-    public Button? HitTest(Vector2 point) => TopAt(point, scrollView: false)?.Button;
+    public Button? HitTest(Vector2 point) => TopAt(point, Seek.Button)?.Button;
 
     /// <summary>
     /// The scroll view the wheel or a drag at a canvas point would move: the topmost one showing there, unless a
     /// modal panel or a widget that blocks the pointer lies over it. Buttons in the view do not stop it.
     /// </summary>
-    public ScrollView? ScrollViewAt(Vector2 point) => TopAt(point, scrollView: true) as ScrollView;
+    public ScrollView? ScrollViewAt(Vector2 point) => TopAt(point, Seek.ScrollView) as ScrollView;
 
     /// <summary>The scroll view the paging keys and the stick move: the topmost one not under an open modal panel.</summary>
     public ScrollView? KeyScrollView()
@@ -156,6 +157,16 @@ public sealed class UiSystem
         {
             _pressed = HitTest(input.PointerPosition);
             _pressed?.Press();
+            _refusing = _pressed is null ? RefusingAt(input.PointerPosition) : null;
+        }
+        else if (input.PointerReleased && _refusing is not null)
+        {
+            Button refusing = _refusing;
+            _refusing = null;
+            if (RefusingAt(input.PointerPosition) == refusing)
+            {
+                refusing.Refuse();
+            }
         }
         else if (input.PointerReleased && _pressed is not null)
         {
@@ -202,11 +213,19 @@ public sealed class UiSystem
             _pressed = null;
         }
 
+        if (_refusing is { IsDestroyed: true })
+        {
+            _refusing = null;
+        }
+
         _focus.Compact();
     }
 
-    /// <summary>The topmost interactable button (or scroll view) showing at the point, searched down to a blocker.</summary>
-    private Widget? TopAt(Vector2 point, bool scrollView)
+    // Pressed where nothing can be, it is a dimmed button that says why it cannot be pressed (searched the same way).
+    private Button? RefusingAt(Vector2 point) => TopAt(point, Seek.Refusing)?.Button;
+
+    /// <summary>The topmost interactable button (or scroll view, or refusing button) showing at the point, searched down to a blocker.</summary>
+    private Widget? TopAt(Vector2 point, Seek seek)
     {
         Layout();
         for (int i = _drawList.Count - 1; i >= 0; i--)
@@ -222,7 +241,13 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (scrollView ? w is ScrollView : w.Button is { CanTakeInput: true })
+            bool found = seek switch
+            {
+                Seek.ScrollView => w is ScrollView,
+                Seek.Refusing => w.Button is { Refuses: true },
+                _ => w.Button is { CanTakeInput: true },
+            };
+            if (found)
             {
                 return w;
             }
@@ -285,5 +310,12 @@ public sealed class UiSystem
 
             Canvases[j + 1] = c;
         }
+    }
+
+    private enum Seek
+    {
+        Button,
+        ScrollView,
+        Refusing,
     }
 }
