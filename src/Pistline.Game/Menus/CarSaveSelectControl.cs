@@ -79,6 +79,9 @@ public sealed class CarSaveSelectControl : Behaviour
     public Button? levelSelectionBut;
     public Label? carBuyPriceText;
 
+    /// <summary>The select button's caption: it reads "selected" while the car shown is the one saved.</summary>
+    public Label? selectStateText;
+
     /// <summary>One garage picture per car, in car order; a picture's name is the car's name.</summary>
     public List<Sprite> carSpriteList = [];
 
@@ -90,6 +93,9 @@ public sealed class CarSaveSelectControl : Behaviour
     public int generalControlPrice;
     public int generalNitroPrice;
     public int generalCoinPrice;
+
+    // The car the purchase question was asked for: confirming buys that one.
+    private int _buyAsked = -1;
 
     public override void Awake() => saveSelectControl = this;
 
@@ -142,6 +148,10 @@ public sealed class CarSaveSelectControl : Behaviour
         LevelSelectionButControl();
     }
 
+    /// <summary>
+    /// Short of coins, the warning offers the coin shop; with enough, the warning asks first (the car and its price)
+    /// and only its confirm buys (<see cref="BuyConfirmed"/>): a car is the dearest thing the game sells.
+    /// </summary>
     public void Buy()
     {
         int coins = MoneyManager.money?.toplamCoin ?? 0;
@@ -152,12 +162,34 @@ public sealed class CarSaveSelectControl : Behaviour
         }
         else
         {
-            SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, carSelectSaveNumber), 1);
-            MoneyManager.money?.MinusMoney(price);
+            AskToBuy(price);
         }
 
         SeciliArabayiGoster();
     }
+
+    /// <summary>The purchase question confirmed: the car asked about is bought, if the coins are still there.</summary>
+    public void BuyConfirmed()
+    {
+        int car = _buyAsked;
+        _buyAsked = -1;
+        int price = CarPrice(car);
+        if (car < 0 || IsOwned(car) || (MoneyManager.money?.toplamCoin ?? 0) < price)
+        {
+            return;
+        }
+
+        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, car), 1);
+        MoneyManager.money?.MinusMoney(price);
+        if (car == carSelectSaveNumber)
+        {
+            SeciliArabayiGoster();
+        }
+    }
+
+    /// <summary>The caption of the select button for the car shown: selected, or select.</summary>
+    public static string SelectCaption(GeneralLanguageControl texts) =>
+        saveSelectControl is { } garage && SavedValues.SelectedCar() == garage.carSelectSaveNumber ? texts.selectedString : texts.selectString;
 
     public void SpeedUp()
     {
@@ -241,11 +273,18 @@ public sealed class CarSaveSelectControl : Behaviour
         carSelectParent?.SetActive(owned);
     }
 
+    // The way on is open for any owned car: its button selects the car shown on the way (CarSelectButControl).
+    // For a car not owned it stays dimmed, and a press says why.
     private void LevelSelectionButControl()
     {
         if (levelSelectionBut is not null)
         {
-            levelSelectionBut.Interactable = SavedValues.SelectedCar() == carSelectSaveNumber;
+            levelSelectionBut.Interactable = IsOwned(carSelectSaveNumber) && carSelectSaveNumber < carSpriteList.Count;
+        }
+
+        if (GeneralLanguageControl.generalLanguage is { } texts)
+        {
+            selectStateText?.Text = SelectCaption(texts);
         }
     }
 
@@ -410,6 +449,21 @@ public sealed class CarSaveSelectControl : Behaviour
         }
 
         return true;
+    }
+
+    private void AskToBuy(int price)
+    {
+        GeneralPanelControl? panel = GeneralPanelControl.panelControl;
+        if (panel?.warnigPanel is null || GeneralLanguageControl.generalLanguage is not { } texts)
+        {
+            return;
+        }
+
+        _buyAsked = carSelectSaveNumber;
+        panel.state = panelState.buyCar;
+        string name = carSpriteList[carSelectSaveNumber].Name;
+        string text = string.Format(CultureInfo.InvariantCulture, texts.buyCarQuestionString, name, Number(price));
+        panel.StartCoroutine(panel.PanelOpenAnimatorCO(panel.warnigPanel, text));
     }
 
     private static void MissingCoins(int missing)

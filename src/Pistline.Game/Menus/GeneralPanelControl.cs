@@ -77,7 +77,7 @@ public sealed class GeneralPanelControl : Behaviour
 
     public IEnumerator PanelOpenAnimatorCO(GameObject obj, string printText)
     {
-        bool question = state is panelState.exit or panelState.money;
+        bool question = state is panelState.exit or panelState.money or panelState.buyCar;
         warningOkBut?.IsDefault = state != panelState.exit;
         warningCancelBut?.IsDefault = state == panelState.exit;
         warningOption1?.SetActive(question);
@@ -122,6 +122,9 @@ public sealed class GeneralPanelControl : Behaviour
                 break;
             case panelState.exit:
                 QuitGame();
+                break;
+            case panelState.buyCar:
+                CarSaveSelectControl.saveSelectControl?.BuyConfirmed();
                 break;
         }
 
