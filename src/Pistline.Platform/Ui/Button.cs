@@ -41,6 +41,9 @@ public sealed class Button : Component
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>The pointer is over the button and it would take a press there (the window host brightens it).</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>Escape (or the gamepad's east button) presses this button when it is in the top layer: a dialog's
     /// cancel, a panel's close, a screen's back, the race's pause.</summary>
     public bool IsCancel { get; set; }

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly FocusNavigator _focus = new();
     private Button? _pressed;
     private Button? _refusing;
+    private Button? _hovered;
     private ModalPanel? _top;
     private double _topSince;
 
@@ -137,6 +138,7 @@ public sealed class UiSystem
 
         if (top is not null && now - _topSince < top.InputDelay)
         {
+            Hover(null);
             return;
         }
 
@@ -153,6 +155,7 @@ public sealed class UiSystem
             _pressed = null;
         }
 
+        Hover(HitTest(input.PointerPosition));
         if (input.PointerPressed)
         {
             _pressed = HitTest(input.PointerPosition);
@@ -180,6 +183,18 @@ public sealed class UiSystem
         }
 
         RouteScroll(input);
+    }
+
+    private void Hover(Button? over)
+    {
+        if (over == _hovered)
+        {
+            return;
+        }
+
+        _hovered?.IsHovered = false;
+        _hovered = over;
+        _hovered?.IsHovered = true;
     }
 
     /// <summary>Scrolls the views; a drag that begins lets go of the button it started on, so it never clicks.</summary>
@@ -211,6 +226,11 @@ public sealed class UiSystem
         if (_pressed is not null && _pressed.IsDestroyed)
         {
             _pressed = null;
+        }
+
+        if (_hovered is { IsDestroyed: true })
+        {
+            _hovered = null;
         }
 
         if (_refusing is { IsDestroyed: true })
