@@ -44,7 +44,7 @@ if command -v xvfb-run >/dev/null 2>&1; then
   mkdir -p "$tour_dir" "$data_dir"
   if timeout 600 xvfb-run -a -s "-screen 0 1080x1920x24" \
       dotnet run -c Release --no-build --project src/Pistline -- --tour "$tour_dir" --data-dir "$data_dir" --seed 7; then
-    if python3 scripts/check_screenshots.py "$tour_dir" mm mm-settings race-countdown race-mid race-standings race-standings-behind race-pickups race-obstacles race-nitro race-end loading race-pause race-pause-tr warning-exit warning-exit-tr notice-tr garage garage-unowned garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide; then
+    if python3 scripts/check_screenshots.py "$tour_dir" mm mm-settings race-countdown race-mid race-standings race-standings-behind race-pickups race-obstacles race-nitro race-end loading race-pause race-pause-tr warning-exit warning-exit-tr notice-tr garage garage-unowned garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide garage-buy-question level-select-locked race-end-repeat; then
       passed=$((passed + 1))
     else
       failed=$((failed + 1))
