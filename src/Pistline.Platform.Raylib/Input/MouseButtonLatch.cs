@@ -55,7 +55,7 @@ internal static unsafe class MouseButtonLatch
             return false;
         }
 
-        int at = FindTable((nint*)window, SearchBytes / sizeof(nint), code);
+        int at = FindTable(new ReadOnlySpan<nint>((void*)window, SearchBytes / sizeof(nint)), code);
         if (at < 0)
         {
             return false;
@@ -91,11 +91,11 @@ internal static unsafe class MouseButtonLatch
     /// empty slots, every filled one a distinct address near raylib's code; −1 if there is none. Reading stops at
     /// the first match: what follows the table is the window system's own part of the record.
     /// </summary>
-    internal static int FindTable(nint* record, int length, nint code)
+    internal static int FindTable(ReadOnlySpan<nint> record, nint code)
     {
-        for (int start = 0; start + SlotCount <= length; start++)
+        for (int start = 0; start + SlotCount <= record.Length; start++)
         {
-            if (Matches(record + start, code))
+            if (Matches(record.Slice(start, SlotCount), code))
             {
                 return start;
             }
@@ -104,7 +104,7 @@ internal static unsafe class MouseButtonLatch
         return -1;
     }
 
-    private static bool Matches(nint* slots, nint code)
+    private static bool Matches(ReadOnlySpan<nint> slots, nint code)
     {
         for (int i = 0; i < SlotCount; i++)
         {
