@@ -24,7 +24,8 @@ public sealed class Button : Component
     /// </summary>
     public event Action? Refused;
 
-    internal bool Refuses => Refused is not null && !_interactable && !IsDestroyed && GameObject.ActiveInHierarchy && Target is not null;
+    /// <summary>Not interactable, but says why when pressed: the pointer and the keys still reach it.</summary>
+    public bool Refuses => Refused is not null && !_interactable && !IsDestroyed && GameObject.ActiveInHierarchy && Target is not null;
 
     public bool Interactable
     {

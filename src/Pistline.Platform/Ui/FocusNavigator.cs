@@ -265,6 +265,12 @@ internal sealed class FocusNavigator
 
     private static void Activate(Button? button)
     {
+        if (button is { CanTakeInput: false, Refuses: true })
+        {
+            button.Refuse();
+            return;
+        }
+
         if (button is null || !button.CanTakeInput)
         {
             return;
@@ -296,12 +302,13 @@ internal sealed class FocusNavigator
         _topModal = modal ? (ModalPanel)drawList[first - 1] : null;
         for (int i = first; i < drawList.Count; i++)
         {
-            if (drawList[i].Button is not { } button || button.Target != drawList[i] || !button.CanTakeInput)
+            // A dimmed button that says why it is shut (a locked level) is on the way too: Enter asks it why.
+            if (drawList[i].Button is not { } button || button.Target != drawList[i] || !(button.CanTakeInput || button.Refuses))
             {
                 continue;
             }
 
-            if (button.IsCancel)
+            if (button.IsCancel && button.CanTakeInput)
             {
                 _cancels.Add(button);
             }

@@ -84,7 +84,7 @@ internal static class DesktopViews
         MenuDriver.Settle(game);
     }
 
-    /// <summary>Every button a player could press now: shown, interactable, above the top modal panel.</summary>
+    /// <summary>Every button a player could press now: shown, interactable (or saying why it is not), above the top modal panel.</summary>
     public static List<Button> Pressable(HeadlessGame game)
     {
         game.Runtime.Ui.Layout();
@@ -102,7 +102,7 @@ internal static class DesktopViews
         var found = new List<Button>();
         for (int i = first; i < list.Count; i++)
         {
-            if (list[i].Button is { CanTakeInput: true } b && b.Target == list[i] && (first > 0 || Navigable(b)) && !Covered(list, i))
+            if (list[i].Button is { } b && (b.CanTakeInput || b.Refuses) && b.Target == list[i] && (first > 0 || Navigable(b)) && !Covered(list, i))
             {
                 found.Add(b);
             }
@@ -126,7 +126,13 @@ internal static class DesktopViews
 
     private static bool Covered(IReadOnlyList<Widget> list, int index)
     {
+        // One scrolled out of its view's frame is not hidden: focusing it scrolls it into sight.
         System.Numerics.Vector2 centre = list[index].Rect.Center;
+        if (list[index].IsClipped && !list[index].ClipRect.Contains(centre))
+        {
+            return false;
+        }
+
         for (int i = index + 1; i < list.Count; i++)
         {
             if (list[i].BlocksPointer && list[i].ShowsAt(centre))

@@ -75,10 +75,12 @@ public sealed class FocusOrderTests
         {
             foreach ((Key key, Vector2 way) in ways)
             {
+                // Where the ring may go is judged as the player sees the view when pressing (focus scrolls a list).
                 FocusOn(game, from);
+                List<Button>? expected = WhereTo(pressable, from, way);
                 Tap(game, key);
                 Button to = game.Runtime.Ui.Focused!;
-                if (WhereTo(pressable, from, way) is { } expected && !expected.Contains(to))
+                if (expected is not null && !expected.Contains(to))
                 {
                     faults.Add($"{key} from {Id(from)} went to {Id(to)}, not {string.Join(" or ", expected.Select(Id))}");
                 }
@@ -213,10 +215,11 @@ public sealed class FocusOrderTests
         Assert.Equal(target, game.Runtime.Ui.Focused);
     }
 
+    // The name and the place where it was laid out in its parent (a list that scrolls moves the parent, not this).
     private static string Id(Button b)
     {
-        Vector2 c = b.Target!.Rect.Center;
-        return $"{b.GameObject.Name}@{c.X:0},{c.Y:0}";
+        Vector3 at = b.Transform.LocalPosition;
+        return $"{b.GameObject.Name}@{b.Transform.Parent?.GameObject.Name}:{at.X:0},{at.Y:0}";
     }
 
     private static void Tap(HeadlessGame game, Key key)

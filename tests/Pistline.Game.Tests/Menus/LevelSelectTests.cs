@@ -90,6 +90,20 @@ public sealed class LevelSelectTests
         PressAt(game, locked);
         Assert.Equal(why, Notice());
         Assert.Equal("LevelSelect", game.ActiveScreen);
+
+        // By the keys: the ring starts on the furthest open level, the next one down is the locked one.
+        game.RunSeconds(5);
+        foreach (Key key in (Key[])[Key.Tab, Key.Down, Key.Enter])
+        {
+            game.Hold(key, true);
+            game.Step();
+            game.Hold(key, false);
+            game.Step();
+        }
+
+        Assert.Same(locked, game.Runtime.Ui.Focused);
+        Assert.Equal(why, Notice());
+        Assert.Equal("LevelSelect", game.ActiveScreen);
     }
 
     [Fact]
