@@ -12,6 +12,9 @@ public sealed class HouseInterstitialView : Behaviour
 {
     public const float CloseDelaySeconds = 3f;
 
+    /// <summary>It opens by itself at a screen change: for this long it takes no press the player meant for the screen.</summary>
+    public const float InputDelaySeconds = 0.3f;
+
     private static readonly string[] Countdown = [.. Enumerable.Range(0, (int)CloseDelaySeconds + 1).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
 
     public Label? titleText;

@@ -26,6 +26,10 @@ public sealed class GeneralPanelControl : Behaviour
     public Label? tempWarningText;
     public panelState state = panelState.exit;
 
+    // The question's confirm and cancel: the keys start on cancel where confirming cannot be undone (quitting).
+    public Button? warningOkBut;
+    public Button? warningCancelBut;
+
     public override void Awake() => PersistentManager.Claim(ref panelControl, this);
 
     public override void Start()
@@ -79,7 +83,9 @@ public sealed class GeneralPanelControl : Behaviour
 
     public IEnumerator PanelOpenAnimatorCO(GameObject obj, string printText)
     {
-        bool question = state is panelState.exit or panelState.money;
+        bool question = state is panelState.exit or panelState.money or panelState.buyCar;
+        warningOkBut?.IsDefault = state != panelState.exit;
+        warningCancelBut?.IsDefault = state == panelState.exit;
         warningOption1?.SetActive(question);
         warningOption2?.SetActive(!question);
         warningPanelCloseBut?.SetActive(!question);
@@ -122,6 +128,9 @@ public sealed class GeneralPanelControl : Behaviour
                 break;
             case panelState.exit:
                 QuitGame();
+                break;
+            case panelState.buyCar:
+                CarSaveSelectControl.saveSelectControl?.BuyConfirmed();
                 break;
         }
 

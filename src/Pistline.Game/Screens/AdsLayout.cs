@@ -60,6 +60,7 @@ public static class AdsLayout
     private static HouseInterstitialView BuildInterstitial(Transform parent, HouseAdPresenter presenter)
     {
         GameObject panel = FullScreenPanel(parent, InterstitialName);
+        panel.GetComponent<ModalPanel>()!.InputDelay = HouseInterstitialView.InputDelaySeconds;
         Transform p = panel.Transform;
         HouseInterstitialView view = panel.AddComponent<HouseInterstitialView>();
 

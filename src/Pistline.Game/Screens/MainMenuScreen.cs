@@ -141,7 +141,8 @@ public static class MainMenuScreen
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        float[] rows = [370f, 285f, 200f, 115f, 30f, -55f, -140f, -225f, -310f];
+        // The first row stays clear of the title band, with room for the focus ring.
+        float[] rows = [354f, 271f, 188f, 105f, 22f, -61f, -144f, -227f, -310f];
         texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
         Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
         sound.IsDefault = true;

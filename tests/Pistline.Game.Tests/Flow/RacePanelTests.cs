@@ -12,6 +12,26 @@ namespace Pistline.Game.Tests.Flow;
 [Collection("Runtime")]
 public sealed class RacePanelTests
 {
+    [Fact]
+    public void A_second_win_of_a_level_says_on_the_end_panel_that_it_pays_the_repeat_prize()
+    {
+        using var dir = new TempDataDirectory();
+        using HeadlessGame game = FlowDriver.Start(dir);
+        FlowDriver.Race(game, level: 0);
+        FlowDriver.Finish(game, place: 1);
+        GameManager2 end = GameManager2.gameManager2!;
+        Assert.StartsWith("300", end.coinText!.Text, StringComparison.Ordinal);
+        Assert.False(end.repeatWinText!.GameObject.ActiveInHierarchy);
+
+        Assert.True(game.Click("RestartBut"));
+        Assert.True(FlowDriver.Settle(game));
+        FlowDriver.Finish(game, place: 1);
+        end = GameManager2.gameManager2!;
+        Assert.StartsWith("100", end.coinText!.Text, StringComparison.Ordinal);
+        Assert.True(end.repeatWinText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GeneralLanguageControl.generalLanguage!.repeatWinString, end.repeatWinText.Text);
+    }
+
     [Theory]
     [InlineData(false, "RestartBut", "GameScreen")]
     [InlineData(false, "MainMenuBut", "MM")]

@@ -23,6 +23,30 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_button_under_the_pointer_is_hovered_and_none_is_under_an_open_panel()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Button play = game.Runtime.FindActiveObject("PlayBut")!.GetComponent<Button>()!;
+        Button settings = game.Runtime.FindActiveObject("SettingOpenBut")!.GetComponent<Button>()!;
+        game.Runtime.Input.SetPointer(play.Target!.Rect.Center, down: false);
+        game.Step();
+        Assert.True(play.IsHovered);
+        Assert.False(settings.IsHovered);
+
+        game.Runtime.Input.SetPointer(settings.Target!.Rect.Center, down: false);
+        game.Step();
+        Assert.False(play.IsHovered);
+        Assert.True(settings.IsHovered);
+
+        Assert.True(game.Click("SettingOpenBut"));
+        MenuDriver.Settle(game);
+        game.Runtime.Input.SetPointer(play.Target.Rect.Center, down: false);
+        game.Step();
+        Assert.False(play.IsHovered);
+    }
+
+    [Fact]
     public void Empty_preferences_show_the_menu_in_english_with_both_switches_on()
     {
         using var dir = new TempDataDirectory();
