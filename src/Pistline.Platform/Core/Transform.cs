@@ -38,7 +38,7 @@ public sealed class Transform
     /// Set on the transforms that fixed and static bodies follow (and their colliders'): the physics world then
     /// looks at those bodies only after one of them moved, instead of at every step.
     /// </summary>
-    internal PhysicsWorld? PlacementWatcher { get; set; }
+    internal PlacementSync? PlacementWatcher { get; set; }
 
     public Vector3 LocalPosition
     {
