@@ -45,11 +45,7 @@ internal sealed class PlacementSync
         }
 
         Transform frame = owner.Follow;
-        Vector2 d = own.Position2D - frame.Position2D;
-        float rad = -frame.Rotation * Mathf.Deg2Rad;
-        float cos = MathF.Cos(rad);
-        float sin = MathF.Sin(rad);
-        position = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+        position = Rotation2D.Rotate(own.Position2D - frame.Position2D, -frame.Rotation);
         rotation = own.Rotation - frame.Rotation;
     }
 
