@@ -50,8 +50,7 @@ public static class MainMenuScreen
         BuildSoundManager();
         LoadingOverlayLayout.Build();
         DialogsLayout.Build();
-        MoneyShopLayout.Build();
-        AdsLayout.Build();
+        AdsLayout.Build(MoneyShopLayout.Build().videoReadyBadge);
     }
 
     private static void BuildMoneyManager()
