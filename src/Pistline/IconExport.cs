@@ -1,5 +1,6 @@
 using Pistline.Content;
 using Pistline.Platform;
+using SkiaSharp;
 
 namespace Pistline.App;
 
@@ -15,7 +16,14 @@ internal static class IconExport
         }
 
         RectInt src = icon.Source;
-        PngWriter.Write(path, src.Width, src.Height, icon.CopyPixels());
+        var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using SKImage image = SKImage.FromPixelCopy(info, icon.CopyPixels());
+        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using (FileStream output = File.Create(path))
+        {
+            png.SaveTo(output);
+        }
+
         Console.WriteLine($"wrote the {src.Width} x {src.Height} icon to {path}");
         return ExitCodes.Ok;
     }

@@ -17,14 +17,14 @@ public sealed class HouseInterstitialView : Behaviour
 
     private static readonly string[] Countdown = [.. Enumerable.Range(0, (int)CloseDelaySeconds + 1).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
 
-    public Label? titleText;
-    public Label? bodyText;
-    public Label? tagText;
-    public GameObject? countBadge;
-    public Label? countText;
-    public GameObject? closeBut;
-    public Transform? burst;
-    public Transform? car;
+    public Label? titleText { get; set; }
+    public Label? bodyText { get; set; }
+    public Label? tagText { get; set; }
+    public GameObject? countBadge { get; set; }
+    public Label? countText { get; set; }
+    public GameObject? closeBut { get; set; }
+    public Transform? burst { get; set; }
+    public Transform? car { get; set; }
 
     private double _shownAt;
 

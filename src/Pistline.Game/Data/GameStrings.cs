@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Pistline.Data;
 
 /// <summary>
-/// Every fixed string of the game: preferences key stems, screen names, tags, the link settings, and each text the
-/// player reads in English, Turkish and Spanish. Screens read texts through <see cref="GeneralLanguageControl"/>,
-/// never from the language blocks here.
+/// The game's strings: preferences key stems, screen names, tags, and each text the player reads in English, Turkish
+/// and Spanish, all fixed; beside them the link targets, read live from the link settings. Screens read texts
+/// through <see cref="GeneralLanguageControl"/>, never from the language blocks here.
 /// </summary>
 public static class GameStrings
 {

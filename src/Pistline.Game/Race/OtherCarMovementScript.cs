@@ -451,11 +451,5 @@ public sealed class OtherCarMovementScript : Behaviour
     private bool Cast(Transform sensor, Vector2 direction) =>
         Physics2D.RaycastNear(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
 
-    private static Vector2 Turn(Vector2 v, float degrees)
-    {
-        float rad = degrees * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad);
-        float s = MathF.Sin(rad);
-        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
-    }
+    private static Vector2 Turn(Vector2 v, float degrees) => Rotation2D.Rotate(v, degrees);
 }

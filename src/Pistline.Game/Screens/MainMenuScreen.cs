@@ -50,8 +50,7 @@ public static class MainMenuScreen
         BuildSoundManager();
         LoadingOverlayLayout.Build();
         DialogsLayout.Build();
-        MoneyShopLayout.Build();
-        AdsLayout.Build();
+        AdsLayout.Build(MoneyShopLayout.Build().videoReadyBadge);
     }
 
     private static void BuildMoneyManager()
@@ -155,7 +154,8 @@ public static class MainMenuScreen
         // The language button plays no click: it only cycles the language.
         Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
-        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out desktop.controlsText).Clicked += desktop.ControlsOpenBut;
+        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
+        desktop.controlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

@@ -340,12 +340,6 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal void AwakeStarted(Behaviour behaviour)
-    {
-        // Kept for symmetry with Start: nothing to record yet.
-        _ = behaviour;
-    }
-
     internal void QueueStart(Behaviour behaviour) => _pendingStarts.Add(behaviour);
 
     /// <summary>Runs a builder with Awake deferred until everything it made exists, then wakes the active objects in creation order.</summary>

@@ -17,8 +17,7 @@ public sealed class Transform
     private Vector3 _worldPosition;
     private float _worldRotation;
     private Vector3 _lossyScale = Vector3.One;
-    private float _cos = 1f;
-    private float _sin;
+    private Rotation2D _turn = Rotation2D.None;
 
     internal Transform(GameObject gameObject)
     {
@@ -38,7 +37,7 @@ public sealed class Transform
     /// Set on the transforms that fixed and static bodies follow (and their colliders'): the physics world then
     /// looks at those bodies only after one of them moved, instead of at every step.
     /// </summary>
-    internal PhysicsWorld? PlacementWatcher { get; set; }
+    internal PlacementSync? PlacementWatcher { get; set; }
 
     /// <summary>Set on the transform a rigidbody follows: its placements around the last step, for drawing between them.</summary>
     internal BodyPose? Pose { get; set; }
@@ -110,7 +109,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return new Vector2(-_sin, _cos);
+            return new Vector2(-_turn.Sin, _turn.Cos);
         }
     }
 
@@ -120,7 +119,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return new Vector2(_cos, _sin);
+            return new Vector2(_turn.Cos, _turn.Sin);
         }
     }
 
@@ -167,8 +166,8 @@ public sealed class Transform
         float x = local.X * _lossyScale.X;
         float y = local.Y * _lossyScale.Y;
         return new Vector3(
-            _worldPosition.X + (x * _cos) - (y * _sin),
-            _worldPosition.Y + (x * _sin) + (y * _cos),
+            _worldPosition.X + (x * _turn.Cos) - (y * _turn.Sin),
+            _worldPosition.Y + (x * _turn.Sin) + (y * _turn.Cos),
             _worldPosition.Z + (local.Z * _lossyScale.Z));
     }
 
@@ -176,13 +175,10 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        float dx = world.X - _worldPosition.X;
-        float dy = world.Y - _worldPosition.Y;
-        float x = (dx * _cos) + (dy * _sin);
-        float y = (-dx * _sin) + (dy * _cos);
+        Vector2 turned = _turn.Undo(new Vector2(world.X - _worldPosition.X, world.Y - _worldPosition.Y));
         return new Vector3(
-            SafeDivide(x, _lossyScale.X),
-            SafeDivide(y, _lossyScale.Y),
+            SafeDivide(turned.X, _lossyScale.X),
+            SafeDivide(turned.Y, _lossyScale.Y),
             SafeDivide(world.Z - _worldPosition.Z, _lossyScale.Z));
     }
 
@@ -190,7 +186,7 @@ public sealed class Transform
     public Vector2 TransformDirection(Vector2 local)
     {
         Refresh();
-        return new Vector2((local.X * _cos) - (local.Y * _sin), (local.X * _sin) + (local.Y * _cos));
+        return _turn.Apply(local);
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null for the root), at the end of its children.</summary>
@@ -293,9 +289,7 @@ public sealed class Transform
             _lossyScale = new Vector3(ps.X * _localScale.X, ps.Y * _localScale.Y, ps.Z * _localScale.Z);
         }
 
-        float rad = _worldRotation * Mathf.Deg2Rad;
-        _cos = MathF.Cos(rad);
-        _sin = MathF.Sin(rad);
+        _turn = Rotation2D.FromDegrees(_worldRotation);
         _dirty = false;
     }
 }

@@ -32,6 +32,37 @@ public sealed class GarageCarTests
     }
 
     [Fact]
+    public void Browsed_unbought_every_car_shows_its_price_and_its_base_stats()
+    {
+        // car, price, acceleration, speed shown (acceleration × speed × 8, cut to a whole number), control, nitro
+        (int Car, string Price, string Acceleration, string Speed, string Control, string Nitro)[] cars =
+        [
+            (1, "550", "0.8", "64", "6", "5"),
+            (2, "1000", "0.9", "75", "6.1", "5"),
+            (3, "1350", "0.9", "79", "6.1", "6"),
+            (4, "1900", "0.9", "82", "6.2", "6"),
+            (5, "2600", "1", "92", "6.2", "6"),
+            (6, "3500", "1.1", "105", "6.3", "6"),
+            (7, "4250", "1.1", "110", "6.3", "6"),
+            (8, "5000", "1.2", "120", "6.4", "7"),
+            (9, "6250", "1.2", "124", "6.4", "7"),
+        ];
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game);
+
+        foreach (var car in cars)
+        {
+            Assert.True(Press(game, "RightBut"));
+            Assert.Equal(car.Car, g.carSelectSaveNumber);
+            Assert.True(Shown(g.carBuyParent));
+            Assert.Equal(
+                (car.Price, car.Acceleration, car.Speed, car.Control, car.Nitro),
+                (g.carBuyPriceText!.Text, g.accelerationLevelText!.Text, g.speedLevelText!.Text, g.carControlLevelText!.Text, g.nitroLevelText!.Text));
+        }
+    }
+
+    [Fact]
     public void Reached_from_a_paused_race_the_garage_runs_game_time_again()
     {
         using var dir = new TempDataDirectory();
@@ -247,7 +278,8 @@ public sealed class GarageCarTests
 
         game.LoadScreen("GameScreen");
 
-        Assert.Equal(GameFloats.car0SpeedVar + (2 * GameFloats.speedIncreaseFloat), PlayerCarGetAttiributes.getAttiributes!.carSpeed, 5);
+        // Car 0's 9.5 and two steps of 0.8.
+        Assert.Equal(11.1f, PlayerCarGetAttiributes.getAttiributes!.carSpeed, 4);
     }
 
     [Theory]

@@ -137,6 +137,17 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
+    public void The_star_total_counts_the_last_level_and_nothing_past_it()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = StartWithStars(dir, [.. Enumerable.Repeat(0, 48), 1, 2, 3]);
+        LevelSelectButControl control = OpenList(game);
+
+        // Levels 48 and 49 count; a count saved under a level 50 that does not exist does not.
+        Assert.Equal("TOTAL STARS: 3", control.totalStarText!.Text);
+    }
+
+    [Fact]
     public void A_level_opens_with_a_star_on_the_one_before_whatever_its_own_stars()
     {
         using var dir = new TempDataDirectory();

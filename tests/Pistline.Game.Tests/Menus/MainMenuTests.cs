@@ -245,19 +245,24 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_coin_shop_button_grows_the_shop_panel_in()
+    public void The_coin_shop_button_grows_the_shop_panel_in_and_its_close_button_clicks_and_shrinks_it_away()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        MoneyShopManager shop = MoneyShopManager.shopManager!;
-        shop.msPanel ??= new GameObject("TestShopPanel");
-        shop.msPanel.SetActive(false);
+        GameObject panel = MoneyShopManager.shopManager!.msPanel!;
+        Assert.False(panel.ActiveSelf);
         long mark = game.Runtime.Audio.TotalEvents;
 
         Assert.True(game.Click("MoneyShopBut"));
         MenuDriver.Settle(game);
-        Assert.True(shop.msPanel.ActiveSelf);
-        Assert.Equal(1f, shop.msPanel.Transform.LocalScale.X, 3);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
+        Assert.Equal(1, MenuDriver.ClicksSince(game, mark));
+
+        mark = game.Runtime.Audio.TotalEvents;
+        Assert.True(game.Click("MoneyShopPanelClose"));
+        MenuDriver.Settle(game);
+        Assert.False(panel.ActiveSelf);
         Assert.Equal(1, MenuDriver.ClicksSince(game, mark));
     }
 
