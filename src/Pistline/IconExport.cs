@@ -1,6 +1,5 @@
 using Pistline.Content;
 using Pistline.Platform;
-using SkiaSharp;
 
 namespace Pistline.App;
 
@@ -16,14 +15,7 @@ internal static class IconExport
         }
 
         RectInt src = icon.Source;
-        var info = new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using SKImage image = SKImage.FromPixelCopy(info, icon.CopyPixels());
-        using SKData png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (FileStream output = File.Create(path))
-        {
-            png.SaveTo(output);
-        }
-
+        PngFile.Write(path, src.Width, src.Height, icon.CopyPixels());
         Console.WriteLine($"wrote the {src.Width} x {src.Height} icon to {path}");
         return ExitCodes.Ok;
     }

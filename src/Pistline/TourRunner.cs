@@ -93,7 +93,7 @@ internal static class TourRunner
     {
         try
         {
-            Content.PngWriter.Write(path, width, height, rgba);
+            PngFile.Write(path, width, height, rgba);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

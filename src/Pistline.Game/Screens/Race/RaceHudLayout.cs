@@ -281,7 +281,7 @@ public static class RaceHudLayout
 
         group.AddComponent<ButsColorScript>();
         TouchDrivingButtons touch = group.AddComponent<TouchDrivingButtons>();
-        touch.touchOnly.AddRange([left.GameObject, right.GameObject, brake.GameObject, controls.leftText.GameObject, controls.rightText.GameObject, controls.breakText.GameObject]);
+        touch.TouchOnly.AddRange([left.GameObject, right.GameObject, brake.GameObject, controls.leftText.GameObject, controls.rightText.GameObject, controls.breakText.GameObject]);
         return controls;
     }
 
