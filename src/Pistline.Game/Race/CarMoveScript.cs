@@ -310,13 +310,8 @@ public sealed class CarMoveScript : Behaviour
 
     public void CoinCarpisma(Transform coinPos) => odulYoneticisi?.CoinParticleShow(coinPos);
 
-    public void CarCrashSoundEffect()
-    {
-        if (RaceSound.SoundOn && effectSource is not null)
-        {
-            CrashSound.Play(effectSource, myRigid.Velocity.Length(), speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
-        }
-    }
+    public void CarCrashSoundEffect() =>
+        CrashSound.Play(effectSource, myRigid, speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
 
     private void SetExhaust(bool on)
     {
