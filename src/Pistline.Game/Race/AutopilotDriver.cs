@@ -31,6 +31,12 @@ public sealed class AutopilotDriver : Behaviour
     private const float SidestepTime = 2.5f;
     private const float SidestepOffset = 4f;
 
+    // Spun round on oil, steering does nothing and the car circles where it is for as long as it stays on the
+    // patch: the only way off is to throttle while the nose points the way out and brake while it points back,
+    // each press early by about the time the throttle takes to follow.
+    private const float OilPatience = 0.5f;
+    private const float OilLeadSeconds = 0.5f;
+
     private ButControlScript? _controls;
     private CarMoveScript? _car;
     private Vector2[] _route = [];
@@ -46,6 +52,7 @@ public sealed class AutopilotDriver : Behaviour
     private float _shovingFor;
     private float _sidestepFor;
     private float _sidestep;
+    private float _oilFor;
 
     public override void Update()
     {
@@ -81,15 +88,8 @@ public sealed class AutopilotDriver : Behaviour
 
         _car = carObject.GetComponent<CarMoveScript>();
         List<Transform> route = wayPoints.fullRoute;
-        _route = new Vector2[route.Count];
+        (_route, _along) = RouteProjection.Lay(route);
         _radius = new float[route.Count];
-        _along = new float[route.Count];
-        for (int i = 0; i < route.Count; i++)
-        {
-            _route[i] = route[i].Position2D;
-            _along[i] = i == 0 ? 0f : _along[i - 1] + Vector2.Distance(_route[i - 1], _route[i]);
-        }
-
         for (int i = 0; i < route.Count; i++)
         {
             _radius[i] = i == 0 || i == route.Count - 1 ? float.PositiveInfinity : BendRadius(_route[i - 1], _route[i], _route[i + 1]);
@@ -122,6 +122,17 @@ public sealed class AutopilotDriver : Behaviour
         Vector3 local = _car.Transform.InverseTransformPoint(new Vector3(aim, 0f));
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
+
+        _oilFor = _car.oilBool ? _oilFor + Time.DeltaTime : 0f;
+        if (_oilFor > OilPatience)
+        {
+            float lead = body.AngularVelocity * Mathf.Deg2Rad * OilLeadSeconds;
+            Vector2 up = _car.Transform.Up;
+            (float sin, float cos) = MathF.SinCos(lead);
+            Vector2 nose = new((up.X * cos) - (up.Y * sin), (up.X * sin) + (up.Y * cos));
+            Apply(Vector2.Dot(nose, aim - pos) < 0f, steer);
+            return;
+        }
 
         // Nearly stopped for a while (a wall or a car in front): back off while turning towards the route, then go on.
         if (_reverseFor > 0f)

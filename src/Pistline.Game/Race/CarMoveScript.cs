@@ -54,6 +54,11 @@ public sealed class CarMoveScript : Behaviour
     public bool nitroCollisionBool = true;
     public int playerID = 1;
 
+    private readonly WallGlance _glance = new();
+    private WayPoints? _wayPoints;
+    private Vector2[] _route = [];
+    private float[] _routeAlong = [];
+
     public float SpeedForce => speedForce;
 
     public float SteerPower => steerPower;
@@ -80,6 +85,7 @@ public sealed class CarMoveScript : Behaviour
         butControlScript = FindObjectOfType<ButControlScript>();
         gameManeger1 = FindObjectOfType<GameManeger1>();
         odulYoneticisi = FindObjectOfType<OdulYoneticisi>();
+        _wayPoints = FindObjectOfType<WayPoints>();
         myRigid = GameObject.GetComponent<Rigidbody2D>()!;
 
         hareketBool = true;
@@ -116,6 +122,7 @@ public sealed class CarMoveScript : Behaviour
 
         TimerCalculate();
         OilTouch();
+        _glance.Step(myRigid, Transform.Up);
     }
 
     public void HareketEt()
@@ -255,6 +262,27 @@ public sealed class CarMoveScript : Behaviour
         {
             particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
         }
+
+        _glance.Hit(collision, Transform.Up, RoadAhead());
+    }
+
+    /// <summary>The way the road goes on from the point of its centre line nearest the car (zero off any road).</summary>
+    private Vector2 RoadAhead()
+    {
+        if (_route.Length == 0 && _wayPoints is { fullRoute.Count: > 1 } wayPoints)
+        {
+            (_route, _routeAlong) = RouteProjection.Lay(wayPoints.fullRoute);
+        }
+
+        if (_route.Length < 2)
+        {
+            return Vector2.Zero;
+        }
+
+        // A hit is rare: the whole route is searched, so nothing need follow the car between hits.
+        int segment = 0;
+        RouteProjection.Nearest(_route, _routeAlong, Transform.Position2D, ref segment, back: 0, ahead: _route.Length);
+        return Vector2.Normalize(_route[segment + 1] - _route[segment]);
     }
 
     public IEnumerator SpeedCarpisma()

@@ -60,6 +60,7 @@ public sealed class OtherCarMovementScript : Behaviour
     private readonly OilSpin _oilSpin = new();
 
     private readonly StuckRecovery _stuck = new();
+    private readonly WallGlance _glance = new();
 
     public OtherCarMovementScript()
     {
@@ -117,6 +118,7 @@ public sealed class OtherCarMovementScript : Behaviour
         }
 
         HareketEt();
+        _glance.Step(myRigid, Transform.Up);
         NextWayPoint();
         CarIdleSoundEffect();
     }
@@ -353,6 +355,11 @@ public sealed class OtherCarMovementScript : Behaviour
         if (collision.ContactCount > 0)
         {
             particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
+        }
+
+        if (target is not null)
+        {
+            _glance.Hit(collision, Transform.Up, target.Position2D - Transform.Position2D);
         }
     }
 
