@@ -26,10 +26,14 @@ public sealed class AutopilotDriver : Behaviour
     private const float ReverseTime = 2.5f;
 
     // Shoving something along (a loose obstacle, a car) at full throttle: swing out to the other side of the road.
+    // A box on the nose can be pushed a long way well above a crawl, so anything under half the speed the
+    // throttle would give counts.
     private const float ShovingSpeed = 3f;
+    private const float ShovingShare = 0.5f;
     private const float ShovingTime = 1.2f;
     private const float SidestepTime = 2.5f;
     private const float SidestepOffset = 4f;
+    private const float SwerveTime = 0.6f;
 
     // Spun round on oil, steering does nothing and the car circles where it is for as long as it stays on the
     // patch: the only way off is to throttle while the nose points the way out and brake while it points back,
@@ -123,6 +127,12 @@ public sealed class AutopilotDriver : Behaviour
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
 
+        // A box square on the nose turns with a car that turns gently: the swerve starts at full lock.
+        if (_sidestepFor > SidestepTime - SwerveTime)
+        {
+            steer = _sidestep > 0f ? 1 : -1;
+        }
+
         _oilFor = _car.oilBool ? _oilFor + Time.DeltaTime : 0f;
         if (_oilFor > OilPatience)
         {
@@ -153,7 +163,9 @@ public sealed class AutopilotDriver : Behaviour
             return;
         }
 
-        _shovingFor = racing && speed < ShovingSpeed && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
+        float top = _car.FullThrottleSpeed;
+        float shoving = float.IsFinite(top) ? MathF.Max(ShovingSpeed, ShovingShare * top) : ShovingSpeed;
+        _shovingFor = racing && speed < shoving && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
         if (_shovingFor > ShovingTime)
         {
             // Go round on the side of the road the car is not on.

@@ -65,6 +65,9 @@ public sealed class CarMoveScript : Behaviour
 
     public Rigidbody2D Body => myRigid;
 
+    /// <summary>The speed the drive force holds against the body's drag with the throttle fully open.</summary>
+    public float FullThrottleSpeed => myRigid.LinearDrag > 0f ? speedForce * accPower / (myRigid.Mass * myRigid.LinearDrag) : float.PositiveInfinity;
+
     public bool RaceStarted => yarisBaslatmaScript is not null && yarisBaslatmaScript.yarisBaslasin;
 
     /// <summary>How fast full steering really turns the car, in radians per second: the engine damps the set rate once per step.</summary>

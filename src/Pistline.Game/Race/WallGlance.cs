@@ -10,7 +10,7 @@ namespace Pistline.Race;
 /// So for a moment after the hit the heading is eased towards the wall's tangent (the one nearer the heading, or
 /// for a square hit the one the road goes on along), the speed along the wall the car came in with is kept, and
 /// a small push carries it off the wall. A head-on hit has no speed along the wall, so it still stops the car.
-/// Only solid walls and parked obstacles glance a car; cars and loose obstacles push it as bodies do. One per car.
+/// Only what stands fixed (the walls) glances a car; cars and the loose obstacles push it as bodies do. One per car.
 /// </summary>
 public sealed class WallGlance
 {
