@@ -55,7 +55,6 @@ public sealed class CarMoveScript : Behaviour
     public int playerID = 1;
 
     private readonly WallGlance _glance = new();
-    private WayPoints? _wayPoints;
     private Vector2[] _route = [];
     private float[] _routeAlong = [];
 
@@ -88,7 +87,13 @@ public sealed class CarMoveScript : Behaviour
         butControlScript = FindObjectOfType<ButControlScript>();
         gameManeger1 = FindObjectOfType<GameManeger1>();
         odulYoneticisi = FindObjectOfType<OdulYoneticisi>();
-        _wayPoints = FindObjectOfType<WayPoints>();
+        // The route is laid out once here (the waypoints are collected before the cars start), so that a hit in
+        // the race allocates nothing.
+        if (FindObjectOfType<WayPoints>() is { fullRoute.Count: > 1 } wayPoints)
+        {
+            (_route, _routeAlong) = RouteProjection.Lay(wayPoints.fullRoute);
+        }
+
         myRigid = GameObject.GetComponent<Rigidbody2D>()!;
 
         hareketBool = true;
@@ -272,11 +277,6 @@ public sealed class CarMoveScript : Behaviour
     /// <summary>The way the road goes on from the point of its centre line nearest the car (zero off any road).</summary>
     private Vector2 RoadAhead()
     {
-        if (_route.Length == 0 && _wayPoints is { fullRoute.Count: > 1 } wayPoints)
-        {
-            (_route, _routeAlong) = RouteProjection.Lay(wayPoints.fullRoute);
-        }
-
         if (_route.Length < 2)
         {
             return Vector2.Zero;
