@@ -51,16 +51,18 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void The_brake_held_at_a_wall_backs_the_car_off_it()
+    public void The_brake_held_at_a_wall_leaves_it_at_once_and_backs_the_car_away()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path, seed: 1);
         (CarMoveScript car, _) = DriveAtWall(game, 90f);
 
         game.Hold(Key.S, true);
-        game.RunSeconds(2.5);
-
+        game.RunSeconds(1.0);
         Assert.False(Touching(car), $"off the wall at {car.Transform.Position2D}");
+        game.RunSeconds(1.5);
+
+        Assert.False(Touching(car), $"still off the wall at {car.Transform.Position2D}");
         Assert.True(Vector2.Dot(car.Body.Velocity, car.Transform.Up) < -1f, $"reversing: {car.Body.Velocity}");
     }
 
