@@ -33,6 +33,10 @@ public sealed class AutopilotDriver : Behaviour
     private const float ShovingTime = 1.2f;
     private const float SidestepTime = 2.5f;
     private const float SidestepOffset = 4f;
+
+    // The road more than this far off the nose is behind the car: it turns round in a circle of about this radius.
+    private const float TurnBackBearing = 100f;
+    private const float TurnBackRadius = 4f;
     private const float SwerveTime = 0.6f;
 
     // Spun round on oil, steering does nothing and the car circles where it is for as long as it stays on the
@@ -57,6 +61,7 @@ public sealed class AutopilotDriver : Behaviour
     private float _sidestepFor;
     private float _sidestep;
     private float _oilFor;
+    private int _turnBack;
 
     public override void Update()
     {
@@ -127,6 +132,25 @@ public sealed class AutopilotDriver : Behaviour
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
 
+        // Spun round, with the road behind: the bearing swings between left and right of straight back as the car
+        // turns, so one turn is kept until the road is ahead again, taken slowly enough to fit. It is the turn that
+        // sweeps the car across the road from the side it is on (a turn towards the near wall would only run the
+        // car along it, the wrong way).
+        bool turningBack = MathF.Abs(bearing) > TurnBackBearing;
+        if (turningBack)
+        {
+            if (_turnBack == 0)
+            {
+                _turnBack = Vector2.Dot(pos - PointAt(progress), LeftOf(progress)) >= 0f ? 1 : -1;
+            }
+
+            steer = _turnBack;
+        }
+        else
+        {
+            _turnBack = 0;
+        }
+
         // A box square on the nose turns with a car that turns gently: the swerve starts at full lock.
         if (_sidestepFor > SidestepTime - SwerveTime)
         {
@@ -175,7 +199,8 @@ public sealed class AutopilotDriver : Behaviour
         }
 
         bool forward = Vector2.Dot(velocity, _car.Transform.Up) >= 0f;
-        bool brake = forward && speed > SafeSpeed(progress, speed);
+        float turnBackSpeed = _car.TurnRateRadians * TurnBackRadius;
+        bool brake = forward && (speed > SafeSpeed(progress, speed) || (turningBack && speed > turnBackSpeed));
         Apply(brake, steer);
     }
 
