@@ -44,7 +44,8 @@ echo "== window smoke test"
 views=(mm mm-settings race-countdown race-mid race-standings race-standings-behind race-pickups race-obstacles race-nitro
   race-end loading race-pause race-pause-tr warning-exit warning-exit-tr notice-tr garage garage-unowned
   garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es
-  level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide)
+  level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide garage-buy-question
+  level-select-locked race-end-repeat)
 if command -v xvfb-run >/dev/null 2>&1; then
   shapes=(1600x900 1080x1920)
   pids=()
@@ -73,6 +74,28 @@ if command -v xvfb-run >/dev/null 2>&1; then
 else
   echo "xvfb-run is missing: install xvfb (see .ci/run)"
   failed=$((failed + 1))
+fi
+
+# The Windows release, run where Wine is installed (apt-get install wine64): the same tour, through the same
+# fonts the release carries. Without Wine this step is left out, not failed.
+if command -v wine >/dev/null 2>&1 && command -v xvfb-run >/dev/null 2>&1; then
+  echo "== Windows release under Wine"
+  win_dir="$log_dir/win"
+  wine_tour="$log_dir/wine-tour"
+  wine_data="$log_dir/wine-data"
+  mkdir -p "$wine_tour" "$wine_data"
+  if dotnet publish src/Pistline -c Release -r win-x64 --self-contained -p:PistlineWindowsGui=true -p:DebugType=none \
+        -p:GenerateDocumentationFile=false -o "$win_dir" -nologo -v quiet \
+      && mkdir -p "$win_dir/fonts" \
+      && cp /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf "$win_dir/fonts/" \
+      && WINEPREFIX="$log_dir/wine-prefix" WINEDEBUG=-all timeout 600 xvfb-run -a -s "-screen 0 2000x2100x24" \
+        wine "$win_dir/Pistline.exe" --tour "Z:$wine_tour" --window 1600x900 --data-dir "Z:$wine_data" --seed 7 \
+      && python3 scripts/check_screenshots.py "$wine_tour" "${views[@]}"; then
+    passed=$((passed + 1))
+  else
+    echo "the Windows release did not write its tour under Wine"
+    failed=$((failed + 1))
+  fi
 fi
 
 echo "$passed passed, $failed failed"

@@ -94,6 +94,7 @@ public static class RaceBench
     {
         Console.WriteLine("level  car     race s  first s  last s  place  finished  stall s  wrong way s   (level from 0; race s is the player's time)");
         int failures = 0;
+        var results = new List<string[]>();
         for (int level = first; level <= last; level++)
         {
             foreach (bool fast in new[] { false, true })
@@ -109,10 +110,14 @@ public static class RaceBench
                 failures += ok ? 0 : 1;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,7:0.0}  {watch.LongestWrongWay,11:0.0}{(ok ? "" : "   <-- " + watch)}"));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{ResultTag}{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)} {watch.Fingerprint:x16}"));
+                string result = string.Create(CultureInfo.InvariantCulture,
+                    $"{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)} {watch.Fingerprint:x16} {watch.PlayerPlace} {player.FinishSeconds:0.00}");
+                Console.WriteLine(ResultTag + result);
+                results.Add(result.Split(' '));
             }
         }
+
+        Summarise(results);
 
         Console.WriteLine(failures == 0
             ? $"every race: all eight cars finished, no stall over {LongestStall} s, no wrong-way run over {LongestWrongWay} s"
@@ -175,8 +180,30 @@ public static class RaceBench
             $"seeds {firstSeed}-{lastSeed}, levels {first}-{last}, cars 0 and 9 full: {results.Count} races of {work.Count * 2} ({childFailures} child runs crashed); not all finished {unfinished}, stalls over {LongestStall} s {stalls}, wrong-way runs over {LongestWrongWay} s {wrongWays}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"slowest last finish {Col(slowest, 4):0.0} s (level {slowest[0]}, car {slowest[1]}, seed {slowest[2]}); longest stall {results.Select(r => Col(r, 5)).DefaultIfEmpty(0).Max():0.0} s; longest wrong way {results.Select(r => Col(r, 6)).DefaultIfEmpty(0).Max():0.0} s"));
+        Summarise(results);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"took {clock.Elapsed.TotalSeconds:0} s with {jobs} jobs"));
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// How long the races ran and where the player came, for each of the two cars: the mean time to the last
+    /// finish, the player's mean time, and how many races the player ended in each place (0: did not finish).
+    /// </summary>
+    private static void Summarise(List<string[]> results)
+    {
+        static double Col(string[] r, int i) => double.Parse(r[i], CultureInfo.InvariantCulture);
+        foreach (string car in new[] { "0", "9" })
+        {
+            List<string[]> rows = results.Where(r => r[1] == car && r.Length > 10).ToList();
+            if (rows.Count == 0)
+            {
+                continue;
+            }
+
+            string places = string.Join(" ", Enumerable.Range(0, 9).Select(p => $"P{p}:{rows.Count(r => r[9] == p.ToString(CultureInfo.InvariantCulture))}").Where(t => !t.EndsWith(":0", StringComparison.Ordinal)));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"car {car}: {rows.Count} races, mean last finish {rows.Average(r => Col(r, 4)):0.0} s, mean player finish {rows.Where(r => r[9] != "0").Select(r => Col(r, 10)).DefaultIfEmpty(0).Average():0.0} s, slowest last finish {rows.Max(r => Col(r, 4)):0.0} s; player places {places}"));
+        }
     }
 
     /// <summary>Runs this bench again as a child process with those arguments; its output lines and whether it ended normally.</summary>

@@ -110,7 +110,7 @@ internal static class Launcher
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
-        return ExitCodes.Ok;
+        WindowStart.ReportStats(host, runtime.Motion);
+        return ExitCodes.AfterLastSave(session.Preferences);
     }
 }

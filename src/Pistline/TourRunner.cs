@@ -85,7 +85,7 @@ internal static class TourRunner
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
+        WindowStart.ReportStats(host, runtime.Motion);
         return ExitCodes.Ok;
     }
 
@@ -93,7 +93,7 @@ internal static class TourRunner
     {
         try
         {
-            Content.PngWriter.Write(path, width, height, rgba);
+            PngFile.Write(path, width, height, rgba);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

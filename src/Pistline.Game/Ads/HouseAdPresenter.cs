@@ -12,9 +12,9 @@ namespace Pistline.Ads;
 /// </summary>
 public sealed class HouseAdPresenter : Behaviour, IAdPresenter
 {
-    public GameObject? banner;
-    public HouseInterstitialView? interstitial;
-    public HouseRewardedView? rewardedVideo;
+    public GameObject? banner { get; set; }
+    public HouseInterstitialView? interstitial { get; set; }
+    public HouseRewardedView? rewardedVideo { get; set; }
 
     private Action<bool>? _onClosed;
     private float _heldScale = 1f;

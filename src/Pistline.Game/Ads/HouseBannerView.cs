@@ -11,9 +11,9 @@ public sealed class HouseBannerView : Behaviour
 {
     public const float LineSeconds = 5f;
 
-    public Label? lineText;
-    public Label? tagText;
-    public Transform? coin;
+    public Label? lineText { get; set; }
+    public Label? tagText { get; set; }
+    public Transform? coin { get; set; }
 
     private HouseAdTexts? _texts;
     private int _line;

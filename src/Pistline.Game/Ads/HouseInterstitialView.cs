@@ -12,16 +12,19 @@ public sealed class HouseInterstitialView : Behaviour
 {
     public const float CloseDelaySeconds = 3f;
 
+    /// <summary>It opens by itself at a screen change: for this long it takes no press the player meant for the screen.</summary>
+    public const float InputDelaySeconds = 0.3f;
+
     private static readonly string[] Countdown = [.. Enumerable.Range(0, (int)CloseDelaySeconds + 1).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
 
-    public Label? titleText;
-    public Label? bodyText;
-    public Label? tagText;
-    public GameObject? countBadge;
-    public Label? countText;
-    public GameObject? closeBut;
-    public Transform? burst;
-    public Transform? car;
+    public Label? titleText { get; set; }
+    public Label? bodyText { get; set; }
+    public Label? tagText { get; set; }
+    public GameObject? countBadge { get; set; }
+    public Label? countText { get; set; }
+    public GameObject? closeBut { get; set; }
+    public Transform? burst { get; set; }
+    public Transform? car { get; set; }
 
     private double _shownAt;
 

@@ -17,14 +17,14 @@ public sealed class HouseRewardedView : Behaviour
     private const float RoadFrom = -300f;
     private const float RoadTo = 300f;
 
-    public Label? titleText;
-    public Label? infoText;
-    public Label? tagText;
-    public Label? counterText;
-    public Image? progressBar;
-    public Transform? car;
-    public Transform? pile;
-    public Transform[] coins = [];
+    public Label? titleText { get; set; }
+    public Label? infoText { get; set; }
+    public Label? tagText { get; set; }
+    public Label? counterText { get; set; }
+    public Image? progressBar { get; set; }
+    public Transform? car { get; set; }
+    public Transform? pile { get; set; }
+    public Transform[] coins { get; set; } = [];
 
     private HouseAdTexts? _texts;
     private double _shownAt;

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Pistline.Data;
 
 /// <summary>
-/// Every fixed string of the game: preferences key stems, screen names, tags, the link settings, and each text the
-/// player reads in English, Turkish and Spanish. Screens read texts through <see cref="GeneralLanguageControl"/>,
-/// never from the language blocks here.
+/// The game's strings: preferences key stems, screen names, tags, and each text the player reads in English, Turkish
+/// and Spanish, all fixed; beside them the link targets, read live from the link settings. Screens read texts
+/// through <see cref="GeneralLanguageControl"/>, never from the language blocks here.
 /// </summary>
 public static class GameStrings
 {
@@ -212,6 +212,11 @@ public static class GameStrings
     public const string englishresetControlsString = "reset to defaults";
     public const string englishalreadyUsedString = "{0} is already used for {1}";
     public const string englishkeptKeyString = "{0} is kept for the menus and cannot be bound";
+    public const string englishlockedLevelString = "Win level {0} with at least one star to open this one.";
+    public const string englishbuyCarQuestionString = "Buy {0} for {1} coins?";
+    public const string englishselectedString = "selected";
+    public const string englishrepeatWinString = "Won before: a repeat win pays a smaller prize.";
+    public const string englishbuyFirstString = "Buy this car first, or pick a car you own.";
     public const string turkisheffectsVolumeString = "efekt sesi";
     public const string turkishmusicVolumeString = "müzik sesi";
     public const string turkishfullscreenString = "tam ekran";
@@ -228,6 +233,11 @@ public static class GameStrings
     public const string turkishresetControlsString = "varsayılanlara dön";
     public const string turkishalreadyUsedString = "{0} zaten {1} için kullanılıyor";
     public const string turkishkeptKeyString = "{0} menüler için ayrılmış, atanamaz";
+    public const string turkishlockedLevelString = "Bunu açmak için {0}. bölümü en az bir yıldızla kazan.";
+    public const string turkishbuyCarQuestionString = "{0} {1} altına satın alınsın mı?";
+    public const string turkishselectedString = "seçili";
+    public const string turkishrepeatWinString = "Daha önce kazanıldı: tekrar kazanmanın ödülü daha küçük.";
+    public const string turkishbuyFirstString = "Önce bu arabayı satın al ya da sahip olduğun bir araba seç.";
     public const string spanisheffectsVolumeString = "volumen de efectos";
     public const string spanishmusicVolumeString = "volumen de música";
     public const string spanishfullscreenString = "pantalla completa";
@@ -244,6 +254,11 @@ public static class GameStrings
     public const string spanishresetControlsString = "restablecer";
     public const string spanishalreadyUsedString = "{0} ya se usa para {1}";
     public const string spanishkeptKeyString = "{0} está reservado para los menús y no se puede asignar";
+    public const string spanishlockedLevelString = "Gana el nivel {0} con al menos una estrella para abrir este.";
+    public const string spanishbuyCarQuestionString = "¿Comprar {0} por {1} monedas?";
+    public const string spanishselectedString = "seleccionado";
+    public const string spanishrepeatWinString = "Ya ganado antes: repetir la victoria da un premio menor.";
+    public const string spanishbuyFirstString = "Compra este coche primero o elige uno que tengas.";
 
     // The gamepad's named buttons (the lettered ones read as printed on the pad).
     public const string englishdpadLeftString = "D-pad left";
@@ -335,6 +350,11 @@ public static class GameStrings
         englishdpadDownString,
         englishpadStartString,
         englishpadBackString,
+        englishlockedLevelString,
+        englishbuyCarQuestionString,
+        englishselectedString,
+        englishrepeatWinString,
+        englishbuyFirstString,
     ];
 
     // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -407,6 +427,11 @@ public static class GameStrings
         turkishdpadDownString,
         turkishpadStartString,
         turkishpadBackString,
+        turkishlockedLevelString,
+        turkishbuyCarQuestionString,
+        turkishselectedString,
+        turkishrepeatWinString,
+        turkishbuyFirstString,
     ];
 
     // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -479,6 +504,11 @@ public static class GameStrings
         spanishdpadDownString,
         spanishpadStartString,
         spanishpadBackString,
+        spanishlockedLevelString,
+        spanishbuyCarQuestionString,
+        spanishselectedString,
+        spanishrepeatWinString,
+        spanishbuyFirstString,
     ];
 
     /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>

@@ -144,6 +144,16 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string padBackString = string.Empty;
 
+    public string lockedLevelString = string.Empty;
+
+    public string buyCarQuestionString = string.Empty;
+
+    public string selectedString = string.Empty;
+
+    public string repeatWinString = string.Empty;
+
+    public string buyFirstString = string.Empty;
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -230,5 +240,10 @@ public sealed class GeneralLanguageControl : Behaviour
         dpadDownString = t[i++];
         padStartString = t[i++];
         padBackString = t[i++];
+        lockedLevelString = t[i++];
+        buyCarQuestionString = t[i++];
+        selectedString = t[i++];
+        repeatWinString = t[i++];
+        buyFirstString = t[i++];
     }
 }

@@ -23,6 +23,6 @@ public sealed class PlaySettings
 
     public static PlaySettings Read(SettingsStore settings, TextWriter? warnings = null) => new()
     {
-        PauseOnFocusLoss = SettingValues.Bool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Console.Error),
+        PauseOnFocusLoss = SettingValues.Bool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Warnings.Writer),
     };
 }

@@ -11,8 +11,8 @@ public sealed class StandingsPlayerRow : Behaviour
 {
     private const string Separator = " - ";
 
-    public Image[] rows = [];
-    public Color playerStripe;
+    public Image[] rows { get; set; } = [];
+    public Color playerStripe { get; set; }
 
     private Label?[] _labels = [];
     private bool _marked;

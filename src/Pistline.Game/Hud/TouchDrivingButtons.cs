@@ -12,7 +12,7 @@ public sealed class TouchDrivingButtons : Behaviour
     private readonly DesktopDriveBindings _keys = new();
 
     /// <summary>The objects shown only for pointer driving.</summary>
-    public List<GameObject> touchOnly = [];
+    public List<GameObject> TouchOnly { get; } = [];
 
     /// <summary>Whether the last way of driving was the pointer (or nothing yet).</summary>
     public static bool PointerDriving { get; set; } = true;
@@ -36,11 +36,11 @@ public sealed class TouchDrivingButtons : Behaviour
 
     private void Show(bool shown)
     {
-        for (int i = 0; i < touchOnly.Count; i++)
+        for (int i = 0; i < TouchOnly.Count; i++)
         {
-            if (touchOnly[i].ActiveSelf != shown)
+            if (TouchOnly[i].ActiveSelf != shown)
             {
-                touchOnly[i].SetActive(shown);
+                TouchOnly[i].SetActive(shown);
             }
         }
     }

@@ -12,20 +12,20 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class ControlsPanelControl : Behaviour
 {
-    public static ControlsPanelControl? controlsPanel;
+    public static ControlsPanelControl? controlsPanel { get; private set; }
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
-    public GameObject? panel;
-    public Label? titleText;
-    public Label? keyboardText;
-    public Label? gamepadText;
-    public Label? resetText;
-    public Label? messageText;
-    public Label[] actionTexts = [];
-    public Label[] keyTexts = [];
-    public Label[] buttonTexts = [];
+    public GameObject? panel { get; set; }
+    public Label? titleText { get; set; }
+    public Label? keyboardText { get; set; }
+    public Label? gamepadText { get; set; }
+    public Label? resetText { get; set; }
+    public Label? messageText { get; set; }
+    public Label[] actionTexts { get; set; } = [];
+    public Label[] keyTexts { get; set; } = [];
+    public Label[] buttonTexts { get; set; } = [];
 
     private DriveAction? _waitingFor;
     private bool _waitingForPad;

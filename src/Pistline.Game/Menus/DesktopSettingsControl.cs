@@ -11,28 +11,28 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class DesktopSettingsControl : Behaviour
 {
-    public static DesktopSettingsControl? desktopSettings;
+    public static DesktopSettingsControl? desktopSettings { get; private set; }
 
-    public Label? effectsVolumeText;
-    public Label? musicVolumeText;
-    public Label? muteInBackgroundText;
-    public Label? fullscreenText;
-    public Label? vsyncText;
-    public Label? frameCapText;
-    public Label? uiScaleText;
-    public Label? controlsText;
+    public Label? effectsVolumeText { get; set; }
+    public Label? musicVolumeText { get; set; }
+    public Label? muteInBackgroundText { get; set; }
+    public Label? fullscreenText { get; set; }
+    public Label? vsyncText { get; set; }
+    public Label? frameCapText { get; set; }
+    public Label? uiScaleText { get; set; }
+    public Label? controlsText { get; set; }
 
-    public Label? effectsVolumeValue;
-    public Label? musicVolumeValue;
-    public Label? frameCapValue;
-    public Label? uiScaleValue;
-    public Image? effectsVolumeBar;
-    public Image? musicVolumeBar;
-    public Image? muteInBackgroundImage;
-    public Image? fullscreenImage;
-    public Image? vsyncImage;
-    public Sprite? onSprite;
-    public Sprite? offSprite;
+    public Label? effectsVolumeValue { get; set; }
+    public Label? musicVolumeValue { get; set; }
+    public Label? frameCapValue { get; set; }
+    public Label? uiScaleValue { get; set; }
+    public Image? effectsVolumeBar { get; set; }
+    public Image? musicVolumeBar { get; set; }
+    public Image? muteInBackgroundImage { get; set; }
+    public Image? fullscreenImage { get; set; }
+    public Image? vsyncImage { get; set; }
+    public Sprite? onSprite { get; set; }
+    public Sprite? offSprite { get; set; }
 
     private bool _shownFullscreen;
 

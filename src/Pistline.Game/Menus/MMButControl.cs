@@ -130,7 +130,8 @@ public sealed class MMButControl : Behaviour
 
     /// <summary>
     /// Link targets come from the settings file, which anyone can edit: only web links are handed over (the system's
-    /// opener takes them as one argument, never through a shell); anything else is dropped here.
+    /// opener takes them as one argument, never through a shell); anything else is refused here, in one line and
+    /// on screen, where a player who edited the file sees why the button did nothing.
     /// </summary>
     private static void OpenLink(string link)
     {
@@ -138,7 +139,11 @@ public sealed class MMButControl : Behaviour
         if (LinkPolicy.IsAllowed(link, out _))
         {
             Runtime.Require().Links.Open(link);
+            return;
         }
+
+        Warnings.Writer.WriteLine(LinkPolicy.Refusal(link));
+        GeneralPanelControl.panelControl?.TempWarningPanelOpen(NoticeTexts.LinkRefused(link));
     }
 
     private static void ShowSwitch(Image? image, int saved, Sprite? on, Sprite? off)

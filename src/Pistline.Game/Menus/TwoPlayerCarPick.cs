@@ -14,15 +14,15 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class TwoPlayerCarPick : Behaviour
 {
-    public GameObject? panel;
-    public Image?[] pictures = [];
-    public Label?[] names = [];
-    public Label?[] titles = [];
-    public Label?[] hints = [];
-    public Label? menuCaption;
-    public Label? titleText;
-    public Label? continueText;
-    public Label? backText;
+    public GameObject? panel { get; set; }
+    public Image?[] pictures { get; set; } = [];
+    public Label?[] names { get; set; } = [];
+    public Label?[] titles { get; set; } = [];
+    public Label?[] hints { get; set; } = [];
+    public Label? menuCaption { get; set; }
+    public Label? titleText { get; set; }
+    public Label? continueText { get; set; }
+    public Label? backText { get; set; }
 
     private readonly int[] _cars = [0, 0];
     private readonly bool[] _padLeft = new bool[2];

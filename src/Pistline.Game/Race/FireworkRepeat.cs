@@ -8,9 +8,9 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class FireworkRepeat : Behaviour
 {
-    public int bursts = 4;
-    public float gap = 1.3f;
-    public int burstSize = 44;
+    public int bursts { get; set; } = 4;
+    public float gap { get; set; } = 1.3f;
+    public int burstSize { get; set; } = 44;
 
     private ParticleSystem? _particle;
     private float _wait;

@@ -9,8 +9,8 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class GroundFollow : Behaviour
 {
-    public Transform? view;
-    public float patchSize = 96f;
+    public Transform? view { get; set; }
+    public float patchSize { get; set; } = 96f;
 
     private SpriteRenderer? _renderer;
     private float _period = 1f;

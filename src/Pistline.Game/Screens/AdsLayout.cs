@@ -23,7 +23,8 @@ public static class AdsLayout
     private static readonly Vector2 CornerTag = new(-270f, 590f);
     private static readonly Vector2 CornerClose = new(298f, 590f);
 
-    public static AdsManager Build()
+    /// <summary>Builds the manager and the overlays; <paramref name="videoReadyBadge"/> shows while a video is ready.</summary>
+    public static AdsManager Build(GameObject? videoReadyBadge)
     {
         GameObject root = UiKit.MakeCanvas("AdsManager", SortOrder);
         HouseAdPresenter presenter = root.AddComponent<HouseAdPresenter>();
@@ -33,6 +34,7 @@ public static class AdsLayout
 
         AdsManager ads = root.AddComponent<AdsManager>();
         ads.houseAds = presenter;
+        ads.odulluReklamBut = videoReadyBadge;
         return ads;
     }
 
@@ -60,6 +62,7 @@ public static class AdsLayout
     private static HouseInterstitialView BuildInterstitial(Transform parent, HouseAdPresenter presenter)
     {
         GameObject panel = FullScreenPanel(parent, InterstitialName);
+        panel.GetComponent<ModalPanel>()!.InputDelay = HouseInterstitialView.InputDelaySeconds;
         Transform p = panel.Transform;
         HouseInterstitialView view = panel.AddComponent<HouseInterstitialView>();
 

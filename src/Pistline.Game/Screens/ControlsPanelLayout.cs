@@ -51,8 +51,9 @@ public static class ControlsPanelLayout
 
         control.messageText = UiKit.OnPanel(UiKit.AddLabel(p, "ControlsMessageText", string.Empty, new Vector2(0f, -250f), new Vector2(600f, 80f), 28f));
         control.messageText.Wrap = true;
-        UiKit.AddCaptionButton(p, "ResetControlsBut", new Vector2(0f, -345f), new Vector2(380f, 84f), string.Empty, 34f, out control.resetText, SpriteNames.ButtonRed)
+        UiKit.AddCaptionButton(p, "ResetControlsBut", new Vector2(0f, -345f), new Vector2(380f, 84f), string.Empty, 34f, out Label reset, SpriteNames.ButtonRed)
             .Clicked += control.ResetControlsBut;
+        control.resetText = reset;
     }
 
     private static Label Header(Transform p, string name, float x)

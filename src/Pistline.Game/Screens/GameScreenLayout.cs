@@ -124,6 +124,7 @@ public static class GameScreenLayout
         end.secondsText = hud.EndTime;
         end.coinText = hud.EndCoins;
         end.placeText = hud.EndPlace;
+        end.repeatWinText = hud.EndRepeat;
         end.star1 = hud.EndStars[0];
         end.star2 = hud.EndStars[1];
         end.star3 = hud.EndStars[2];

@@ -127,6 +127,7 @@ public static class GarageScreen
         select.Clicked += buttons.CarSelectBut;
         select.IsDefault = true;
         buttons.selectText = Caption(select.Transform, "SelectText", Vector2.Zero, CarButtonSize.X - 24f, 42f);
+        garage.selectStateText = buttons.selectText;
 
         garage.carBuyParent = buyGroup;
         garage.carSelectParent = selectGroup;
@@ -216,6 +217,7 @@ public static class GarageScreen
 
         Button level = UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(177f, BottomRowY), BottomButtonSize, string.Empty, 32f, out buttons.levelSelectionText, SpriteNames.ButtonGreen);
         level.Clicked += buttons.LevelSelectionBut;
+        level.Refused += buttons.LevelSelectionRefused;
         level.Interactable = false;
         garage.levelSelectionBut = level;
     }

@@ -86,6 +86,7 @@ public static class LevelSelectScreen
 
             int category = i;
             tile.Clicked += () => control.OpenSectionsBut(category);
+            tile.Refused += control.LockedCategoryBut;
             UiKit.AddImage(t, "Lock", SpriteNames.Lock, new Vector2(0f, 40f), new Vector2(100f, 120f));
             soon[i - 1] = UiKit.AddLabel(t, "CoomingSoonText", string.Empty, new Vector2(0f, -38f), new Vector2(270f, 46f), 30f);
             soon[i - 1].Color = UiKit.TitleColor;
@@ -144,5 +145,6 @@ public static class LevelSelectScreen
         caption.Wrap = true;
         OpenSection open = play.GameObject.AddComponent<OpenSection>();
         play.Clicked += open.SectionOpen;
+        play.Refused += open.LockedSectionBut;
     }
 }

@@ -50,8 +50,7 @@ public static class MainMenuScreen
         BuildSoundManager();
         LoadingOverlayLayout.Build();
         DialogsLayout.Build();
-        MoneyShopLayout.Build();
-        AdsLayout.Build();
+        AdsLayout.Build(MoneyShopLayout.Build().videoReadyBadge);
     }
 
     private static void BuildMoneyManager()
@@ -102,7 +101,8 @@ public static class MainMenuScreen
         Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
         Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(-122f, -40f), HalfButton, string.Empty, 36f, out texts.garageText), menu.GarageBut);
         TwoPlayerCarPick twoPlayers = TwoPlayerPickLayout.Build();
-        Bind(UiKit.AddCaptionButton(c, "TwoPlayersBut", new Vector2(122f, -40f), HalfButton, string.Empty, 36f, out twoPlayers.menuCaption), twoPlayers.Open);
+        Bind(UiKit.AddCaptionButton(c, "TwoPlayersBut", new Vector2(122f, -40f), HalfButton, string.Empty, 36f, out Label twoPlayersText), twoPlayers.Open);
+        twoPlayers.menuCaption = twoPlayersText;
         Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
         Bind(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-122f, -258f), HalfButton, string.Empty, 31f, out texts.settingText), menu.SettingOpenBut);
         // Escape on the menu itself asks the quit question, as the exit button does.
@@ -143,7 +143,8 @@ public static class MainMenuScreen
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        float[] rows = [370f, 285f, 200f, 115f, 30f, -55f, -140f, -225f, -310f];
+        // The first row stays clear of the title band, with room for the focus ring.
+        float[] rows = [354f, 271f, 188f, 105f, 22f, -61f, -144f, -227f, -310f];
         texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
         Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
         sound.IsDefault = true;
@@ -156,7 +157,8 @@ public static class MainMenuScreen
         // The language button plays no click: it only cycles the language.
         Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
-        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out desktop.controlsText).Clicked += desktop.ControlsOpenBut;
+        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
+        desktop.controlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

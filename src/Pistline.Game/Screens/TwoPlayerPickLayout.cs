@@ -45,10 +45,12 @@ public static class TwoPlayerPickLayout
             pick.hints[i] = hint;
         }
 
-        Button back = UiKit.AddCaptionButton(p, "TwoPlayerBackBut", new Vector2(-160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out pick.backText, SpriteNames.ButtonRed);
+        Button back = UiKit.AddCaptionButton(p, "TwoPlayerBackBut", new Vector2(-160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out Label backText, SpriteNames.ButtonRed);
+        pick.backText = backText;
         back.Clicked += pick.Close;
         back.IsCancel = true;
-        Button go = UiKit.AddCaptionButton(p, "TwoPlayerContinueBut", new Vector2(160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out pick.continueText, SpriteNames.ButtonGreen);
+        Button go = UiKit.AddCaptionButton(p, "TwoPlayerContinueBut", new Vector2(160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out Label continueText, SpriteNames.ButtonGreen);
+        pick.continueText = continueText;
         go.Clicked += pick.Continue;
         go.IsDefault = true;
         return pick;

@@ -39,6 +39,13 @@ public static class TourPlan
         new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
         new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),
 
+        // A locked level pressed: the notice says which win opens it.
+        new("level-select-locked", static rt =>
+        {
+            MenuTour.LevelList(rt, atEnd: false);
+            rt.FindActiveObject("2")?.GetComponent<Menus.OpenSection>()?.LockedSectionBut();
+        }, 40),
+
         // Two red pairs lit, the third to come.
         new("race-countdown", static rt => RaceTour.Start(rt, level: 0), 70),
 
@@ -72,6 +79,17 @@ public static class TourPlan
 
         // The end panel: stars, place, prize, race time, next level and the restart, garage and main-menu keys.
         new("race-end", static rt => RewardsTour.EndPanel(rt, level: 1), 2),
+
+        // A level won before: the end panel says the prize is the repeat one.
+        new("race-end-repeat", static rt =>
+        {
+            for (int level = 1; level < 4; level++)
+            {
+                SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, level), 1);
+            }
+
+            RewardsTour.EndPanel(rt, level: 1);
+        }, 2),
 
         // The loading overlay halfway through a change of screen.
         new("loading", static rt => FlowTour.MidLoad(rt), 1),
@@ -117,6 +135,17 @@ public static class TourPlan
         }, 60),
 
         // Buying car 1 with 200 coins: the warning tells the missing amount and offers the coin shop.
+        // Enough coins for car 1: the garage asks first, with the car and its price.
+        new("garage-buy-question", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240);
+            GarageTour.Open(rt, static g =>
+            {
+                g.Right();
+                g.Buy();
+            });
+        }, 60),
+
         new("garage-missing-coins", static rt =>
         {
             GarageTour.Reset(rt, coins: 200);

@@ -59,13 +59,6 @@ public static class Geometry2D
         return !HasSeparatingAxis(a, b, slack) && !HasSeparatingAxis(b, a, slack);
     }
 
-    public static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float rad = degrees * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad), s = MathF.Sin(rad);
-        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
-    }
-
     private static bool HasSeparatingAxis(IReadOnlyList<Vector2> edges, IReadOnlyList<Vector2> other, float slack)
     {
         for (int i = 0; i < edges.Count; i++)

@@ -1,4 +1,3 @@
-using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Screens;

@@ -42,7 +42,7 @@ public sealed class RaylibHost : IDisposable
         }
         if (!options.Silent && !AudioReady)
         {
-            Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
+            Warnings.Warn("no sound device could be opened; the game plays silent");
         }
 
         _audio = new AudioMirror(AudioReady);
@@ -91,6 +91,11 @@ public sealed class RaylibHost : IDisposable
 
         PlaceWindow(options);
         RL.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonLatch.TryInstall())
+        {
+            Console.Error.WriteLine("pistline: mouse presses are read once a frame; a click shorter than a frame may be missed");
+        }
+
         RL.SetTargetFPS(60);
         if (options.Icon is { } icon)
         {
@@ -144,14 +149,18 @@ public sealed class RaylibHost : IDisposable
 
         _hadFocus = focused;
 
-        HandleWindowKeys();
+        bool toggle = _input.Read(runtime.Input, Display.UiScale);
+        if (toggle)
+        {
+            ToggleFullscreen();
+        }
+
         _applier.Apply(Display, this);
         if (RL.GetRenderWidth() > 0 && RL.GetRenderHeight() > 0)
         {
             runtime.Ui.WindowSize = new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight());
         }
 
-        _input.Read(runtime.Input, Display.UiScale);
         AfterInput?.Invoke(runtime);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
         _audio.Update(runtime);
@@ -252,6 +261,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         Renderer.Dispose();
+        MouseButtonLatch.Uninstall();
         RL.CloseWindow();
     }
 
@@ -349,15 +359,6 @@ public sealed class RaylibHost : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             RL.SetWindowIcon(image);
-        }
-    }
-
-    private void HandleWindowKeys()
-    {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            ToggleFullscreen();
         }
     }
 }

@@ -101,12 +101,17 @@ internal sealed class UiRenderer
         }
     }
 
+    // How much of a hovered button's own picture is added over it.
+    private const float HoverGlow = 0.14f;
+
     private void DrawImage(in WorldView view, Image image)
     {
         Color tint = image.Color;
         Sprite? sprite = image.Sprite;
+        bool hovered = false;
         if (image.Button is { } button)
         {
+            hovered = button.IsHovered && button.Interactable && !button.IsPressed;
             if (!button.Interactable)
             {
                 tint *= button.DisabledTint;
@@ -177,16 +182,29 @@ internal sealed class UiRenderer
 
         var placement = Placement.Of(image.Transform);
         RColor rtint = ColorConvert.ToRaylib(tint);
+        DrawPieces(view, placement, x0, y0, cx1, cy1, texture, bottomUp, rtint);
+        if (hovered)
+        {
+            // Under the pointer the same picture again, added faintly over itself: a little brighter, same shape.
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            DrawPieces(view, placement, x0, y0, cx1, cy1, texture, bottomUp, new RColor((byte)255, (byte)255, (byte)255, (byte)(HoverGlow * 255f * tint.A)));
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+    }
+
+    private void DrawPieces(in WorldView view, in Placement placement, float x0, float y0, float cx1, float cy1, Texture2D texture, bool bottomUp, RColor tint)
+    {
         for (int i = 0; i < _pieces.Count; i++)
         {
             if (_pieces[i].TryClip(x0, y0, cx1, cy1, out QuadPiece piece))
             {
-                QuadDrawer.Draw(view, placement, piece, texture, bottomUp, rtint);
+                QuadDrawer.Draw(view, placement, piece, texture, bottomUp, tint);
             }
         }
     }
 
-    /// <summary>A warm double rim round the button the keyboard would press.</summary>
+    /// <summary>A warm double rim round the button the keyboard would press: gap, rim and dark edge together reach
+    /// <see cref="Button.FocusRingReach"/> outside the button.</summary>
     private static void DrawFocusRing(in CanvasFit fit, Image image)
     {
         Rect box = image.Rect;

@@ -23,7 +23,7 @@ internal sealed class FontSet : IDisposable
         _boldPath = GameFonts.BoldPath ?? _regularPath;
         if (_regularPath is null)
         {
-            Console.Error.WriteLine("pistline: warning: no TrueType font found on this system; using the built-in font (some letters will show as '?')");
+            Warnings.Warn("no TrueType font found on this system; using the built-in font (some letters will show as '?')");
         }
     }
 
@@ -93,7 +93,7 @@ internal sealed class FontSet : IDisposable
         if (_regular is null)
         {
             _gaveUp = true;
-            Console.Error.WriteLine($"pistline: warning: could not load the font {_regularPath}; using the built-in font");
+            Warnings.Warn($"could not load the font {_regularPath}; using the built-in font");
         }
     }
 

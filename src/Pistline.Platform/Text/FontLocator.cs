@@ -4,11 +4,21 @@ using System.Diagnostics;
 namespace Pistline.Platform;
 
 /// <summary>
-/// Finds a system TrueType font at run time: fontconfig's match for DejaVu Sans on Linux (asked directly, never
-/// through a shell), else the usual files of each desktop. Only .ttf and .otf files count: raylib loads nothing else.
+/// Finds the TrueType font at run time: the copy of DejaVu Sans a release carries in its <see cref="ShippedFolder"/>
+/// beside the program (the face every label is laid out with, whatever the machine has), else the system's:
+/// fontconfig's match for DejaVu Sans on Linux (asked directly, never through a shell), else the usual files of each
+/// desktop. Run from source, there is no shipped copy and the system's is found. Only .ttf and .otf files count:
+/// raylib loads nothing else.
 /// </summary>
 public static class FontLocator
 {
+    /// <summary>The folder beside the program where a release keeps its fonts and their licence.</summary>
+    public const string ShippedFolder = "fonts";
+
+    public const string RegularFile = "DejaVuSans.ttf";
+
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
     private static readonly string[] LinuxRegular =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -46,8 +56,18 @@ public static class FontLocator
         "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
     ];
 
-    /// <summary>The path of a usable font file, or null when the machine has none we know of.</summary>
-    public static string? Find(bool bold)
+    /// <summary>The path of a usable font file, or null when neither the release nor the machine has one we know of.</summary>
+    public static string? Find(bool bold) => Shipped(bold, AppContext.BaseDirectory, File.Exists) ?? FindOnSystem(bold);
+
+    /// <summary>The release's own copy of the face in <paramref name="programFolder"/>, or null (run from source).</summary>
+    public static string? Shipped(bool bold, string programFolder, Func<string, bool> exists)
+    {
+        ArgumentNullException.ThrowIfNull(exists);
+        string path = Path.Combine(programFolder, ShippedFolder, bold ? BoldFile : RegularFile);
+        return exists(path) ? path : null;
+    }
+
+    private static string? FindOnSystem(bool bold)
     {
         if (OperatingSystem.IsWindows())
         {

@@ -1,4 +1,3 @@
-using Pistline.Content;
 using Pistline.Screens;
 using Pistline.Track;
 using Pistline.Tooling;

@@ -29,6 +29,19 @@ public class HostHelpersTests
         Assert.Equal(expected, FontLocator.AcceptMatch(output, Exists));
     }
 
+    [Theory]
+    [InlineData(false, "DejaVuSans.ttf")]
+    [InlineData(true, "DejaVuSans-Bold.ttf")]
+    public void A_release_uses_the_copy_of_the_font_it_ships_and_a_build_from_source_the_system_one(bool bold, string file)
+    {
+        string shipped = Path.Combine("/opt/pistline", "fonts", file);
+        Assert.Equal(shipped, FontLocator.Shipped(bold, "/opt/pistline", p => p == shipped));
+        Assert.Null(FontLocator.Shipped(bold, "/opt/pistline", _ => false));
+
+        // The tests run from a build, which ships no fonts: the face found is the system's.
+        Assert.Null(FontLocator.Shipped(bold, AppContext.BaseDirectory, File.Exists));
+    }
+
     [Fact]
     public void The_first_existing_candidate_wins()
     {

@@ -14,13 +14,13 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerEnd : Behaviour
 {
-    public GameObject? panel;
-    public Label? title;
-    public Label?[] places = [];
-    public Label?[] times = [];
-    public Label? restartText;
-    public Label? levelSelectText;
-    public Label? mainMenuText;
+    public GameObject? panel { get; set; }
+    public Label? title { get; set; }
+    public Label?[] places { get; set; } = [];
+    public Label?[] times { get; set; } = [];
+    public Label? restartText { get; set; }
+    public Label? levelSelectText { get; set; }
+    public Label? mainMenuText { get; set; }
 
     private TwoPlayerRaceControl? _race;
     private ButControlScript? _controls;

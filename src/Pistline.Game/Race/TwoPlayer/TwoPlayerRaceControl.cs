@@ -11,12 +11,12 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerRaceControl : Behaviour
 {
-    public TwoPlayerSeat[] seats = [];
+    public TwoPlayerSeat[] seats { get; set; } = [];
 
     /// <summary>Player 2's camera follower, camera and minimap camera, pointed at player 2's car once it is made.</summary>
-    public CarFollow? secondFollower;
-    public CameraMoveScript? secondCamera;
-    public MinimapFollow? secondMinimap;
+    public CarFollow? secondFollower { get; set; }
+    public CameraMoveScript? secondCamera { get; set; }
+    public MinimapFollow? secondMinimap { get; set; }
 
     private ButControlScript? _controls;
     private bool _padsSeen;

@@ -12,30 +12,30 @@ namespace Pistline.Race;
 public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
 {
     /// <summary>1 or 2.</summary>
-    public int player = 1;
+    public int player { get; set; } = 1;
 
-    public PlayerCarGetAttiributes numbers = null!;
+    public PlayerCarGetAttiributes numbers { get; set; } = null!;
 
-    public CarMoveScript? car;
+    public CarMoveScript? car { get; set; }
 
     /// <summary>The car's camera target (the point ahead of it the views follow).</summary>
-    public Transform? target;
+    public Transform? target { get; set; }
 
-    public float gas;
-    public int steer;
+    public float gas { get; set; }
+    public int steer { get; set; }
 
-    public bool finished;
-    public int place;
-    public float time;
+    public bool finished { get; set; }
+    public int place { get; set; }
+    public float time { get; set; }
 
-    public Label? speedText;
-    public Label? nitroStateText;
-    public Label? nitroSecondsText;
-    public Label? speedStateText;
-    public Label? speedSecondsText;
-    public Label? placeText;
-    public Image? nitroImage;
-    public Image? speedImage;
+    public Label? speedText { get; set; }
+    public Label? nitroStateText { get; set; }
+    public Label? nitroSecondsText { get; set; }
+    public Label? speedStateText { get; set; }
+    public Label? speedSecondsText { get; set; }
+    public Label? placeText { get; set; }
+    public Image? nitroImage { get; set; }
+    public Image? speedImage { get; set; }
 
     private TwoPlayerKeys _keys = null!;
     private YarisBaslatmaScript? _lights;

@@ -16,10 +16,10 @@ public sealed class TwoPlayerViews : Behaviour
     private const float MapDownUnderClock = 300f;
     private const float Line = 6f;
 
-    public Camera[] cameras = [];
-    public Transform[] readouts = [];
-    public Transform[] minimaps = [];
-    public Image? divider;
+    public Camera[] cameras { get; set; } = [];
+    public Transform[] readouts { get; set; } = [];
+    public Transform[] minimaps { get; set; } = [];
+    public Image? divider { get; set; }
 
     /// <summary>The window is split side by side (else one above the other).</summary>
     public bool SideBySide { get; private set; }

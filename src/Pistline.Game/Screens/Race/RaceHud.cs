@@ -27,6 +27,9 @@ public sealed class RaceHud
 
     public required Label EndPlace { get; init; }
 
+    /// <summary>The end panel's note that the level was won before, so the prize is the smaller one.</summary>
+    public required Label EndRepeat { get; init; }
+
     public required GameObject[] EndStars { get; init; }
 
     public required GameObject NextLevelBut { get; init; }

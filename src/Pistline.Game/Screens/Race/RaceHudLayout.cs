@@ -64,6 +64,8 @@ public static class RaceHudLayout
         panels.GetComponent<Canvas>()!.KeyboardNavigable = false;
         PausePanel(panels.Transform, controls);
         GameObject endPanel = EndPanel(panels.Transform, controls, out Label endTime, out Label endCoins, out Label endPlace, out GameObject[] endStars, out GameObject nextLevel);
+        Label endRepeat = Dark(UiKit.AddLabel(endPanel.Transform, "RepeatWinText", string.Empty, new Vector2(0f, -93f), new Vector2(560f, 28f), 22f));
+        endRepeat.GameObject.SetActive(false);
 
         return new RaceHud
         {
@@ -78,6 +80,7 @@ public static class RaceHudLayout
             EndTime = endTime,
             EndCoins = endCoins,
             EndPlace = endPlace,
+            EndRepeat = endRepeat,
             EndStars = endStars,
             NextLevelBut = nextLevel,
             NitroImage = nitroImage,
@@ -292,7 +295,7 @@ public static class RaceHudLayout
 
         group.AddComponent<ButsColorScript>();
         TouchDrivingButtons touch = group.AddComponent<TouchDrivingButtons>();
-        touch.touchOnly.AddRange([left.GameObject, right.GameObject, brake.GameObject, controls.leftText.GameObject, controls.rightText.GameObject, controls.breakText.GameObject]);
+        touch.TouchOnly.AddRange([left.GameObject, right.GameObject, brake.GameObject, controls.leftText.GameObject, controls.rightText.GameObject, controls.breakText.GameObject]);
         return controls;
     }
 

@@ -90,12 +90,12 @@ public static class TwoPlayerLayout
         // Two players drive with keys and pads: the on-screen driving buttons, which would steer neither, stay away.
         if (driving?.GetComponent<TouchDrivingButtons>() is { } touch)
         {
-            foreach (GameObject shown in touch.touchOnly)
+            foreach (GameObject shown in touch.TouchOnly)
             {
                 shown.SetActive(false);
             }
 
-            touch.touchOnly.Clear();
+            touch.TouchOnly.Clear();
         }
 
         TwoPlayerRaceControl control = new GameObject("TwoPlayerRace").AddComponent<TwoPlayerRaceControl>();
@@ -119,8 +119,10 @@ public static class TwoPlayerLayout
         seat.speedText.Bold = true;
         seat.speedText.OutlineWidth = 4f;
         UiKit.AddLabel(g, "SpeedUnit", "KM/H", new Vector2(335f, -200f), new Vector2(90f, 40f), 26f, TextAlign.Left);
-        RaceHudLayout.IndicatorGroup(g, "Nitro", SpriteNames.HudNitro, new Vector2(60f, -280f), out seat.nitroStateText, out seat.nitroSecondsText, out seat.nitroImage);
-        RaceHudLayout.IndicatorGroup(g, "Speed", SpriteNames.HudSpeed, new Vector2(60f, -355f), out seat.speedStateText, out seat.speedSecondsText, out seat.speedImage);
+        RaceHudLayout.IndicatorGroup(g, "Nitro", SpriteNames.HudNitro, new Vector2(60f, -280f), out Label nitroState, out Label nitroSeconds, out Image nitroImage);
+        (seat.nitroStateText, seat.nitroSecondsText, seat.nitroImage) = (nitroState, nitroSeconds, nitroImage);
+        RaceHudLayout.IndicatorGroup(g, "Speed", SpriteNames.HudSpeed, new Vector2(60f, -355f), out Label speedState, out Label speedSeconds, out Image speedImage);
+        (seat.speedStateText, seat.speedSecondsText, seat.speedImage) = (speedState, speedSeconds, speedImage);
         seat.placeText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
         seat.placeText.Color = UiKit.TitleColor;
         minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.player, Vector2.Zero, minimapTexture).Transform;
@@ -159,7 +161,9 @@ public static class TwoPlayerLayout
         restart.Clicked += end.RestartBut;
         restart.IsDefault = true;
         end.restartText = restartText;
-        UiKit.AddCaptionButton(p, "LevelSelectBut", new Vector2(0f, -195f), size, string.Empty, 38f, out end.levelSelectText).Clicked += end.LevelSelectBut;
-        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -300f), size, string.Empty, 38f, out end.mainMenuText, SpriteNames.ButtonRed).Clicked += end.MainMenuBut;
+        UiKit.AddCaptionButton(p, "LevelSelectBut", new Vector2(0f, -195f), size, string.Empty, 38f, out Label levelSelectText).Clicked += end.LevelSelectBut;
+        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -300f), size, string.Empty, 38f, out Label mainMenuText, SpriteNames.ButtonRed).Clicked += end.MainMenuBut;
+        end.levelSelectText = levelSelectText;
+        end.mainMenuText = mainMenuText;
     }
 }

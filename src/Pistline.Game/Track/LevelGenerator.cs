@@ -1,8 +1,6 @@
-using Pistline.Screens;
-using Pistline.Track;
 using Pistline.Tooling;
 
-namespace Pistline.Content;
+namespace Pistline.Track;
 
 /// <summary>
 /// Makes the level code lists that <see cref="LevelCodes"/> keeps. Each list is the start group (10, 11), ordinary

@@ -1,4 +1,4 @@
-namespace Pistline.Content;
+namespace Pistline.Track;
 
 /// <summary>
 /// The road of every level, as piece codes in track order: the start group (10, 11), the ordinary pieces and

@@ -1,4 +1,4 @@
-namespace Pistline.Content;
+namespace Pistline.Track;
 
 /// <summary>
 /// How a list of ordinary road pieces is drawn: the first code uniformly from 0 … 6, each next one uniformly from
