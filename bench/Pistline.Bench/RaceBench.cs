@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Pistline.Data;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Bench;

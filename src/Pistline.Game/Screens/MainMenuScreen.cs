@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Data;
-using Pistline.Ads;
 using Pistline.Menus;
 using Pistline.Platform;
 
@@ -155,7 +154,7 @@ public static class MainMenuScreen
         Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
         UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
-        desktop.controlsText = controls;
+        desktop.ControlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
 using Path = Pistline.Content.Path;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

@@ -3,7 +3,6 @@ using Pistline.Content;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

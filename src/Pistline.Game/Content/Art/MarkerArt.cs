@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pistline.Platform;
 
 namespace Pistline.Content;
 
