@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;

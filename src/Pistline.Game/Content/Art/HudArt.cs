@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pistline.Content.Raster;
 
 namespace Pistline.Content;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Pistline.Platform;
+using Pistline.Content.Raster;
+
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 
