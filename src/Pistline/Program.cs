@@ -4,6 +4,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First, before the content's and the driver's threads start allocating (see MallocArenas).
+        Platform.MallocArenas.Limit();
         try
         {
             return AppCommandLine.Run(args, Launcher.Launch);
