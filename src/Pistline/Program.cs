@@ -4,8 +4,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // First, before the content's and the driver's threads start allocating (see MallocArenas).
-        Platform.MallocArenas.Limit();
+        // First, before the content's and the driver's threads start allocating (see MallocSettings).
+        Platform.MallocSettings.Apply();
         try
         {
             return AppCommandLine.Run(args, Launcher.Launch);
