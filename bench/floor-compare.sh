@@ -5,7 +5,8 @@
 # game's own default size does not matter). Prints each run, then the medians and their ratios.
 # Usage: bench/floor-compare.sh [GAME] [RUNS] [level|walk|menu]
 #   GAME  the game's command: a checkout built in Release (its Pistline.dll is run with dotnet), a packaged
-#         release folder (its ./pistline is run) or an executable (bin/Pistline); default this checkout
+#         release folder (its ./pistline is run), an executable (bin/Pistline), or a whole command line in quotes
+#         ("dotnet run -c Release --no-build --project src/Pistline --"); default this checkout
 #   level --level 50 --autopilot, 900 frames (default); walk: --walk; menu: --frames 60
 # Environment: WIDTH x HEIGHT of the window (972 x 1728), FLOOR (the floor's source, ../shared/floor beside the
 # repository or /work/shared/floor).
@@ -34,6 +35,8 @@ if [[ -f "$game/src/Pistline/bin/Release/net10.0/Pistline.dll" ]]; then
   cmd=(dotnet "$game/src/Pistline/bin/Release/net10.0/Pistline.dll")
 elif [[ -x "$game/pistline" ]]; then
   cmd=("$game/pistline")
+elif [[ "$game" == *" "* ]]; then
+  read -r -a cmd <<<"$game"
 else
   cmd=("$game")
 fi
