@@ -1,5 +1,3 @@
-using Pistline.Platform;
-
 namespace Pistline.Platform.Tests.Audio;
 
 /// <summary>A clip made when first needed: its length is known before, its samples are made once, on demand.</summary>

@@ -1,5 +1,3 @@
-using Pistline.Platform;
-
 namespace Pistline.Platform.Tests.Hosting;
 
 /// <summary>The process's own malloc settings give way to what the player set.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Pistline.Platform;
 using Pistline.Content.Raster;
-
+using Pistline.Platform;
 using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
