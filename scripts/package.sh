@@ -34,7 +34,7 @@ for rid in "${rids[@]}"; do
   # A game on Windows opens no console window beside it.
   [[ $rid == win-* ]] && extra+=(-p:PistlineWindowsGui=true)
   dotnet publish src/Pistline -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false "${extra[@]}" -o "$out/bin" -nologo -v quiet
+    -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false "${extra[@]}" -o "$out/bin" -nologo -v quiet
   cp "$icon" "$out/bin/pistline.png"
   mkdir -p "$out/bin/fonts"
   cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$out/bin/fonts/"

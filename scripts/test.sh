@@ -85,7 +85,7 @@ if command -v wine >/dev/null 2>&1 && command -v xvfb-run >/dev/null 2>&1; then
   wine_data="$log_dir/wine-data"
   mkdir -p "$wine_tour" "$wine_data"
   if dotnet publish src/Pistline -c Release -r win-x64 --self-contained -p:PistlineWindowsGui=true -p:DebugType=none \
-        -p:GenerateDocumentationFile=false -o "$win_dir" -nologo -v quiet \
+        -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$win_dir" -nologo -v quiet \
       && mkdir -p "$win_dir/fonts" \
       && cp /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf /usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf "$win_dir/fonts/" \
       && WINEPREFIX="$log_dir/wine-prefix" WINEDEBUG=-all timeout 600 xvfb-run -a -s "-screen 0 2000x2100x24" \

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Pistline.Data;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Bench;
@@ -25,6 +24,9 @@ public static class RaceBench
     private const double LongestStall = 10;
     private const double LongestWrongWay = 5;
     private const string ResultTag = "RACE ";
+
+    /// <summary>The runtime's fixed step: the bench's per-step figure is per this much race.</summary>
+    private const double PhysicsStepSeconds = Platform.TimeState.FixedStep;
 
     private static bool s_racedBefore;
 
@@ -235,16 +237,21 @@ public static class RaceBench
     }
 
     /// <summary>
-    /// Each car's race twice: the first run of the process also compiles the race's code (cold), the second shows
-    /// the simulation alone (warm).
+    /// Each car's race eight times in a row: the process's first race also compiles the race's code (cold), the
+    /// second still meets code the runtime recompiles at full speed as it runs (second), and races 3 to 8 show the
+    /// simulation alone (steady: their median, which one disturbed race on a busy machine does not move).
     /// </summary>
     private static void SimulationSpeed(int seed)
     {
+        const int races = 8;
+        const int firstSteady = 3;
         foreach (bool fast in new[] { false, true })
         {
-            for (int run = 0; run < 2; run++)
+            string car = fast ? "9 full" : "0";
+            var steady = new List<(double Ratio, double StepMicros)>();
+            for (int run = 1; run <= races; run++)
             {
-                string when = s_racedBefore ? "warm" : "cold, the process's first race";
+                string when = run >= firstSteady ? $"race {run}, steady" : run == 2 ? "the second race" : s_racedBefore ? "race 1" : "cold, the process's first race";
                 s_racedBefore = true;
                 using var folder = new Scratch();
                 using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
@@ -252,9 +259,20 @@ public static class RaceBench
                 RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
                 double wall = clock.Elapsed.TotalSeconds;
                 double gameSeconds = watch.RaceSeconds + 2.0;
+                double ratio = gameSeconds / wall, stepMicros = wall / (gameSeconds / PhysicsStepSeconds) * 1e6;
+                if (run >= firstSteady)
+                {
+                    steady.Add((ratio, stepMicros));
+                }
+
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {LastLevel}, car {(fast ? "9 full" : "0")} ({when}): {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {gameSeconds / wall:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame)"));
+                    $"level {LastLevel}, car {car} ({when}): {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {ratio:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame, {stepMicros:0.00} us per {PhysicsStepSeconds:0.00} s step)"));
             }
+
+            double[] ratios = [.. steady.Select(r => r.Ratio).Order()];
+            double[] steps = [.. steady.Select(r => r.StepMicros).Order()];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {LastLevel}, car {car}, steady (races {firstSteady}-{races}): median {ratios[ratios.Length / 2]:0}x real time ({ratios[0]:0}-{ratios[^1]:0}x), {steps[steps.Length / 2]:0.00} us per {PhysicsStepSeconds:0.00} s step"));
         }
     }
 

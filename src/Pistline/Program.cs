@@ -6,6 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First, before the content's and the driver's threads start allocating (see MallocSettings).
+        Platform.MallocSettings.Apply();
+
         // An error on another thread ends the process on its own; it is written down and the player told first.
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {

@@ -1,7 +1,5 @@
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
-using Pistline.Screens;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.App;

@@ -21,11 +21,11 @@ public sealed class CarSaveSelectControl : Behaviour
     public const float maxCarNitro = 30.0f;
     public const float maxCarCoin = 5.0f;
 
-    public const int speedTopLevel = SavedValues.speedTopLevel;
-    public const int accelerationTopLevel = SavedValues.accelerationTopLevel;
-    public const int controlTopLevel = SavedValues.controlTopLevel;
-    public const int nitroTopLevel = SavedValues.nitroTopLevel;
-    public const int coinTopLevel = SavedValues.coinTopLevel;
+    public const int speedTopLevel = SavedValues.SpeedTopLevel;
+    public const int accelerationTopLevel = SavedValues.AccelerationTopLevel;
+    public const int controlTopLevel = SavedValues.ControlTopLevel;
+    public const int nitroTopLevel = SavedValues.NitroTopLevel;
+    public const int coinTopLevel = SavedValues.CoinTopLevel;
 
     private const int PictureFadeSteps = 20;
     private const float PictureFadeStep = 0.05f;

@@ -11,32 +11,32 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class DesktopSettingsControl : Behaviour
 {
-    public static DesktopSettingsControl? desktopSettings { get; private set; }
+    public static DesktopSettingsControl? DesktopSettings { get; private set; }
 
-    public Label? effectsVolumeText { get; set; }
-    public Label? musicVolumeText { get; set; }
-    public Label? muteInBackgroundText { get; set; }
-    public Label? fullscreenText { get; set; }
-    public Label? vsyncText { get; set; }
-    public Label? frameCapText { get; set; }
-    public Label? uiScaleText { get; set; }
-    public Label? controlsText { get; set; }
+    public Label? EffectsVolumeText { get; set; }
+    public Label? MusicVolumeText { get; set; }
+    public Label? MuteInBackgroundText { get; set; }
+    public Label? FullscreenText { get; set; }
+    public Label? VsyncText { get; set; }
+    public Label? FrameCapText { get; set; }
+    public Label? UiScaleText { get; set; }
+    public Label? ControlsText { get; set; }
 
-    public Label? effectsVolumeValue { get; set; }
-    public Label? musicVolumeValue { get; set; }
-    public Label? frameCapValue { get; set; }
-    public Label? uiScaleValue { get; set; }
-    public Image? effectsVolumeBar { get; set; }
-    public Image? musicVolumeBar { get; set; }
-    public Image? muteInBackgroundImage { get; set; }
-    public Image? fullscreenImage { get; set; }
-    public Image? vsyncImage { get; set; }
-    public Sprite? onSprite { get; set; }
-    public Sprite? offSprite { get; set; }
+    public Label? EffectsVolumeValue { get; set; }
+    public Label? MusicVolumeValue { get; set; }
+    public Label? FrameCapValue { get; set; }
+    public Label? UiScaleValue { get; set; }
+    public Image? EffectsVolumeBar { get; set; }
+    public Image? MusicVolumeBar { get; set; }
+    public Image? MuteInBackgroundImage { get; set; }
+    public Image? FullscreenImage { get; set; }
+    public Image? VsyncImage { get; set; }
+    public Sprite? OnSprite { get; set; }
+    public Sprite? OffSprite { get; set; }
 
     private bool _shownFullscreen;
 
-    public override void Awake() => desktopSettings = this;
+    public override void Awake() => DesktopSettings = this;
 
     public override void Start()
     {
@@ -96,7 +96,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public void ControlsOpenBut()
     {
         Click();
-        ControlsPanelControl.controlsPanel?.PanelOpen();
+        ControlsPanelControl.ControlsPanel?.PanelOpen();
     }
 
     public void LanguageSet()
@@ -107,14 +107,14 @@ public sealed class DesktopSettingsControl : Behaviour
             return;
         }
 
-        effectsVolumeText?.Text = t.effectsVolumeString;
-        musicVolumeText?.Text = t.musicVolumeString;
-        muteInBackgroundText?.Text = t.muteInBackgroundString;
-        fullscreenText?.Text = t.fullscreenString;
-        vsyncText?.Text = t.vsyncString;
-        frameCapText?.Text = t.frameCapString;
-        uiScaleText?.Text = t.uiScaleString;
-        controlsText?.Text = t.controlsString;
+        EffectsVolumeText?.Text = t.effectsVolumeString;
+        MusicVolumeText?.Text = t.musicVolumeString;
+        MuteInBackgroundText?.Text = t.muteInBackgroundString;
+        FullscreenText?.Text = t.fullscreenString;
+        VsyncText?.Text = t.vsyncString;
+        FrameCapText?.Text = t.frameCapString;
+        UiScaleText?.Text = t.uiScaleString;
+        ControlsText?.Text = t.controlsString;
         Show();
     }
 
@@ -125,13 +125,13 @@ public sealed class DesktopSettingsControl : Behaviour
         DisplaySettings d = DisplaySettings.Current;
         IDisplay display = Runtime.Require().Display;
         _shownFullscreen = display.Fullscreen;
-        Level(effectsVolumeBar, effectsVolumeValue, a.EffectsVolume);
-        Level(musicVolumeBar, musicVolumeValue, a.MusicVolume);
-        Switch(muteInBackgroundImage, a.MuteWhenUnfocused);
-        Switch(fullscreenImage, display.Fullscreen);
-        Switch(vsyncImage, d.VSync);
-        frameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);
-        uiScaleValue?.Text = Number(d.UiScale) + " %";
+        Level(EffectsVolumeBar, EffectsVolumeValue, a.EffectsVolume);
+        Level(MusicVolumeBar, MusicVolumeValue, a.MusicVolume);
+        Switch(MuteInBackgroundImage, a.MuteWhenUnfocused);
+        Switch(FullscreenImage, display.Fullscreen);
+        Switch(VsyncImage, d.VSync);
+        FrameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);
+        UiScaleValue?.Text = Number(d.UiScale) + " %";
     }
 
     private void Volume(bool effects, int step)
@@ -164,7 +164,7 @@ public sealed class DesktopSettingsControl : Behaviour
     {
         if (image is not null)
         {
-            image.Sprite = on ? onSprite : offSprite;
+            image.Sprite = on ? OnSprite : OffSprite;
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class MMButControl : Behaviour
     /// <summary>English → Turkish → Spanish → English; a saved value that is no language counts as English. No click.</summary>
     public void LanguageBut()
     {
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (SavedValues.Language() + 1) % SavedValues.languageCount);
+        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (SavedValues.Language() + 1) % SavedValues.LanguageCount);
         LanguageSet();
     }
 
@@ -183,7 +183,7 @@ public sealed class MMButControl : Behaviour
         GeneralLanguageControl.generalLanguage?.LanguageSet();
         mMLanguage?.LanguageWrite();
         MoneyShopManager.shopManager?.LanguageSet();
-        DesktopSettingsControl.desktopSettings?.LanguageSet();
-        ControlsPanelControl.controlsPanel?.LanguageSet();
+        DesktopSettingsControl.DesktopSettings?.LanguageSet();
+        ControlsPanelControl.ControlsPanel?.LanguageSet();
     }
 }

@@ -14,15 +14,15 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class TwoPlayerCarPick : Behaviour
 {
-    public GameObject? panel { get; set; }
-    public Image?[] pictures { get; set; } = [];
-    public Label?[] names { get; set; } = [];
-    public Label?[] titles { get; set; } = [];
-    public Label?[] hints { get; set; } = [];
-    public Label? menuCaption { get; set; }
-    public Label? titleText { get; set; }
-    public Label? continueText { get; set; }
-    public Label? backText { get; set; }
+    public GameObject? Panel { get; set; }
+    public Image?[] Pictures { get; set; } = [];
+    public Label?[] Names { get; set; } = [];
+    public Label?[] Titles { get; set; } = [];
+    public Label?[] Hints { get; set; } = [];
+    public Label? MenuCaption { get; set; }
+    public Label? TitleText { get; set; }
+    public Label? ContinueText { get; set; }
+    public Label? BackText { get; set; }
 
     private readonly int[] _cars = [0, 0];
     private readonly bool[] _padLeft = new bool[2];
@@ -31,7 +31,7 @@ public sealed class TwoPlayerCarPick : Behaviour
     private bool _padEast;
     private int _language = -1;
 
-    public bool IsOpen => panel is { ActiveSelf: true };
+    public bool IsOpen => Panel is { ActiveSelf: true };
 
     /// <summary>The car player 1 or 2 (index 0 or 1) has picked.</summary>
     public int CarOf(int index) => _cars[index];
@@ -39,9 +39,9 @@ public sealed class TwoPlayerCarPick : Behaviour
     public override void Start()
     {
         // The panel is made hidden; one opened before this first frame (a tool) is left to grow.
-        if (panel is { ActiveSelf: false })
+        if (Panel is { ActiveSelf: false })
         {
-            panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class TwoPlayerCarPick : Behaviour
     public void Open()
     {
         SoundManager.sound?.ButtonSoundPlay();
-        if (panel is null || IsOpen)
+        if (Panel is null || IsOpen)
         {
             return;
         }
@@ -74,7 +74,7 @@ public sealed class TwoPlayerCarPick : Behaviour
         }
 
         Runtime.Require().Ui.KeysCaptured = true;
-        StartCoroutine(PanelAnimator.GrowIn(panel));
+        StartCoroutine(PanelAnimator.GrowIn(Panel));
     }
 
     public void Close()
@@ -86,7 +86,7 @@ public sealed class TwoPlayerCarPick : Behaviour
         }
 
         Runtime.Require().Ui.KeysCaptured = false;
-        StartCoroutine(PanelAnimator.ShrinkOut(panel!));
+        StartCoroutine(PanelAnimator.ShrinkOut(Panel!));
     }
 
     public void Continue()
@@ -108,7 +108,7 @@ public sealed class TwoPlayerCarPick : Behaviour
     public override void Update()
     {
         Captions();
-        if (!IsOpen || panel!.Transform.LocalScale.X < 1f)
+        if (!IsOpen || Panel!.Transform.LocalScale.X < 1f)
         {
             return;
         }
@@ -174,14 +174,14 @@ public sealed class TwoPlayerCarPick : Behaviour
     {
         SpriteLibrary sprites = GameContent.Shared.Sprites;
         int car = _cars[index];
-        if (index < pictures.Length && pictures[index] is { } picture && car < sprites.PlayerCarPictures.Count)
+        if (index < Pictures.Length && Pictures[index] is { } picture && car < sprites.PlayerCarPictures.Count)
         {
             picture.Sprite = sprites.PlayerCarPictures[car];
         }
 
-        if (index < names.Length && car < sprites.PlayerCars.Count)
+        if (index < Names.Length && car < sprites.PlayerCars.Count)
         {
-            names[index]?.Text = sprites.PlayerCars[car].Name;
+            Names[index]?.Text = sprites.PlayerCars[car].Name;
         }
     }
 
@@ -196,14 +196,14 @@ public sealed class TwoPlayerCarPick : Behaviour
 
         _language = language;
         GeneralLanguageControl? l = GeneralLanguageControl.generalLanguage;
-        menuCaption?.Text = TwoPlayerTexts.TwoPlayersOf(language);
-        titleText?.Text = TwoPlayerTexts.TwoPlayersOf(language);
-        continueText?.Text = TwoPlayerTexts.ContinueOf(language);
-        backText?.Text = l?.backString is { Length: > 0 } b ? b : GameStrings.englishbackString;
-        for (int i = 0; i < titles.Length; i++)
+        MenuCaption?.Text = TwoPlayerTexts.TwoPlayersOf(language);
+        TitleText?.Text = TwoPlayerTexts.TwoPlayersOf(language);
+        ContinueText?.Text = TwoPlayerTexts.ContinueOf(language);
+        BackText?.Text = l?.backString is { Length: > 0 } b ? b : GameStrings.englishbackString;
+        for (int i = 0; i < Titles.Length; i++)
         {
-            titles[i]?.Text = TwoPlayerTexts.PlayerOf(i + 1, language);
-            hints[i]?.Text = TwoPlayerTexts.KeysOf(i + 1, language);
+            Titles[i]?.Text = TwoPlayerTexts.PlayerOf(i + 1, language);
+            Hints[i]?.Text = TwoPlayerTexts.KeysOf(i + 1, language);
         }
     }
 }

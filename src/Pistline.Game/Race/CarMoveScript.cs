@@ -59,7 +59,7 @@ public sealed class CarMoveScript : Behaviour
 
     private IBoostReadout? Boosts => seat is not null ? seat : odulYoneticisi;
 
-    private PlayerCarGetAttiributes? Numbers => seat is not null ? seat.numbers : PlayerCarGetAttiributes.getAttiributes;
+    private PlayerCarGetAttiributes? Numbers => seat is not null ? seat.Numbers : PlayerCarGetAttiributes.getAttiributes;
 
     private readonly WallGlance _glance = new();
     private Vector2[] _route = [];
@@ -143,7 +143,7 @@ public sealed class CarMoveScript : Behaviour
     public void HareketEt()
     {
         myRigid.Velocity = DriftRule.Apply(myRigid.Velocity, Transform.Up, Transform.Right, maxStictkyVelocity, driftFactorSticky, driftFactorSlippy);
-        float gas = seat is not null ? seat.gas : butControlScript?.gas ?? 0f;
+        float gas = seat is not null ? seat.Gas : butControlScript?.gas ?? 0f;
         myRigid.AddForce(Transform.Up * speedForce * accPower * gas);
     }
 
@@ -154,7 +154,7 @@ public sealed class CarMoveScript : Behaviour
             return;
         }
 
-        int steer = seat is not null ? seat.steer : butControlScript?.steer ?? 0;
+        int steer = seat is not null ? seat.Steer : butControlScript?.steer ?? 0;
         myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, steerPower * Time.DeltaTime) * steer;
     }
 

@@ -61,26 +61,26 @@ internal static class DesktopSettingsRows
 
     public static void Build(Transform p, DesktopSettingsControl d, float[] rows)
     {
-        d.effectsVolumeText = Caption(p, "EffectsVolumeText", rows[0]);
+        d.EffectsVolumeText = Caption(p, "EffectsVolumeText", rows[0]);
         Level(p, "EffectsVolume", rows[0], d.EffectsVolumeDownBut, d.EffectsVolumeUpBut, out Image effectsBar, out Label effectsValue);
-        (d.effectsVolumeBar, d.effectsVolumeValue) = (effectsBar, effectsValue);
-        d.musicVolumeText = Caption(p, "MusicVolumeText", rows[1]);
+        (d.EffectsVolumeBar, d.EffectsVolumeValue) = (effectsBar, effectsValue);
+        d.MusicVolumeText = Caption(p, "MusicVolumeText", rows[1]);
         Level(p, "MusicVolume", rows[1], d.MusicVolumeDownBut, d.MusicVolumeUpBut, out Image musicBar, out Label musicValue);
-        (d.musicVolumeBar, d.musicVolumeValue) = (musicBar, musicValue);
-        d.muteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2], beforeSwitch: true);
-        d.muteInBackgroundImage = Switch(p, "MuteInBackgroundBut", rows[2], d.MuteInBackgroundBut).GameObject.GetComponent<Image>();
-        d.fullscreenText = Caption(p, "FullscreenText", rows[3], beforeSwitch: true);
-        d.fullscreenImage = Switch(p, "FullscreenBut", rows[3], d.FullscreenBut).GameObject.GetComponent<Image>();
-        d.vsyncText = Caption(p, "VSyncText", rows[4], beforeSwitch: true);
-        d.vsyncImage = Switch(p, "VSyncBut", rows[4], d.VSyncBut).GameObject.GetComponent<Image>();
-        d.frameCapText = Caption(p, "FrameCapText", rows[5]);
+        (d.MusicVolumeBar, d.MusicVolumeValue) = (musicBar, musicValue);
+        d.MuteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2], beforeSwitch: true);
+        d.MuteInBackgroundImage = Switch(p, "MuteInBackgroundBut", rows[2], d.MuteInBackgroundBut).GameObject.GetComponent<Image>();
+        d.FullscreenText = Caption(p, "FullscreenText", rows[3], beforeSwitch: true);
+        d.FullscreenImage = Switch(p, "FullscreenBut", rows[3], d.FullscreenBut).GameObject.GetComponent<Image>();
+        d.VsyncText = Caption(p, "VSyncText", rows[4], beforeSwitch: true);
+        d.VsyncImage = Switch(p, "VSyncBut", rows[4], d.VSyncBut).GameObject.GetComponent<Image>();
+        d.FrameCapText = Caption(p, "FrameCapText", rows[5]);
         UiKit.AddCaptionButton(p, "FrameCapBut", new Vector2(ToggleX - 16f, rows[5]), new Vector2(150f, 60f), string.Empty, 28f, out Label frameCap).Clicked += d.FrameCapBut;
-        d.frameCapValue = frameCap;
-        d.uiScaleText = Caption(p, "UiScaleText", rows[6]);
+        d.FrameCapValue = frameCap;
+        d.UiScaleText = Caption(p, "UiScaleText", rows[6]);
         Level(p, "UiScale", rows[6], d.UiScaleDownBut, d.UiScaleUpBut, out Image scaleBar, out Label scaleValue);
-        d.uiScaleValue = scaleValue;
+        d.UiScaleValue = scaleValue;
         scaleBar.GameObject.SetActive(false);
-        d.onSprite = UiKit.Sprite(SpriteNames.ToggleOn);
-        d.offSprite = UiKit.Sprite(SpriteNames.ToggleOff);
+        d.OnSprite = UiKit.Sprite(SpriteNames.ToggleOn);
+        d.OffSprite = UiKit.Sprite(SpriteNames.ToggleOff);
     }
 }

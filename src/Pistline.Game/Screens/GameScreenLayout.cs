@@ -5,7 +5,6 @@ using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Screens;
 
@@ -149,7 +148,7 @@ public static class GameScreenLayout
     internal static void Grass(string name, Transform view)
     {
         var ground = new GameObject(name);
-        ground.AddComponent<GroundFollow>().view = view;
+        ground.AddComponent<GroundFollow>().View = view;
         SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
         grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
         grass.DrawMode = SpriteDrawMode.Tiled;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Data;
-using Pistline.Ads;
 using Pistline.Menus;
 using Pistline.Platform;
 
@@ -102,7 +101,7 @@ public static class MainMenuScreen
         Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(-122f, -40f), HalfButton, string.Empty, 36f, out texts.garageText), menu.GarageBut);
         TwoPlayerCarPick twoPlayers = TwoPlayerPickLayout.Build();
         Bind(UiKit.AddCaptionButton(c, "TwoPlayersBut", new Vector2(122f, -40f), HalfButton, string.Empty, 36f, out Label twoPlayersText), twoPlayers.Open);
-        twoPlayers.menuCaption = twoPlayersText;
+        twoPlayers.MenuCaption = twoPlayersText;
         Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
         Bind(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-122f, -258f), HalfButton, string.Empty, 31f, out texts.settingText), menu.SettingOpenBut);
         // Escape on the menu itself asks the quit question, as the exit button does.
@@ -158,7 +157,7 @@ public static class MainMenuScreen
         Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
         UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
-        desktop.controlsText = controls;
+        desktop.ControlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

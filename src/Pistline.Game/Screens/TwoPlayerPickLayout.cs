@@ -21,36 +21,36 @@ public static class TwoPlayerPickLayout
         TwoPlayerCarPick pick = canvas.AddComponent<TwoPlayerCarPick>();
         GameObject panel = UiKit.AddModalPanel(canvas.Transform, "TwoPlayerPickPanel", new Vector2(680f, 1000f), out Image _);
         Transform p = panel.Transform;
-        pick.panel = panel;
-        pick.titleText = UiKit.AddTitle(p, "TwoPlayerTitle", string.Empty, new Vector2(0f, 430f), new Vector2(600f, 80f), 56f);
-        pick.pictures = new Image?[2];
-        pick.names = new Label?[2];
-        pick.titles = new Label?[2];
-        pick.hints = new Label?[2];
+        pick.Panel = panel;
+        pick.TitleText = UiKit.AddTitle(p, "TwoPlayerTitle", string.Empty, new Vector2(0f, 430f), new Vector2(600f, 80f), 56f);
+        pick.Pictures = new Image?[2];
+        pick.Names = new Label?[2];
+        pick.Titles = new Label?[2];
+        pick.Hints = new Label?[2];
         for (int i = 0; i < 2; i++)
         {
             int index = i;
             float x = i == 0 ? -170f : 170f;
             Label title = UiKit.AddTitle(p, "PlayerTitle" + (i + 1), string.Empty, new Vector2(x, 330f), new Vector2(320f, 60f), 40f);
             title.Color = TwoPlayerLayout.PlayerColors[i];
-            pick.titles[i] = title;
+            pick.Titles[i] = title;
             Image picture = UiKit.AddImage(p, "CarPicture" + (i + 1), SpriteNames.White, new Vector2(x, 120f), PictureSize);
             picture.PreserveAspect = true;
-            pick.pictures[i] = picture;
+            pick.Pictures[i] = picture;
             UiKit.AddButton(p, "PreviousCar" + (i + 1), new Vector2(x - 108f, 120f), new Vector2(68f, 68f), SpriteNames.ArrowLeft).Clicked += () => pick.Previous(index);
             UiKit.AddButton(p, "NextCar" + (i + 1), new Vector2(x + 108f, 120f), new Vector2(68f, 68f), SpriteNames.ArrowRight).Clicked += () => pick.Next(index);
-            pick.names[i] = UiKit.OnPanel(UiKit.AddLabel(p, "CarName" + (i + 1), string.Empty, new Vector2(x, -60f), new Vector2(320f, 50f), 30f));
+            pick.Names[i] = UiKit.OnPanel(UiKit.AddLabel(p, "CarName" + (i + 1), string.Empty, new Vector2(x, -60f), new Vector2(320f, 50f), 30f));
             Label hint = UiKit.OnPanel(UiKit.AddLabel(p, "DriveKeys" + (i + 1), string.Empty, new Vector2(x, -170f), new Vector2(310f, 120f), 24f));
             hint.Wrap = true;
-            pick.hints[i] = hint;
+            pick.Hints[i] = hint;
         }
 
         Button back = UiKit.AddCaptionButton(p, "TwoPlayerBackBut", new Vector2(-160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out Label backText, SpriteNames.ButtonRed);
-        pick.backText = backText;
+        pick.BackText = backText;
         back.Clicked += pick.Close;
         back.IsCancel = true;
         Button go = UiKit.AddCaptionButton(p, "TwoPlayerContinueBut", new Vector2(160f, -380f), new Vector2(280f, 100f), string.Empty, 40f, out Label continueText, SpriteNames.ButtonGreen);
-        pick.continueText = continueText;
+        pick.ContinueText = continueText;
         go.Clicked += pick.Continue;
         go.IsDefault = true;
         return pick;

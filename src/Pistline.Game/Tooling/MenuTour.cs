@@ -35,7 +35,7 @@ internal static class MenuTour
             rt.RunFrame(Frame);
         }
 
-        ControlsPanelControl.controlsPanel?.PanelOpen();
+        ControlsPanelControl.ControlsPanel?.PanelOpen();
     }
 
     /// <summary>

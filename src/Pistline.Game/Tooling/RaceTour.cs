@@ -1,9 +1,8 @@
+using Pistline.Data;
 using Pistline.Hud;
 using Pistline.Menus;
-using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 

@@ -1,7 +1,4 @@
 using Pistline.Data;
-using Pistline.Platform;
-using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 

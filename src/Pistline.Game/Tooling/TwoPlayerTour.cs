@@ -29,7 +29,7 @@ internal static class TwoPlayerTour
         Race(rt, level, seconds: 0f);
         TwoPlayerEnd end = Behaviour.FindObjectOfType<TwoPlayerEnd>()!;
         TwoPlayerRaceControl race = Behaviour.FindObjectOfType<TwoPlayerRaceControl>()!;
-        RaceTour.RunUntil(rt, () => race.Ended && end.panel is { ActiveSelf: true, Transform.LocalScale.X: >= 1f }, 400);
+        RaceTour.RunUntil(rt, () => race.Ended && end.Panel is { ActiveSelf: true, Transform.LocalScale.X: >= 1f }, 400);
     }
 
     /// <summary>The main menu's car pick for two, player 2 one car on.</summary>

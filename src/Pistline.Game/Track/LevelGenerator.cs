@@ -1,5 +1,3 @@
-using Pistline.Tooling;
-
 namespace Pistline.Track;
 
 /// <summary>

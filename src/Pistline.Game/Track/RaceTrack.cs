@@ -1,6 +1,5 @@
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

@@ -77,8 +77,8 @@ public sealed class CoinShopTests
         Assert.Equal(title, shop.moneyShopText!.Text);
         Assert.Equal(reward, shop.m75Text!.Text);
         Assert.Equal(watch, shop.watchandWonText!.Text);
-        HouseBannerView banner = HouseAds.Presenter.banner!.GetComponent<HouseBannerView>()!;
-        Assert.Contains(banner.lineText!.Text, HouseAdTexts.For(language).BannerLines);
-        Assert.Equal(HouseAdTexts.For(language).AdTag, banner.tagText!.Text);
+        HouseBannerView banner = HouseAds.Presenter.Banner!.GetComponent<HouseBannerView>()!;
+        Assert.Contains(banner.LineText!.Text, HouseAdTexts.For(language).BannerLines);
+        Assert.Equal(HouseAdTexts.For(language).AdTag, banner.TagText!.Text);
     }
 }

@@ -1,7 +1,5 @@
 using Pistline.Game.Tests.Flow;
 using Pistline.Game.Tests.Menus;
-using Pistline.Hud;
-using Pistline.Menus;
 using Pistline.Platform;
 
 namespace Pistline.Game.Tests.Desktop;

@@ -69,7 +69,7 @@ public sealed class RebindingTests
         }
 
         Assert.Equal(before, File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
-        Assert.Null(ControlsPanelControl.controlsPanel!.WaitingFor);
+        Assert.Null(ControlsPanelControl.ControlsPanel!.WaitingFor);
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public sealed class RebindingTests
         Bind(game, "PauseKeyBut", Key.Digit5);
         Assert.True(game.Click("LeftKeyBut"));
         Tap(game, Key.Escape);
-        Assert.Null(ControlsPanelControl.controlsPanel!.WaitingFor);
+        Assert.Null(ControlsPanelControl.ControlsPanel!.WaitingFor);
         Assert.Equal("A", Label(game, "LeftKeyButText"));
-        Assert.True(ControlsPanelControl.controlsPanel.panel!.ActiveSelf);
+        Assert.True(ControlsPanelControl.ControlsPanel.Panel!.ActiveSelf);
 
         Assert.True(game.Click("ResetControlsBut"));
         Assert.Equal(Key.P, ControlBindings.Current.KeyFor(DriveAction.Pause));
@@ -92,7 +92,7 @@ public sealed class RebindingTests
         // And Escape, no longer waiting, closes the controls panel back to the settings panel.
         Tap(game, Key.Escape);
         MenuDriver.Settle(game);
-        Assert.False(ControlsPanelControl.controlsPanel.panel.ActiveSelf);
+        Assert.False(ControlsPanelControl.ControlsPanel.Panel.ActiveSelf);
         Assert.True(game.Runtime.FindActiveObject("SettingsPanel") is not null);
     }
 

@@ -1,6 +1,6 @@
+using Pistline.Ads;
 using Pistline.Data;
 using Pistline.Game.Tests.Flow;
-using Pistline.Ads;
 using Pistline.Platform;
 using Pistline.Screens;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pistline.Data;
-using Pistline.Game.Tests.Data;
 using Pistline.Hud;
 using Pistline.Menus;
 using Pistline.Platform;

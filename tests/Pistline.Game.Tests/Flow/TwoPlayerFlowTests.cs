@@ -67,11 +67,11 @@ public sealed class TwoPlayerFlowTests
 
         TwoPlayerRaceControl race = game.Find<TwoPlayerRaceControl>()!;
         Assert.Equal(level, LevelManager.CurrentLevel());
-        Assert.Equal([3, 1], race.seats.Select(s => s.numbers.carNumber));
+        Assert.Equal([3, 1], race.Seats.Select(s => s.Numbers.carNumber));
         GameManeger1 setup = game.Find<GameManeger1>()!;
         Assert.True(game.RunUntil(() => setup.yariscininSirasi >= 8, 6 * 60), $"{setup.yariscininSirasi} of 8 finished");
         TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
-        Assert.True(game.RunUntil(() => end.panel!.Transform.LocalScale.X >= 1f, 10));
+        Assert.True(game.RunUntil(() => end.Panel!.Transform.LocalScale.X >= 1f, 10));
 
         MenuDriver.ClickTo(game, "MainMenuBut", "MM");
         Assert.False(TwoPlayerRace.Active);

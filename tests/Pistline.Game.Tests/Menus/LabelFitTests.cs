@@ -97,7 +97,7 @@ public sealed class LabelFitTests
         }
 
         GeneralLanguageControl t = GeneralLanguageControl.generalLanguage!;
-        Label line = Pistline.Menus.ControlsPanelControl.controlsPanel!.messageText!;
+        Label line = Pistline.Menus.ControlsPanelControl.ControlsPanel!.MessageText!;
         string action = Longest(Enum.GetValues<DriveAction>().Select(a => BindingNames.Of(a, t)));
         string key = Longest(Enum.GetValues<Key>().Select(BindingNames.Of));
         string button = Longest(Enum.GetValues<GamepadButton>().Select(BindingNames.Of));

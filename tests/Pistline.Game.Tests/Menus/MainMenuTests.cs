@@ -4,7 +4,6 @@ using Pistline.Data;
 using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Game.Tests.Menus;
 

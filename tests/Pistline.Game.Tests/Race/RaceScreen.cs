@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Race;

@@ -38,7 +38,7 @@ public sealed class TwoPlayerRaceTests
             List<GameObject> coins = game.Runtime.FindObjectsWithTag(GameStrings.coinTag);
             for (int i = 0; i < 2; i++)
             {
-                Transform car = control.seats[i].car!.Transform;
+                Transform car = control.Seats[i].Car!.Transform;
                 coins[i].Transform.Position = new System.Numerics.Vector3(car.Position2D + (car.Up * 3f), 0f);
             }
 
@@ -51,13 +51,13 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(8, race.yariscininSirasi);
         Assert.Equal(6, race.carList.Count);
         Assert.Equal(2, lines.Count);
-        int[] places = control.seats.Select(s => s.place).ToArray();
+        int[] places = control.Seats.Select(s => s.Place).ToArray();
         Assert.All(places, p => Assert.InRange(p, 1, 8));
         Assert.NotEqual(places[0], places[1]);
         for (int i = 0; i < 2; i++)
         {
             Assert.Matches($@"^player {i + 1}: place {places[i]}, time \d+\.\d\d s$", lines[i]);
-            Assert.True(control.seats[i].time > 10f, lines[i]);
+            Assert.True(control.Seats[i].Time > 10f, lines[i]);
         }
 
         MoneyManager.money!.CalculateMoney();
@@ -68,17 +68,17 @@ public sealed class TwoPlayerRaceTests
 
         // The two-player end panel, not the single race's, with each player's place and time.
         TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
-        Assert.True(game.RunUntil(() => end.panel!.Transform.LocalScale.X >= 1f, 10), "no end panel");
+        Assert.True(game.RunUntil(() => end.Panel!.Transform.LocalScale.X >= 1f, 10), "no end panel");
         Assert.False(game.Find<GameManager2>()!.endGamePanelParent!.ActiveSelf);
         for (int i = 0; i < 2; i++)
         {
-            Assert.Equal(Hud.PlaceText.Of(places[i], 0), end.places[i]!.Text);
-            Assert.StartsWith(control.seats[i].time.ToString("00.00", System.Globalization.CultureInfo.InvariantCulture), end.times[i]!.Text);
+            Assert.Equal(Hud.PlaceText.Of(places[i], 0), end.Places[i]!.Text);
+            Assert.StartsWith(control.Seats[i].Time.ToString("00.00", System.Globalization.CultureInfo.InvariantCulture), end.Times[i]!.Text);
         }
 
         Assert.True(game.Click(then), then);
         string screen = then switch { "MainMenuBut" => "MM", "LevelSelectBut" => "LevelSelect", _ => "GameScreen" };
-        Assert.True(game.RunUntil(() => game.ActiveScreen == screen && game.Find<TwoPlayerEnd>() is null or { panel.ActiveSelf: false }, 10), game.ActiveScreen);
+        Assert.True(game.RunUntil(() => game.ActiveScreen == screen && game.Find<TwoPlayerEnd>() is null or { Panel.ActiveSelf: false }, 10), game.ActiveScreen);
         Assert.Equal(screen != "MM", TwoPlayerRace.Active);
         if (screen == "GameScreen")
         {
@@ -95,7 +95,7 @@ public sealed class TwoPlayerRaceTests
         TwoPlayerRace.Active = true;
         RaceScreen.Load(game, 0);
         RaceScreen.RunToGreen(game);
-        TwoPlayerSeat[] seats = game.Find<TwoPlayerRaceControl>()!.seats;
+        TwoPlayerSeat[] seats = game.Find<TwoPlayerRaceControl>()!.Seats;
 
         (Key? key, Action<GamepadState?, bool>? pad, int player, int steer, bool brake)[] cases =
         [
@@ -119,8 +119,8 @@ public sealed class TwoPlayerRaceTests
             TwoPlayerSeat mine = seats[c.player - 1];
             TwoPlayerSeat other = seats[2 - c.player];
             string what = $"{c.key?.ToString() ?? "pad"} for player {c.player}";
-            Assert.True(mine.steer == c.steer && mine.BrakeHeld == c.brake, what);
-            Assert.True(other.steer == 0 && !other.BrakeHeld, what + " reached the other player");
+            Assert.True(mine.Steer == c.steer && mine.BrakeHeld == c.brake, what);
+            Assert.True(other.Steer == 0 && !other.BrakeHeld, what + " reached the other player");
             Press(c, false);
             game.Step(2);
         }
@@ -153,23 +153,23 @@ public sealed class TwoPlayerRaceTests
         TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
         TwoPlayerViews views = game.Find<TwoPlayerViews>()!;
         Assert.Equal(sideBySide, views.SideBySide);
-        Rect first = views.cameras[0].Viewport;
-        Rect second = views.cameras[1].Viewport;
+        Rect first = views.Cameras[0].Viewport;
+        Rect second = views.Cameras[1].Viewport;
         Rect[] expected = sideBySide
             ? [new Rect(0f, 0f, 0.5f, 1f), new Rect(0.5f, 0f, 0.5f, 1f)]
             : [new Rect(0f, 0.5f, 1f, 0.5f), new Rect(0f, 0f, 1f, 0.5f)];
         Assert.Equal(expected, new[] { first, second });
         for (int i = 0; i < 2; i++)
         {
-            System.Numerics.Vector2 target = control.seats[i].target!.Position2D;
-            System.Numerics.Vector2 other = control.seats[1 - i].target!.Position2D;
-            System.Numerics.Vector2 seen = views.cameras[i].Transform.Position2D;
+            System.Numerics.Vector2 target = control.Seats[i].Target!.Position2D;
+            System.Numerics.Vector2 other = control.Seats[1 - i].Target!.Position2D;
+            System.Numerics.Vector2 seen = views.Cameras[i].Transform.Position2D;
             Assert.True(System.Numerics.Vector2.Distance(seen, target) < 0.5f, $"view {i + 1} is not over its car");
             Assert.True(System.Numerics.Vector2.Distance(target, other) > 0.5f, "the two cars are on one spot");
 
             // Each player's read-outs keep inside that player's half of the window.
             System.Numerics.Vector2 view = game.Runtime.Ui.Fit.ViewSize;
-            System.Numerics.Vector3 at = views.readouts[i].LocalPosition;
+            System.Numerics.Vector3 at = views.Readouts[i].LocalPosition;
             float halfLeft = sideBySide ? (-view.X / 2f) + (i * view.X / 2f) : -view.X / 2f;
             float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * view.Y / 2f);
             Assert.Equal(halfLeft, at.X, 2);

@@ -1,4 +1,3 @@
-using Pistline.Track;
 using Pistline.Tooling;
 namespace Pistline.Game.Tests.Race;
 

@@ -1,6 +1,4 @@
-using Pistline.Screens;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Track;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pistline.Platform.Raylib;
 
 namespace Pistline.Platform.Tests.Raylib;
 

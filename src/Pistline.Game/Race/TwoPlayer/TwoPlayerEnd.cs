@@ -14,13 +14,13 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerEnd : Behaviour
 {
-    public GameObject? panel { get; set; }
-    public Label? title { get; set; }
-    public Label?[] places { get; set; } = [];
-    public Label?[] times { get; set; } = [];
-    public Label? restartText { get; set; }
-    public Label? levelSelectText { get; set; }
-    public Label? mainMenuText { get; set; }
+    public GameObject? Panel { get; set; }
+    public Label? Title { get; set; }
+    public Label?[] Places { get; set; } = [];
+    public Label?[] Times { get; set; } = [];
+    public Label? RestartText { get; set; }
+    public Label? LevelSelectText { get; set; }
+    public Label? MainMenuText { get; set; }
 
     private TwoPlayerRaceControl? _race;
     private ButControlScript? _controls;
@@ -30,17 +30,17 @@ public sealed class TwoPlayerEnd : Behaviour
         _race = FindObjectOfType<TwoPlayerRaceControl>();
         _controls = FindObjectOfType<ButControlScript>();
         _race?.RaceEnded += Show;
-        if (panel is not null)
+        if (Panel is not null)
         {
-            panel.SetActive(false);
-            panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Panel.SetActive(false);
+            Panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
         }
 
         GeneralLanguageControl? l = GeneralLanguageControl.generalLanguage;
-        title?.Text = l?.endoftheraceString ?? GameStrings.englishendoftheraceString;
-        restartText?.Text = l?.restartString ?? GameStrings.englishrestartString;
-        levelSelectText?.Text = l?.levelSelectionString ?? GameStrings.englishlevelSelectionString;
-        mainMenuText?.Text = l?.mainmenuString ?? GameStrings.englishmainmenuString;
+        Title?.Text = l?.endoftheraceString ?? GameStrings.englishendoftheraceString;
+        RestartText?.Text = l?.restartString ?? GameStrings.englishrestartString;
+        LevelSelectText?.Text = l?.levelSelectionString ?? GameStrings.englishlevelSelectionString;
+        MainMenuText?.Text = l?.mainmenuString ?? GameStrings.englishmainmenuString;
     }
 
     public override void OnDestroy()
@@ -63,21 +63,21 @@ public sealed class TwoPlayerEnd : Behaviour
 
     private void Show()
     {
-        if (_race is null || panel is null)
+        if (_race is null || Panel is null)
         {
             return;
         }
 
         int language = SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString);
         string seconds = GeneralLanguageControl.generalLanguage?.secondsString is { Length: > 0 } s ? s : GameStrings.englishsecondsString;
-        for (int i = 0; i < _race.seats.Length && i < places.Length; i++)
+        for (int i = 0; i < _race.Seats.Length && i < Places.Length; i++)
         {
-            TwoPlayerSeat seat = _race.seats[i];
-            places[i]?.Text = PlaceText.Of(seat.place, language);
-            times[i]?.Text = seat.time.ToString("00.00", CultureInfo.InvariantCulture) + seconds;
+            TwoPlayerSeat seat = _race.Seats[i];
+            Places[i]?.Text = PlaceText.Of(seat.Place, language);
+            Times[i]?.Text = seat.Time.ToString("00.00", CultureInfo.InvariantCulture) + seconds;
         }
 
-        StartCoroutine(GrowIn(panel));
+        StartCoroutine(GrowIn(Panel));
     }
 
     private static IEnumerator GrowIn(GameObject obj)

@@ -31,37 +31,37 @@ public static class TwoPlayerRace
 
     /// <summary>"player 1: place 3, time 61.42 s".</summary>
     public static string ResultLine(TwoPlayerSeat seat) =>
-        string.Create(CultureInfo.InvariantCulture, $"player {seat.player}: place {seat.place}, time {seat.time:0.00} s");
+        string.Create(CultureInfo.InvariantCulture, $"player {seat.Player}: place {seat.Place}, time {seat.Time:0.00} s");
 
     /// <summary>Two-player mode lasts until the main menu opens (from a panel of the race or the level selection).</summary>
     public static void EndOnMainMenu(ScreenManager screens)
     {
-        if (_watched == screens)
+        if (s_watched == screens)
         {
             return;
         }
 
-        _watched?.Loaded -= OnScreenLoaded;
-        _watched = screens;
+        s_watched?.Loaded -= OnScreenLoaded;
+        s_watched = screens;
         screens.Loaded += OnScreenLoaded;
     }
 
-    private static ScreenManager? _watched;
+    private static ScreenManager? s_watched;
 
     private static void OnScreenLoaded(ScreenInfo screen, LoadMode mode)
     {
         if (screen.Name == GameStrings.mmLevelName)
         {
             Active = false;
-            _watched?.Loaded -= OnScreenLoaded;
-            _watched = null;
+            s_watched?.Loaded -= OnScreenLoaded;
+            s_watched = null;
         }
     }
 
     public static void Reset()
     {
-        _watched?.Loaded -= OnScreenLoaded;
-        _watched = null;
+        s_watched?.Loaded -= OnScreenLoaded;
+        s_watched = null;
         Active = false;
         ChosenCars[0] = -1;
         ChosenCars[1] = -1;

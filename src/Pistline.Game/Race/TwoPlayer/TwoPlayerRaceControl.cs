@@ -11,12 +11,12 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerRaceControl : Behaviour
 {
-    public TwoPlayerSeat[] seats { get; set; } = [];
+    public TwoPlayerSeat[] Seats { get; set; } = [];
 
     /// <summary>Player 2's camera follower, camera and minimap camera, pointed at player 2's car once it is made.</summary>
-    public CarFollow? secondFollower { get; set; }
-    public CameraMoveScript? secondCamera { get; set; }
-    public MinimapFollow? secondMinimap { get; set; }
+    public CarFollow? SecondFollower { get; set; }
+    public CameraMoveScript? SecondCamera { get; set; }
+    public MinimapFollow? SecondMinimap { get; set; }
 
     private ButControlScript? _controls;
     private bool _padsSeen;
@@ -35,43 +35,43 @@ public sealed class TwoPlayerRaceControl : Behaviour
         _controls = FindObjectOfType<ButControlScript>();
         TwoPlayerRace.EndOnMainMenu(Runtime.Require().Screens);
         GameManeger1? race = GameManeger1.gameManeger1;
-        if (race?.playerCarCopy is null || seats.Length != TwoPlayerRace.Players)
+        if (race?.playerCarCopy is null || Seats.Length != TwoPlayerRace.Players)
         {
             return;
         }
 
-        Seat(seats[0], race.playerCarCopy, race.targetTransform);
+        Seat(Seats[0], race.playerCarCopy, race.targetTransform);
         GameObject? second = SecondCar(race);
         if (second is null)
         {
             return;
         }
 
-        Seat(seats[1], second, CameraTarget(second.Transform));
-        secondFollower?.target = seats[1].target;
-        secondCamera?.hedefRotTransform = seats[1].target;
-        if (secondMinimap is not null)
+        Seat(Seats[1], second, CameraTarget(second.Transform));
+        SecondFollower?.target = Seats[1].Target;
+        SecondCamera?.hedefRotTransform = Seats[1].Target;
+        if (SecondMinimap is not null)
         {
-            secondMinimap.carFollowTransform = seats[1].target;
-            secondMinimap.targetTransform = second.Transform;
+            SecondMinimap.carFollowTransform = Seats[1].Target;
+            SecondMinimap.targetTransform = second.Transform;
         }
 
         // The layout's autopilot drives player 1; player 2 gets one of its own.
         AutopilotDriver? first = FindObjectOfType<AutopilotDriver>();
         if (first is not null)
         {
-            first.car = seats[0].car;
-            first.hands = seats[0].Press;
+            first.Car = Seats[0].Car;
+            first.Hands = Seats[0].Press;
         }
 
         AutopilotDriver other = new GameObject("Autopilot2").AddComponent<AutopilotDriver>();
-        other.car = seats[1].car;
-        other.hands = seats[1].Press;
+        other.Car = Seats[1].Car;
+        other.Hands = Seats[1].Press;
     }
 
     public override void Update()
     {
-        if (seats.Length != TwoPlayerRace.Players || seats[0].car is not { } a || seats[1].car is not { } b)
+        if (Seats.Length != TwoPlayerRace.Players || Seats[0].Car is not { } a || Seats[1].Car is not { } b)
         {
             return;
         }
@@ -79,11 +79,11 @@ public sealed class TwoPlayerRaceControl : Behaviour
         WatchPads();
         var (minute, second, hundredth) = CarMoveScript.ClockOf(MathF.Max(a.timer, b.timer));
         _controls?.TimerWright(minute, second, hundredth);
-        if (!Ended && seats[0].finished && seats[1].finished)
+        if (!Ended && Seats[0].HasFinished && Seats[1].HasFinished)
         {
             Ended = true;
             RaceEnded?.Invoke();
-            TwoPlayerRace.Finished?.Invoke(seats);
+            TwoPlayerRace.Finished?.Invoke(Seats);
         }
     }
 
@@ -123,14 +123,14 @@ public sealed class TwoPlayerRaceControl : Behaviour
         }
 
         car.seat = seat;
-        seat.car = car;
-        seat.target = target;
-        carObject.Name = "P" + seat.player + " " + carObject.Name;
+        seat.Car = car;
+        seat.Target = target;
+        carObject.Name = "P" + seat.Player + " " + carObject.Name;
     }
 
     private GameObject? SecondCar(GameManeger1 race)
     {
-        int number = seats[1].numbers.carNumber;
+        int number = Seats[1].Numbers.carNumber;
         List<Transform>? starts = race.baslangicNoktalari?.baslangicNoktalariList;
         if (number < 0 || number >= race.playerCarPref.Count || starts is null || starts.Count == 0)
         {

@@ -12,30 +12,30 @@ namespace Pistline.Race;
 public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
 {
     /// <summary>1 or 2.</summary>
-    public int player { get; set; } = 1;
+    public int Player { get; set; } = 1;
 
-    public PlayerCarGetAttiributes numbers { get; set; } = null!;
+    public PlayerCarGetAttiributes Numbers { get; set; } = null!;
 
-    public CarMoveScript? car { get; set; }
+    public CarMoveScript? Car { get; set; }
 
     /// <summary>The car's camera target (the point ahead of it the views follow).</summary>
-    public Transform? target { get; set; }
+    public Transform? Target { get; set; }
 
-    public float gas { get; set; }
-    public int steer { get; set; }
+    public float Gas { get; set; }
+    public int Steer { get; set; }
 
-    public bool finished { get; set; }
-    public int place { get; set; }
-    public float time { get; set; }
+    public bool HasFinished { get; set; }
+    public int Place { get; set; }
+    public float Time { get; set; }
 
-    public Label? speedText { get; set; }
-    public Label? nitroStateText { get; set; }
-    public Label? nitroSecondsText { get; set; }
-    public Label? speedStateText { get; set; }
-    public Label? speedSecondsText { get; set; }
-    public Label? placeText { get; set; }
-    public Image? nitroImage { get; set; }
-    public Image? speedImage { get; set; }
+    public Label? SpeedText { get; set; }
+    public Label? NitroStateText { get; set; }
+    public Label? NitroSecondsText { get; set; }
+    public Label? SpeedStateText { get; set; }
+    public Label? SpeedSecondsText { get; set; }
+    public Label? PlaceText { get; set; }
+    public Image? NitroImage { get; set; }
+    public Image? SpeedImage { get; set; }
 
     private TwoPlayerKeys _keys = null!;
     private YarisBaslatmaScript? _lights;
@@ -47,11 +47,11 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
 
     public override void Start()
     {
-        _keys = new TwoPlayerKeys(player);
+        _keys = new TwoPlayerKeys(Player);
         _lights = FindObjectOfType<YarisBaslatmaScript>();
         _pickups = FindObjectOfType<OdulYoneticisi>();
-        OdulYoneticisi.Look(nitroImage, nitroStateText, false);
-        OdulYoneticisi.Look(speedImage, speedStateText, false);
+        OdulYoneticisi.Look(NitroImage, NitroStateText, false);
+        OdulYoneticisi.Look(SpeedImage, SpeedStateText, false);
     }
 
     public override void Update()
@@ -62,13 +62,13 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
         if (_lights is not null && _lights.yarisBaslasin)
         {
             // The same smoothing as the single race's controls.
-            gas = Mathf.Lerp(gas, gasOn ? 2.0f : 0.001f, GameFloats.carSpeedIncreaseFloat);
-            gas = Mathf.Lerp(gas, BrakeHeld ? -1.0f : -0.001f, GameFloats.carSpeedIncreaseFloat);
+            Gas = Mathf.Lerp(Gas, gasOn ? 2.0f : 0.001f, GameFloats.carSpeedIncreaseFloat);
+            Gas = Mathf.Lerp(Gas, BrakeHeld ? -1.0f : -0.001f, GameFloats.carSpeedIncreaseFloat);
         }
 
         bool left = _keys.Left || _autoSteer > 0;
         bool right = _keys.Right || _autoSteer < 0;
-        steer = left ? 1 : right ? -1 : 0;
+        Steer = left ? 1 : right ? -1 : 0;
     }
 
     /// <summary>The autopilot's hands: brake, steer (1 left, −1 right, 0 straight).</summary>
@@ -80,42 +80,42 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
 
     public void Finished(int finishPlace, float seconds)
     {
-        finished = true;
-        place = finishPlace;
-        time = seconds;
-        placeText?.Text = PlaceText.Of(finishPlace, SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
+        HasFinished = true;
+        Place = finishPlace;
+        Time = seconds;
+        PlaceText?.Text = Hud.PlaceText.Of(finishPlace, SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
     }
 
     public void ShowSpeed(int hiz)
     {
-        if (speedText is not null)
+        if (SpeedText is not null)
         {
-            speedText.Text = ReadoutText.Speed(hiz);
+            SpeedText.Text = ReadoutText.Speed(hiz);
         }
     }
 
     public void NitroOpen()
     {
-        OdulYoneticisi.Look(nitroImage, nitroStateText, true);
+        OdulYoneticisi.Look(NitroImage, NitroStateText, true);
         _pickups?.BoostChime();
-        OdulYoneticisi.Write(nitroSecondsText, 6);
+        OdulYoneticisi.Write(NitroSecondsText, 6);
     }
 
-    public void NitroSecondsWright(int sec) => OdulYoneticisi.Write(nitroSecondsText, sec);
+    public void NitroSecondsWright(int sec) => OdulYoneticisi.Write(NitroSecondsText, sec);
 
     public void NitroClose()
     {
-        OdulYoneticisi.Look(nitroImage, nitroStateText, false);
-        OdulYoneticisi.Write(nitroSecondsText, 0);
+        OdulYoneticisi.Look(NitroImage, NitroStateText, false);
+        OdulYoneticisi.Write(NitroSecondsText, 0);
     }
 
     public void SpeedOpen()
     {
-        OdulYoneticisi.Look(speedImage, speedStateText, true);
+        OdulYoneticisi.Look(SpeedImage, SpeedStateText, true);
         _pickups?.BoostChime();
     }
 
-    public void SpeedSecondsWright(int sec) => OdulYoneticisi.Write(speedSecondsText, sec);
+    public void SpeedSecondsWright(int sec) => OdulYoneticisi.Write(SpeedSecondsText, sec);
 
-    public void SpeedClose() => OdulYoneticisi.Look(speedImage, speedStateText, false);
+    public void SpeedClose() => OdulYoneticisi.Look(SpeedImage, SpeedStateText, false);
 }

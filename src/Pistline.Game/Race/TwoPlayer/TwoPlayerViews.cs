@@ -16,10 +16,10 @@ public sealed class TwoPlayerViews : Behaviour
     private const float MapDownUnderClock = 300f;
     private const float Line = 6f;
 
-    public Camera[] cameras { get; set; } = [];
-    public Transform[] readouts { get; set; } = [];
-    public Transform[] minimaps { get; set; } = [];
-    public Image? divider { get; set; }
+    public Camera[] Cameras { get; set; } = [];
+    public Transform[] Readouts { get; set; } = [];
+    public Transform[] Minimaps { get; set; } = [];
+    public Image? Divider { get; set; }
 
     /// <summary>The window is split side by side (else one above the other).</summary>
     public bool SideBySide { get; private set; }
@@ -30,28 +30,28 @@ public sealed class TwoPlayerViews : Behaviour
         Vector2 window = ui.WindowSize;
         Vector2 view = ui.Fit.ViewSize;
         SideBySide = window.X >= window.Y;
-        for (int i = 0; i < cameras.Length && i < 2; i++)
+        for (int i = 0; i < Cameras.Length && i < 2; i++)
         {
-            cameras[i].Viewport = SideBySide ? new Rect(0.5f * i, 0f, 0.5f, 1f) : new Rect(0f, 0.5f * (1 - i), 1f, 0.5f);
+            Cameras[i].Viewport = SideBySide ? new Rect(0.5f * i, 0f, 0.5f, 1f) : new Rect(0f, 0.5f * (1 - i), 1f, 0.5f);
         }
 
         float halfWidth = SideBySide ? view.X / 2f : view.X;
-        for (int i = 0; i < readouts.Length && i < 2; i++)
+        for (int i = 0; i < Readouts.Length && i < 2; i++)
         {
             float left = (-view.X / 2f) + (SideBySide ? i * halfWidth : 0f);
             float top = (view.Y / 2f) - (SideBySide ? 0f : i * view.Y / 2f);
-            readouts[i].LocalPosition = new Vector3(left, top, 0f);
-            if (i < minimaps.Length)
+            Readouts[i].LocalPosition = new Vector3(left, top, 0f);
+            if (i < Minimaps.Length)
             {
                 float down = SideBySide && i == 0 ? MapDownUnderClock : MapDown;
-                minimaps[i].LocalPosition = new Vector3(halfWidth - MapInset, -down, 0f);
+                Minimaps[i].LocalPosition = new Vector3(halfWidth - MapInset, -down, 0f);
             }
         }
 
-        if (divider is not null)
+        if (Divider is not null)
         {
-            divider.Transform.LocalPosition = Vector3.Zero;
-            divider.Size = SideBySide ? new Vector2(Line, view.Y) : new Vector2(view.X, Line);
+            Divider.Transform.LocalPosition = Vector3.Zero;
+            Divider.Size = SideBySide ? new Vector2(Line, view.Y) : new Vector2(view.X, Line);
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
 /// A set of closed contours in canvas units (y up), kept as a Skia path. Every shape this class makes runs

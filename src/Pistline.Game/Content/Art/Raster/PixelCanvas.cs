@@ -2,7 +2,7 @@ using System.Numerics;
 using Pistline.Platform;
 using SkiaSharp;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
 /// A canvas for baking sprites once at start, painted by SkiaSharp into an 8-bit premultiplied RGBA bitmap (Skia's own

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Ui;
 
 /// <summary>Buttons by keyboard: focus moves, Enter presses, Escape cancels, and a modal panel confines all of it.</summary>
 [Collection("Runtime")]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Ui;
 
 [Collection("Runtime")]
 public sealed class UiTests

@@ -1,4 +1,4 @@
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Screens;
 
 [Collection("Runtime")]
 public sealed class ScreenTests

@@ -179,8 +179,8 @@ public static class RaceHudLayout
         }
 
         StandingsPlayerRow mark = table.AddComponent<StandingsPlayerRow>();
-        mark.rows = stripes;
-        mark.playerStripe = PlayerStripe;
+        mark.Rows = stripes;
+        mark.PlayerStripe = PlayerStripe;
         return table;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
+using Pistline.Platform.Tests.Core;
 
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Timing;
 
 [Collection("Runtime")]
 public sealed class TimeTests

@@ -1,4 +1,4 @@
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Screens;
 
 /// <summary>Screen changes wait for the frame's load phase and run one at a time.</summary>
 [Collection("Runtime")]

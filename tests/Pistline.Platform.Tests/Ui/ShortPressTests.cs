@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pistline.Platform.Tests.Core;
+namespace Pistline.Platform.Tests.Ui;
 
 /// <summary>
 /// A press that begins and ends between two frames (a touchpad tap, a quick click or key tap, as the window host

@@ -27,16 +27,16 @@ public static class TwoPlayerLayout
         {
             var seatObject = new GameObject("Player" + (i + 1));
             TwoPlayerSeat seat = seatObject.AddComponent<TwoPlayerSeat>();
-            seat.player = i + 1;
+            seat.Player = i + 1;
             PlayerCarGetAttiributes numbers = seatObject.AddComponent<PlayerCarGetAttiributes>();
             numbers.seatOnly = true;
             numbers.carNumber = TwoPlayerRace.CarOf(i) >= 0 ? TwoPlayerRace.CarOf(i) : SavedValues.SelectedCar();
-            seat.numbers = numbers;
+            seat.Numbers = numbers;
             seats[i] = seat;
         }
 
         race.enemyCarNumber = TwoPlayerRace.Rivals;
-        race.playerCarNumber = seats[0].numbers.carNumber;
+        race.playerCarNumber = seats[0].Numbers.carNumber;
         pickups.paysCoins = false;
 
         // Player 2's camera, its follower and its own patch of grass.
@@ -62,15 +62,15 @@ public static class TwoPlayerLayout
 
         Transform hudRoot = hud.LevelTitle.Transform.Parent!;
         TwoPlayerViews views = new GameObject("TwoPlayerViews").AddComponent<TwoPlayerViews>();
-        views.cameras = [firstCamera, camera];
-        views.divider = UiKit.AddImage(hudRoot, "SplitLine", SpriteNames.White, Vector2.Zero, new Vector2(6f, 1280f));
-        views.divider.Color = UiKit.DarkText.WithAlpha(0.85f);
-        views.readouts = new Transform[seats.Length];
-        views.minimaps = new Transform[seats.Length];
+        views.Cameras = [firstCamera, camera];
+        views.Divider = UiKit.AddImage(hudRoot, "SplitLine", SpriteNames.White, Vector2.Zero, new Vector2(6f, 1280f));
+        views.Divider.Color = UiKit.DarkText.WithAlpha(0.85f);
+        views.Readouts = new Transform[seats.Length];
+        views.Minimaps = new Transform[seats.Length];
         RenderTexture?[] maps = [firstMinimap.TargetTexture, minimapTexture];
         for (int i = 0; i < seats.Length; i++)
         {
-            views.readouts[i] = Readouts(hudRoot, seats[i], maps[i]!, out views.minimaps[i]);
+            views.Readouts[i] = Readouts(hudRoot, seats[i], maps[i]!, out views.Minimaps[i]);
         }
 
         // The single race's read-outs give way to each player's; the clock, shared, stands under the level title.
@@ -99,10 +99,10 @@ public static class TwoPlayerLayout
         }
 
         TwoPlayerRaceControl control = new GameObject("TwoPlayerRace").AddComponent<TwoPlayerRaceControl>();
-        control.seats = seats;
-        control.secondFollower = follower;
-        control.secondCamera = cameraMove;
-        control.secondMinimap = minimapFollow;
+        control.Seats = seats;
+        control.SecondFollower = follower;
+        control.SecondCamera = cameraMove;
+        control.SecondMinimap = minimapFollow;
         EndPanel(hud.EndPanel.Transform.Parent!);
         return control;
     }
@@ -110,22 +110,22 @@ public static class TwoPlayerLayout
     /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts and place.</summary>
     private static Transform Readouts(Transform hudRoot, TwoPlayerSeat seat, RenderTexture minimapTexture, out Transform minimap)
     {
-        GameObject group = UiKit.AddGroup(hudRoot, "Player" + seat.player + "Readouts", Vector2.Zero);
+        GameObject group = UiKit.AddGroup(hudRoot, "Player" + seat.Player + "Readouts", Vector2.Zero);
         Transform g = group.Transform;
-        Label tag = UiKit.AddLabel(g, "PlayerTag", "P" + seat.player, new Vector2(70f, -185f), new Vector2(100f, 60f), 48f);
+        Label tag = UiKit.AddLabel(g, "PlayerTag", "P" + seat.Player, new Vector2(70f, -185f), new Vector2(100f, 60f), 48f);
         tag.Bold = true;
-        tag.Color = PlayerColors[seat.player - 1];
-        seat.speedText = UiKit.AddLabel(g, "Speed", "0", new Vector2(210f, -185f), new Vector2(160f, 80f), 72f, TextAlign.Right);
-        seat.speedText.Bold = true;
-        seat.speedText.OutlineWidth = 4f;
+        tag.Color = PlayerColors[seat.Player - 1];
+        seat.SpeedText = UiKit.AddLabel(g, "Speed", "0", new Vector2(210f, -185f), new Vector2(160f, 80f), 72f, TextAlign.Right);
+        seat.SpeedText.Bold = true;
+        seat.SpeedText.OutlineWidth = 4f;
         UiKit.AddLabel(g, "SpeedUnit", "KM/H", new Vector2(335f, -200f), new Vector2(90f, 40f), 26f, TextAlign.Left);
         RaceHudLayout.IndicatorGroup(g, "Nitro", SpriteNames.HudNitro, new Vector2(60f, -280f), out Label nitroState, out Label nitroSeconds, out Image nitroImage);
-        (seat.nitroStateText, seat.nitroSecondsText, seat.nitroImage) = (nitroState, nitroSeconds, nitroImage);
+        (seat.NitroStateText, seat.NitroSecondsText, seat.NitroImage) = (nitroState, nitroSeconds, nitroImage);
         RaceHudLayout.IndicatorGroup(g, "Speed", SpriteNames.HudSpeed, new Vector2(60f, -355f), out Label speedState, out Label speedSeconds, out Image speedImage);
-        (seat.speedStateText, seat.speedSecondsText, seat.speedImage) = (speedState, speedSeconds, speedImage);
-        seat.placeText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
-        seat.placeText.Color = UiKit.TitleColor;
-        minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.player, Vector2.Zero, minimapTexture).Transform;
+        (seat.SpeedStateText, seat.SpeedSecondsText, seat.SpeedImage) = (speedState, speedSeconds, speedImage);
+        seat.PlaceText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
+        seat.PlaceText.Color = UiKit.TitleColor;
+        minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture).Transform;
         return g;
     }
 
@@ -138,10 +138,10 @@ public static class TwoPlayerLayout
         TwoPlayerEnd end = new GameObject("TwoPlayerEnd").AddComponent<TwoPlayerEnd>();
         GameObject panel = UiKit.AddModalPanel(panels, "TwoPlayerEndPanel", new Vector2(620f, 760f), out Image _);
         Transform p = panel.Transform;
-        end.panel = panel;
-        end.title = UiKit.AddTitle(p, "EndOfTheRaceText", string.Empty, new Vector2(0f, 300f), new Vector2(560f, 70f), 50f);
-        end.places = new Label?[TwoPlayerRace.Players];
-        end.times = new Label?[TwoPlayerRace.Players];
+        end.Panel = panel;
+        end.Title = UiKit.AddTitle(p, "EndOfTheRaceText", string.Empty, new Vector2(0f, 300f), new Vector2(560f, 70f), 50f);
+        end.Places = new Label?[TwoPlayerRace.Players];
+        end.Times = new Label?[TwoPlayerRace.Players];
         for (int i = 0; i < TwoPlayerRace.Players; i++)
         {
             float y = 175f - (i * 120f);
@@ -150,20 +150,20 @@ public static class TwoPlayerLayout
             tag.Color = PlayerColors[i];
             Label place = UiKit.AddTitle(p, "PlaceText" + (i + 1), string.Empty, new Vector2(-40f, y), new Vector2(200f, 80f), 60f);
             place.Color = UiKit.TitleColor;
-            end.places[i] = place;
+            end.Places[i] = place;
             Label time = UiKit.OnPanel(UiKit.AddLabel(p, "SecondsText" + (i + 1), string.Empty, new Vector2(165f, y), new Vector2(230f, 56f), 34f, TextAlign.Left));
             time.Bold = true;
-            end.times[i] = time;
+            end.Times[i] = time;
         }
 
         var size = new Vector2(400f, 90f);
         Button restart = UiKit.AddCaptionButton(p, "RestartBut", new Vector2(0f, -90f), size, string.Empty, 38f, out Label restartText, SpriteNames.ButtonGreen);
         restart.Clicked += end.RestartBut;
         restart.IsDefault = true;
-        end.restartText = restartText;
+        end.RestartText = restartText;
         UiKit.AddCaptionButton(p, "LevelSelectBut", new Vector2(0f, -195f), size, string.Empty, 38f, out Label levelSelectText).Clicked += end.LevelSelectBut;
         UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -300f), size, string.Empty, 38f, out Label mainMenuText, SpriteNames.ButtonRed).Clicked += end.MainMenuBut;
-        end.levelSelectText = levelSelectText;
-        end.mainMenuText = mainMenuText;
+        end.LevelSelectText = levelSelectText;
+        end.MainMenuText = mainMenuText;
     }
 }
