@@ -7,29 +7,41 @@ namespace Pistline.Data;
 /// controls are fixed and never rebound, so a player can always find their way back: the arrow keys steer and
 /// brake, Escape and the gamepad's East button go back (and pause a race), Enter and Tab work the menus, F11
 /// toggles fullscreen, the left stick steers and the triggers brake. A key or button already in use, fixed or
-/// bound, is refused.
+/// bound, is refused. Player 2's driving keys (a two-player race's) are kept beside them: the arrows by default,
+/// which only player 2 may have; a key is used by one control of one player at most.
 /// </summary>
 public sealed class ControlBindings
 {
     public static readonly ControlBindings Defaults = new(
         [Key.S, Key.A, Key.D, Key.P],
-        [GamepadButton.South, GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.Start]);
+        [GamepadButton.South, GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.Start],
+        [Key.Down, Key.Left, Key.Right, Key.None]);
+
+    private static readonly Key[] ArrowKeys = [Key.Left, Key.Right, Key.Up, Key.Down];
 
     private static readonly Key[] FixedKeys =
         [Key.Left, Key.Right, Key.Up, Key.Down, Key.Escape, Key.Enter, Key.Tab, Key.F11, Key.LeftAlt, Key.RightAlt, Key.LeftShift, Key.RightShift,
          Key.PageUp, Key.PageDown, Key.Home, Key.End, Key.None];
 
+    // Player 2 may have the arrows, kept from player 1 for the menus.
+    private static readonly Key[] PlayerTwoFixedKeys = [.. FixedKeys.Except(ArrowKeys)];
+
     private static readonly GamepadButton[] FixedButtons = [GamepadButton.East, GamepadButton.DpadUp, GamepadButton.DpadDown, GamepadButton.LeftTrigger, GamepadButton.RightTrigger];
 
     private static readonly DriveAction[] Actions = Enum.GetValues<DriveAction>();
 
+    // Pause is no driving key: one pause serves both players.
+    private static readonly DriveAction[] PlayerTwoActionList = [DriveAction.Brake, DriveAction.Left, DriveAction.Right];
+
     private readonly Key[] _keys;
     private readonly GamepadButton[] _buttons;
+    private readonly Key[] _playerTwoKeys;
 
-    private ControlBindings(Key[] keys, GamepadButton[] buttons)
+    private ControlBindings(Key[] keys, GamepadButton[] buttons, Key[] playerTwoKeys)
     {
         _keys = keys;
         _buttons = buttons;
+        _playerTwoKeys = playerTwoKeys;
     }
 
     public static ControlBindings Current { get; set; } = Defaults;
@@ -40,7 +52,15 @@ public sealed class ControlBindings
 
     public static string ButtonSetting(DriveAction action) => "controls." + Name(action) + ".pad";
 
+    /// <summary>Player 2's driving controls, in the controls panel's order.</summary>
+    public static IReadOnlyList<DriveAction> PlayerTwoActions => PlayerTwoActionList;
+
+    public static string PlayerTwoKeySetting(DriveAction action) => "controls.p2." + Name(action) + ".key";
+
     public Key KeyFor(DriveAction action) => _keys[(int)action];
+
+    /// <summary>Player 2's key for a driving control; none for pause.</summary>
+    public Key PlayerTwoKeyFor(DriveAction action) => _playerTwoKeys[(int)action];
 
     public GamepadButton ButtonFor(DriveAction action) => _buttons[(int)action];
 
@@ -51,12 +71,18 @@ public sealed class ControlBindings
             yield return new(KeySetting(a), Defaults.KeyFor(a).ToString());
             yield return new(ButtonSetting(a), Defaults.ButtonFor(a).ToString());
         }
+
+        foreach (DriveAction a in PlayerTwoActionList)
+        {
+            yield return new(PlayerTwoKeySetting(a), Defaults.PlayerTwoKeyFor(a).ToString());
+        }
     }
 
     /// <summary>
     /// The bindings in the file. A name that is no key, a fixed key, or one an earlier control already has gives
     /// that control its default if that is still free, else the next control's default that is (there always is
-    /// one: four defaults, at most three taken), and says so. Likewise for the gamepad buttons.
+    /// one: four defaults, at most three taken), and says so. Likewise for the gamepad buttons, and for player 2's
+    /// keys after player 1's (whose keys they may not take; their defaults, the arrows, player 1 never has).
     /// </summary>
     public static ControlBindings Read(SettingsStore settings, TextWriter? warnings = null)
     {
@@ -83,16 +109,31 @@ public sealed class ControlBindings
             }
         }
 
+        var playerTwo = new Key[Actions.Length];
+        for (int n = 0; n < PlayerTwoActionList.Length; n++)
+        {
+            DriveAction a = PlayerTwoActionList[n];
+            int i = (int)a;
+            string keyText = settings.Get(PlayerTwoKeySetting(a)).Trim();
+            playerTwo[i] = Enum.TryParse(keyText, ignoreCase: true, out Key key) && Enum.IsDefined(key) && PlayerTwoKeyFree(keys, playerTwo, a, key) ? key : Key.None;
+            if (playerTwo[i] == Key.None)
+            {
+                playerTwo[i] = FirstFree(n, m => Defaults.PlayerTwoKeyFor(PlayerTwoActionList[m]), k => PlayerTwoKeyFree(keys, playerTwo, a, k), Key.None, PlayerTwoActionList.Length);
+                w.WriteLine($"pistline: setting '{PlayerTwoKeySetting(a)}' is '{keyText}', not a free key; using {(playerTwo[i] == Key.None ? "none" : playerTwo[i])}");
+            }
+        }
+
         // A control left with no gamepad button at all (every candidate taken) borrows Select, which nothing else uses.
-        return new ControlBindings(keys, [.. buttons.Select(static b => b ?? GamepadButton.Select)]);
+        return new ControlBindings(keys, [.. buttons.Select(static b => b ?? GamepadButton.Select)], playerTwo);
     }
 
     /// <summary>The default of control <paramref name="from"/>, else of the controls after it (round again), that is free.</summary>
-    private static T FirstFree<T>(int from, Func<int, T> defaultOf, Func<T, bool> free, T none)
+    private static T FirstFree<T>(int from, Func<int, T> defaultOf, Func<T, bool> free, T none, int count = 0)
     {
-        for (int step = 0; step < Actions.Length; step++)
+        int controls = count > 0 ? count : Actions.Length;
+        for (int step = 0; step < controls; step++)
         {
-            T candidate = defaultOf((from + step) % Actions.Length);
+            T candidate = defaultOf((from + step) % controls);
             if (free(candidate))
             {
                 return candidate;
@@ -120,6 +161,11 @@ public sealed class ControlBindings
         return true;
     }
 
+    /// <summary>Whether player 2's control may have the key: not fixed for player 2, nor player 1's, nor another of player 2's.</summary>
+    private static bool PlayerTwoKeyFree(Key[] playerOne, Key[] playerTwo, DriveAction action, Key key) =>
+        Array.IndexOf(PlayerTwoFixedKeys, key) < 0 && Array.IndexOf(playerOne, key) < 0
+        && !PlayerTwoActionList.Any(other => other != action && playerTwo[(int)other] == key);
+
     private static bool ButtonFree(GamepadButton?[] buttons, int upTo, GamepadButton button)
     {
         if (Array.IndexOf(FixedButtons, button) >= 0)
@@ -138,28 +184,38 @@ public sealed class ControlBindings
         return true;
     }
 
-    /// <summary>The bindings with the key on that control, or why not: it is fixed, or another control has it.</summary>
-    public bool TryBind(DriveAction action, Key key, out ControlBindings? bound, out DriveAction? takenBy)
+    /// <summary>
+    /// The bindings with the key on that control of that player (1 or 2), or why not: it is fixed for that player,
+    /// or another control of either player has it (<paramref name="takenBy"/>, <paramref name="takenByPlayer"/>).
+    /// </summary>
+    public bool TryBind(int player, DriveAction action, Key key, out ControlBindings? bound, out DriveAction? takenBy, out int takenByPlayer)
     {
         bound = null;
         takenBy = null;
-        if (Array.IndexOf(FixedKeys, key) >= 0)
+        takenByPlayer = 0;
+        if (Array.IndexOf(player == 2 ? PlayerTwoFixedKeys : FixedKeys, key) >= 0 || (player == 2 && Array.IndexOf(PlayerTwoActionList, action) < 0))
         {
             return false;
         }
 
         foreach (DriveAction other in Actions)
         {
-            if (other != action && _keys[(int)other] == key)
+            if (_keys[(int)other] == key && (player != 1 || other != action))
             {
-                takenBy = other;
+                (takenBy, takenByPlayer) = (other, 1);
+                return false;
+            }
+
+            if (_playerTwoKeys[(int)other] == key && (player != 2 || other != action))
+            {
+                (takenBy, takenByPlayer) = (other, 2);
                 return false;
             }
         }
 
-        Key[] keys = (Key[])_keys.Clone();
+        Key[] keys = (Key[])(player == 2 ? _playerTwoKeys : _keys).Clone();
         keys[(int)action] = key;
-        bound = new ControlBindings(keys, _buttons);
+        bound = player == 2 ? new ControlBindings(_keys, _buttons, keys) : new ControlBindings(keys, _buttons, _playerTwoKeys);
         return true;
     }
 
@@ -184,7 +240,7 @@ public sealed class ControlBindings
 
         GamepadButton[] buttons = (GamepadButton[])_buttons.Clone();
         buttons[(int)action] = button;
-        bound = new ControlBindings(_keys, buttons);
+        bound = new ControlBindings(_keys, buttons, _playerTwoKeys);
         return true;
     }
 
@@ -196,6 +252,11 @@ public sealed class ControlBindings
         {
             GameSettings.Save(KeySetting(a), KeyFor(a).ToString());
             GameSettings.Save(ButtonSetting(a), ButtonFor(a).ToString());
+        }
+
+        foreach (DriveAction a in PlayerTwoActionList)
+        {
+            GameSettings.Save(PlayerTwoKeySetting(a), PlayerTwoKeyFor(a).ToString());
         }
     }
 

@@ -217,6 +217,9 @@ public static class GameStrings
     public const string englishselectedString = "selected";
     public const string englishrepeatWinString = "Won before: a repeat win pays a smaller prize.";
     public const string englishbuyFirstString = "Buy this car first, or pick a car you own.";
+    public const string englishplayerOneKeysString = "player 1";
+    public const string englishplayerTwoKeysString = "player 2";
+    public const string englishplayerTwoControlString = "{0} (player 2)";
     public const string turkisheffectsVolumeString = "efekt sesi";
     public const string turkishmusicVolumeString = "müzik sesi";
     public const string turkishfullscreenString = "tam ekran";
@@ -238,6 +241,9 @@ public static class GameStrings
     public const string turkishselectedString = "seçili";
     public const string turkishrepeatWinString = "Daha önce kazanıldı: tekrar kazanmanın ödülü daha küçük.";
     public const string turkishbuyFirstString = "Önce bu arabayı satın al ya da sahip olduğun bir araba seç.";
+    public const string turkishplayerOneKeysString = "1. oyuncu";
+    public const string turkishplayerTwoKeysString = "2. oyuncu";
+    public const string turkishplayerTwoControlString = "{0} (2. oyuncu)";
     public const string spanisheffectsVolumeString = "volumen de efectos";
     public const string spanishmusicVolumeString = "volumen de música";
     public const string spanishfullscreenString = "pantalla completa";
@@ -259,6 +265,9 @@ public static class GameStrings
     public const string spanishselectedString = "seleccionado";
     public const string spanishrepeatWinString = "Ya ganado antes: repetir la victoria da un premio menor.";
     public const string spanishbuyFirstString = "Compra este coche primero o elige uno que tengas.";
+    public const string spanishplayerOneKeysString = "jugador 1";
+    public const string spanishplayerTwoKeysString = "jugador 2";
+    public const string spanishplayerTwoControlString = "{0} (jugador 2)";
 
     // The gamepad's named buttons (the lettered ones read as printed on the pad).
     public const string englishdpadLeftString = "D-pad left";
@@ -355,6 +364,9 @@ public static class GameStrings
         englishselectedString,
         englishrepeatWinString,
         englishbuyFirstString,
+        englishplayerOneKeysString,
+        englishplayerTwoKeysString,
+        englishplayerTwoControlString,
     ];
 
     // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -432,6 +444,9 @@ public static class GameStrings
         turkishselectedString,
         turkishrepeatWinString,
         turkishbuyFirstString,
+        turkishplayerOneKeysString,
+        turkishplayerTwoKeysString,
+        turkishplayerTwoControlString,
     ];
 
     // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -509,6 +524,9 @@ public static class GameStrings
         spanishselectedString,
         spanishrepeatWinString,
         spanishbuyFirstString,
+        spanishplayerOneKeysString,
+        spanishplayerTwoKeysString,
+        spanishplayerTwoControlString,
     ];
 
     /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>

@@ -154,6 +154,12 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string buyFirstString = string.Empty;
 
+    public string playerOneKeysString = string.Empty;
+
+    public string playerTwoKeysString = string.Empty;
+
+    public string playerTwoControlString = string.Empty;
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -245,5 +251,8 @@ public sealed class GeneralLanguageControl : Behaviour
         selectedString = t[i++];
         repeatWinString = t[i++];
         buyFirstString = t[i++];
+        playerOneKeysString = t[i++];
+        playerTwoKeysString = t[i++];
+        playerTwoControlString = t[i++];
     }
 }

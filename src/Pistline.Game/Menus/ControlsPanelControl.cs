@@ -5,8 +5,9 @@ using Pistline.Platform;
 namespace Pistline.Menus;
 
 /// <summary>
-/// The controls panel, over the settings panel: each race control's key and gamepad button. Pressing one waits
-/// for the next key (or pad button) and binds it, unless it is fixed or another control has it, which the panel
+/// The controls panel, over the settings panel: each race control's key (player 1's, and player 2's for the
+/// driving controls of a two-player race) and gamepad button (both pads'). Pressing one waits
+/// for the next key (or pad button) and binds it, unless it is fixed or another control of either player has it, which the panel
 /// says instead; Escape (or the pad's East) stops waiting. The reset puts every default back. Changes are written
 /// to settings.json at once.
 /// </summary>
@@ -21,18 +22,27 @@ public sealed class ControlsPanelControl : Behaviour
     public Label? TitleText { get; set; }
     public Label? KeyboardText { get; set; }
     public Label? GamepadText { get; set; }
+    public Label? PlayerOneText { get; set; }
+    public Label? PlayerTwoText { get; set; }
     public Label? ResetText { get; set; }
     public Label? MessageText { get; set; }
     public Label[] ActionTexts { get; set; } = [];
     public Label[] KeyTexts { get; set; } = [];
     public Label[] ButtonTexts { get; set; } = [];
 
+    /// <summary>Player 2's key per control, in the order of <see cref="DriveAction"/>; none for pause.</summary>
+    public Label?[] PlayerTwoKeyTexts { get; set; } = [];
+
     private DriveAction? _waitingFor;
     private bool _waitingForPad;
+    private int _waitingPlayer = 1;
     private int _askedOnFrame;
 
     /// <summary>The control waiting for a key or button, if any.</summary>
     public DriveAction? WaitingFor => _waitingFor;
+
+    /// <summary>Whose key the waiting control binds (1 or 2).</summary>
+    public int WaitingPlayer => _waitingPlayer;
 
     public override void Awake() => ControlsPanel = this;
 
@@ -77,7 +87,7 @@ public sealed class ControlsPanelControl : Behaviour
             {
                 if (Input.GetButtonDown(b))
                 {
-                    Bind(ControlBindings.Current.TryBind(action, b, out ControlBindings? bound, out DriveAction? taken), bound, taken, BindingNames.Of(b));
+                    Bind(ControlBindings.Current.TryBind(action, b, out ControlBindings? bound, out DriveAction? taken), bound, taken, 1, BindingNames.Of(b));
                     return;
                 }
             }
@@ -89,7 +99,8 @@ public sealed class ControlsPanelControl : Behaviour
         {
             if (k != Key.None && Input.GetKeyDown(k))
             {
-                Bind(ControlBindings.Current.TryBind(action, k, out ControlBindings? bound, out DriveAction? taken), bound, taken, BindingNames.Of(k));
+                bool ok = ControlBindings.Current.TryBind(_waitingPlayer, action, k, out ControlBindings? bound, out DriveAction? taken, out int takenBy);
+                Bind(ok, bound, taken, takenBy, BindingNames.Of(k));
                 return;
             }
         }
@@ -115,9 +126,11 @@ public sealed class ControlsPanelControl : Behaviour
         }
     }
 
-    public void KeyBut(DriveAction action) => Ask(action, pad: false);
+    public void KeyBut(DriveAction action) => Ask(action, pad: false, player: 1);
 
-    public void PadBut(DriveAction action) => Ask(action, pad: true);
+    public void PlayerTwoKeyBut(DriveAction action) => Ask(action, pad: false, player: 2);
+
+    public void PadBut(DriveAction action) => Ask(action, pad: true, player: 1);
 
     public void ResetControlsBut()
     {
@@ -139,6 +152,8 @@ public sealed class ControlsPanelControl : Behaviour
         TitleText?.Text = t.controlsString;
         KeyboardText?.Text = t.keyboardString;
         GamepadText?.Text = t.gamepadString;
+        PlayerOneText?.Text = t.playerOneKeysString;
+        PlayerTwoText?.Text = t.playerTwoKeysString;
         ResetText?.Text = t.resetControlsString;
         for (int i = 0; i < ActionTexts.Length; i++)
         {
@@ -159,27 +174,42 @@ public sealed class ControlsPanelControl : Behaviour
         {
             ButtonTexts[i]?.Text = BindingNames.Of(b.ButtonFor((DriveAction)i));
         }
+
+        for (int i = 0; i < PlayerTwoKeyTexts.Length; i++)
+        {
+            PlayerTwoKeyTexts[i]?.Text = BindingNames.Of(b.PlayerTwoKeyFor((DriveAction)i));
+        }
     }
 
-    private void Ask(DriveAction action, bool pad)
+    /// <summary>A control's name as the messages give it: player 2's say whose they are.</summary>
+    public static string ControlName(DriveAction action, int player, GeneralLanguageControl? t)
+    {
+        string name = BindingNames.Of(action, t);
+        return player == 2
+            ? string.Format(CultureInfo.InvariantCulture, t?.playerTwoControlString ?? GameStrings.englishplayerTwoControlString, name)
+            : name;
+    }
+
+    private void Ask(DriveAction action, bool pad, int player)
     {
         SoundManager.sound?.ButtonSoundPlay();
         _waitingFor = action;
         _waitingForPad = pad;
+        _waitingPlayer = player;
         _askedOnFrame = Time.FrameCount;
         Runtime.Require().Ui.KeysCaptured = true;
         GeneralLanguageControl? t = GeneralLanguageControl.generalLanguage;
         string prompt = pad ? t?.pressButtonString ?? GameStrings.englishpressButtonString : t?.pressKeyString ?? GameStrings.englishpressKeyString;
-        MessageText?.Text = string.Format(CultureInfo.InvariantCulture, prompt, BindingNames.Of(action, t));
+        MessageText?.Text = string.Format(CultureInfo.InvariantCulture, prompt, ControlName(action, player, t));
         int row = (int)action;
-        Label[] values = pad ? ButtonTexts : KeyTexts;
+        Label?[] values = pad ? ButtonTexts : player == 2 ? PlayerTwoKeyTexts : KeyTexts;
         if (row < values.Length)
         {
             values[row]?.Text = "...";
         }
     }
 
-    private void Bind(bool ok, ControlBindings? bound, DriveAction? taken, string name)
+    private void Bind(bool ok, ControlBindings? bound, DriveAction? taken, int takenBy, string name)
     {
         StopWaiting();
         GeneralLanguageControl? t = GeneralLanguageControl.generalLanguage;
@@ -190,7 +220,7 @@ public sealed class ControlsPanelControl : Behaviour
         }
         else if (taken is DriveAction other)
         {
-            MessageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, BindingNames.Of(other, t));
+            MessageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, ControlName(other, takenBy, t));
         }
         else
         {

@@ -7,10 +7,10 @@ namespace Pistline.Menus;
 
 /// <summary>
 /// The main menu's "2 players" panel: each player picks one of the owned cars with their own controls (player 1 the
-/// left and right keys as bound or the first gamepad's d-pad, player 2 the arrow keys or the second gamepad's), or
+/// left and right keys as bound or the first gamepad's d-pad, player 2's as bound, the arrows unless rebound, or the second gamepad's), or
 /// by the pointer on the arrows; Enter or either pad's south button goes on to the level selection for two players,
 /// Escape or either pad's east button closes the panel. While it is open the menu's focus keys are held off, so
-/// the arrow keys are player 2's.
+/// the arrow keys are player 2's when bound to them.
 /// </summary>
 public sealed class TwoPlayerCarPick : Behaviour
 {

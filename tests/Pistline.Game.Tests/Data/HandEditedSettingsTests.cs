@@ -47,6 +47,26 @@ public sealed class HandEditedSettingsTests
         });
     }
 
+    // Player 2's keys come after player 1's: player 1's are never taken, the arrows are player 2's only.
+    [Theory]
+    [InlineData("S", "Left", "Left", "Left", "Left Right Down")]
+    [InlineData("S", "A", "Escape", "J", "Down Left J")]
+    [InlineData("S", "J", "K", "L", "J K L")]
+    [InlineData("Q", "Q", "Left", "Nonsense", "Down Left Right")]
+    public void Player_two_keeps_keys_of_their_own_beside_player_one(string brake, string p2brake, string p2left, string p2right, string expectedTwo)
+    {
+        using var dir = new TempDataDirectory();
+        WriteSettings(dir, $"\"controls.brake.key\": \"{brake}\", \"controls.p2.brake.key\": \"{p2brake}\", \"controls.p2.left.key\": \"{p2left}\", \"controls.p2.right.key\": \"{p2right}\"");
+        string said = WithErrors(() =>
+        {
+            using var game = HeadlessGame.Start(dir.Path);
+            ControlBindings bindings = ControlBindings.Current;
+            Assert.Equal(brake, bindings.KeyFor(DriveAction.Brake).ToString());
+            Assert.Equal(expectedTwo, string.Join(' ', ControlBindings.PlayerTwoActions.Select(a => bindings.PlayerTwoKeyFor(a).ToString())));
+        });
+        Assert.Equal(expectedTwo != $"{p2brake} {p2left} {p2right}", said.Contains("controls.p2.", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("North", "North DpadLeft DpadRight Start")]
     [InlineData("DpadLeft", "DpadLeft DpadRight Start South")]

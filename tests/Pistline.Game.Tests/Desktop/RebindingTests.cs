@@ -4,6 +4,8 @@ using Pistline.Game.Tests.Menus;
 using Pistline.Hud;
 using Pistline.Menus;
 using Pistline.Platform;
+using Pistline.Race;
+using Pistline.Game.Tests.Race;
 
 namespace Pistline.Game.Tests.Desktop;
 
@@ -37,10 +39,59 @@ public sealed class RebindingTests
         Assert.True(controls.BrakeHeld);
     }
 
+    [Fact]
+    public void Player_two_key_bound_on_the_panel_steers_player_two_in_a_two_player_race_after_a_restart()
+    {
+        using var dir = new TempDataDirectory();
+        using (var game = HeadlessGame.Start(dir.Path))
+        {
+            OpenControls(game);
+            Bind(game, "LeftP2KeyBut", Key.J);
+            Assert.Equal("J", Label(game, "LeftP2KeyButText"));
+            Assert.Equal("A", Label(game, "LeftKeyButText"));
+
+            // Now player 1 cannot have it, and player 2's old arrow is free for player 2 only.
+            Bind(game, "BrakeKeyBut", Key.J);
+            Assert.StartsWith("J is already used for left (player 2)", Label(game, "ControlsMessageText"));
+            Bind(game, "RightP2KeyBut", Key.Left);
+            Assert.Equal("Left", Label(game, "RightP2KeyButText"));
+            Assert.Equal(string.Empty, Label(game, "ControlsMessageText"));
+        }
+
+        using var again = HeadlessGame.Start(dir.Path);
+        string settings = File.ReadAllText(Path.Combine(dir.Path, "settings.json"));
+        Assert.Contains("\"controls.p2.left.key\": \"J\"", settings);
+        Assert.Contains("\"controls.p2.right.key\": \"Left\"", settings);
+        Assert.Contains("\"controls.brake.key\": \"S\"", settings);
+        Assert.True(again.Click("TwoPlayersBut"));
+        MenuDriver.Settle(again);
+        Tap(again, Key.Enter);
+        Assert.True(again.RunUntil(() => again.ActiveScreen == "LevelSelect" && !(SceneTransition.sceneTransition?.IsChanging ?? false), 10));
+        Assert.True(again.Click("OpenSectionsBut"));
+        MenuDriver.Settle(again);
+        MenuDriver.ClickTo(again, "0", "GameScreen");
+        TwoPlayerRaceControl race = again.Find<TwoPlayerRaceControl>()!;
+        RaceScreen.RunToGreen(again);
+        TwoPlayerSeat[] seats = race.Seats;
+        (Key key, int steer)[] cases = [(Key.J, 1), (Key.Left, -1), (Key.Right, 0)];
+        foreach ((Key key, int steer) in cases)
+        {
+            again.Hold(key, true);
+            again.Step(2);
+            Assert.True(seats[1].Steer == steer && seats[0].Steer == 0, $"{key} gave player 2 {seats[1].Steer}, player 1 {seats[0].Steer}");
+            again.Hold(key, false);
+            again.Step(2);
+        }
+    }
+
     [Theory]
     [InlineData("LeftKeyBut", Key.S, "S is already used for brake")]
     [InlineData("LeftPadBut", null, "A is already used for brake")]
     [InlineData("RightKeyBut", Key.Up, "Up is kept for the menus")]
+    [InlineData("BrakeKeyBut", Key.Down, "Down is kept for the menus")]
+    [InlineData("LeftP2KeyBut", Key.A, "A is already used for left")]
+    [InlineData("LeftP2KeyBut", Key.Right, "Right is already used for right (player 2)")]
+    [InlineData("BrakeP2KeyBut", Key.Tab, "Tab is kept for the menus")]
     public void A_key_in_use_or_kept_is_refused_with_a_message_and_changes_nothing(string button, Key? key, string message)
     {
         using var dir = new TempDataDirectory();
@@ -66,6 +117,7 @@ public sealed class RebindingTests
         {
             Assert.Equal(ControlBindings.Defaults.KeyFor(a), ControlBindings.Current.KeyFor(a));
             Assert.Equal(ControlBindings.Defaults.ButtonFor(a), ControlBindings.Current.ButtonFor(a));
+            Assert.Equal(ControlBindings.Defaults.PlayerTwoKeyFor(a), ControlBindings.Current.PlayerTwoKeyFor(a));
         }
 
         Assert.Equal(before, File.ReadAllText(Path.Combine(dir.Path, "settings.json")));

@@ -98,7 +98,7 @@ public sealed class LabelFitTests
 
         GeneralLanguageControl t = GeneralLanguageControl.generalLanguage!;
         Label line = Pistline.Menus.ControlsPanelControl.ControlsPanel!.MessageText!;
-        string action = Longest(Enum.GetValues<DriveAction>().Select(a => BindingNames.Of(a, t)));
+        string action = Longest(Enum.GetValues<DriveAction>().SelectMany(a => new[] { 1, 2 }.Select(p => Pistline.Menus.ControlsPanelControl.ControlName(a, p, t))));
         string key = Longest(Enum.GetValues<Key>().Select(BindingNames.Of));
         string button = Longest(Enum.GetValues<GamepadButton>().Select(BindingNames.Of));
         string[] messages =

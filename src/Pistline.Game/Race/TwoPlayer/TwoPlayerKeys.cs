@@ -5,7 +5,7 @@ namespace Pistline.Race;
 
 /// <summary>
 /// One player's driving controls in a two-player race, as held states: player 1 the rebindable keys (A, D and S
-/// unless rebound) and the first gamepad, player 2 the arrow keys (Down brakes) and the second gamepad. Either
+/// unless rebound) and the first gamepad, player 2 theirs (the arrow keys unless rebound, Down brakes) and the second gamepad. Either
 /// pad brakes with its brake button or a trigger and steers with its steering buttons or the left stick.
 /// </summary>
 public sealed class TwoPlayerKeys
@@ -31,7 +31,7 @@ public sealed class TwoPlayerKeys
 
     public static Key KeyOf(int player, DriveAction action) => player == 1
         ? ControlBindings.Current.KeyFor(action)
-        : action switch { DriveAction.Brake => Key.Down, DriveAction.Left => Key.Left, DriveAction.Right => Key.Right, _ => Key.None };
+        : ControlBindings.Current.PlayerTwoKeyFor(action);
 
     public void Poll()
     {

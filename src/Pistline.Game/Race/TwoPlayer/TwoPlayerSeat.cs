@@ -6,7 +6,7 @@ namespace Pistline.Race;
 
 /// <summary>
 /// One player of a two-player race: that player's car numbers, controls (player 1 the rebindable keys and the
-/// first gamepad, player 2 the arrow keys and the second gamepad), smoothed throttle and steering for the car,
+/// first gamepad, player 2 theirs, the arrow keys unless rebound, and the second gamepad), smoothed throttle and steering for the car,
 /// speed and boost read-outs, and the place and time at the finish.
 /// </summary>
 public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
