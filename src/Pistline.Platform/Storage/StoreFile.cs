@@ -112,35 +112,12 @@ internal sealed class StoreFile
             return false;
         }
 
-        string temporary = _temporary;
-        bool created = false;
         try
         {
-            // Removing first, then creating new (O_EXCL), means an existing file or link at the name is never
-            // opened: a link planted there fails the create instead of aiming the write at its target.
-            DeleteStale(temporary);
-
-            // No stream buffer: the bytes go out in one write anyway.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                created = true;
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-            created = false;
-
-            // The rename lives in the folder's entries: sync them too, or a power loss can undo it.
-            NativeFiles.SyncDirectory(_folder);
+            DurableFile.Write(Path, _temporary, _folder, bytes);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            if (created)
-            {
-                TryDelete(temporary);
-            }
-
             if (!_failing)
             {
                 _failing = true;
@@ -159,30 +136,8 @@ internal sealed class StoreFile
         return true;
     }
 
-    /// <summary>Removes a leftover temporary entry (a file, or a link, never what it points at).</summary>
-    private static void DeleteStale(string temporary)
-    {
-        var info = new FileInfo(temporary);
-        if (info.Exists || info.LinkTarget is not null)
-        {
-            info.Delete();
-        }
-    }
-
     private static bool IsFileError(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            // A leftover temporary file is overwritten by the next save.
-        }
-    }
 
     private StoreContents KeepReadOnly(string reason)
     {
