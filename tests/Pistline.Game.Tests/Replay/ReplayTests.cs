@@ -67,32 +67,8 @@ public sealed class ReplayTests
 
     private static ReplayFile WithBrakeFlipped(ReplayFile replay, int fromFrame)
     {
-        // Walk the frames to the first input copy at or after that frame and flip the brake key's bit in it.
         byte[] frames = (byte[])replay.Frames.Clone();
-        int at = 0;
-        for (int frame = 0; frame < replay.FrameCount; frame++)
-        {
-            byte flags = frames[at];
-            at += 9;
-            if ((flags & 1) != 0)
-            {
-                if (frame >= fromFrame)
-                {
-                    frames[at + ((int)Key.S >> 3)] ^= (byte)(1 << ((int)Key.S & 7));
-                    break;
-                }
-
-                at += ReplayInput.Size;
-            }
-
-            at += 1 + (frames[at] * 4);
-        }
-
-        return new ReplayFile
-        {
-            Seed = replay.Seed, Level = replay.Level, Autopilot = replay.Autopilot, BootFrames = replay.BootFrames, Car = replay.Car,
-            Upgrades = replay.Upgrades, GameVersion = replay.GameVersion, Preferences = replay.Preferences, Settings = replay.Settings,
-            FrameCount = replay.FrameCount, Frames = frames, Finish = replay.Finish,
-        };
+        frames[ReplayFrames.FirstInputAt(replay, fromFrame) + ((int)Key.S >> 3)] ^= (byte)(1 << ((int)Key.S & 7));
+        return ReplayFrames.WithFrames(replay, frames);
     }
 }
