@@ -106,6 +106,7 @@ public static class GameBoot
         try
         {
             runtime.Dispose();
+            Replay.GhostStore.WaitForWrites();
         }
         finally
         {

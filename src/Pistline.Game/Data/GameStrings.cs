@@ -204,6 +204,7 @@ public static class GameStrings
     public const string englishnoCapString = "none";
     public const string englishuiScaleString = "UI scale";
     public const string englishmuteInBackgroundString = "mute in background";
+    public const string englishghostsString = "ghost of the best run";
     public const string englishcontrolsString = "controls";
     public const string englishkeyboardString = "keyboard";
     public const string englishgamepadString = "gamepad";
@@ -220,6 +221,7 @@ public static class GameStrings
     public const string turkishnoCapString = "yok";
     public const string turkishuiScaleString = "arayüz boyutu";
     public const string turkishmuteInBackgroundString = "arka planda sessiz";
+    public const string turkishghostsString = "en iyi turun hayaleti";
     public const string turkishcontrolsString = "kontroller";
     public const string turkishkeyboardString = "klavye";
     public const string turkishgamepadString = "oyun kolu";
@@ -236,6 +238,7 @@ public static class GameStrings
     public const string spanishnoCapString = "sin límite";
     public const string spanishuiScaleString = "tamaño de interfaz";
     public const string spanishmuteInBackgroundString = "silencio en segundo plano";
+    public const string spanishghostsString = "fantasma de la mejor vuelta";
     public const string spanishcontrolsString = "controles";
     public const string spanishkeyboardString = "teclado";
     public const string spanishgamepadString = "mando";
@@ -309,6 +312,7 @@ public static class GameStrings
         englishresetControlsString,
         englishalreadyUsedString,
         englishkeptKeyString,
+        englishghostsString,
     ];
 
     // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -375,6 +379,7 @@ public static class GameStrings
         turkishresetControlsString,
         turkishalreadyUsedString,
         turkishkeptKeyString,
+        turkishghostsString,
     ];
 
     // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -441,6 +446,7 @@ public static class GameStrings
         spanishresetControlsString,
         spanishalreadyUsedString,
         spanishkeptKeyString,
+        spanishghostsString,
     ];
 
     /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>

@@ -115,6 +115,7 @@ public sealed class GeneralLanguageControl : Behaviour
     public string uiScaleString = string.Empty;
 
     public string muteInBackgroundString = string.Empty;
+    public string ghostsString = string.Empty;
 
     public string controlsString = string.Empty;
 
@@ -212,5 +213,6 @@ public sealed class GeneralLanguageControl : Behaviour
         resetControlsString = t[i++];
         alreadyUsedString = t[i++];
         keptKeyString = t[i++];
+        ghostsString = t[i++];
     }
 }

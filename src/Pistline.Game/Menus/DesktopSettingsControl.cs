@@ -16,6 +16,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public Label? effectsVolumeText;
     public Label? musicVolumeText;
     public Label? muteInBackgroundText;
+    public Label? ghostsText;
     public Label? fullscreenText;
     public Label? vsyncText;
     public Label? frameCapText;
@@ -29,6 +30,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public Image? effectsVolumeBar;
     public Image? musicVolumeBar;
     public Image? muteInBackgroundImage;
+    public Image? ghostsImage;
     public Image? fullscreenImage;
     public Image? vsyncImage;
     public Sprite? onSprite;
@@ -66,6 +68,16 @@ public sealed class DesktopSettingsControl : Behaviour
         Click();
         AudioSettings a = AudioSettings.Current;
         (a with { MuteWhenUnfocused = !a.MuteWhenUnfocused }).Apply();
+        Show();
+    }
+
+    /// <summary>Ghosts on or off: kept in the settings file, and the next race shows (or hides) its ghost.</summary>
+    public void GhostsBut()
+    {
+        Click();
+        bool on = !PlaySettings.Current.Ghosts;
+        PlaySettings.Current = new PlaySettings { PauseOnFocusLoss = PlaySettings.Current.PauseOnFocusLoss, Ghosts = on };
+        GameSettings.Save(PlaySettings.GhostsKey, SettingValues.Text(on));
         Show();
     }
 
@@ -110,6 +122,7 @@ public sealed class DesktopSettingsControl : Behaviour
         effectsVolumeText?.Text = t.effectsVolumeString;
         musicVolumeText?.Text = t.musicVolumeString;
         muteInBackgroundText?.Text = t.muteInBackgroundString;
+        ghostsText?.Text = t.ghostsString;
         fullscreenText?.Text = t.fullscreenString;
         vsyncText?.Text = t.vsyncString;
         frameCapText?.Text = t.frameCapString;
@@ -128,6 +141,7 @@ public sealed class DesktopSettingsControl : Behaviour
         Level(effectsVolumeBar, effectsVolumeValue, a.EffectsVolume);
         Level(musicVolumeBar, musicVolumeValue, a.MusicVolume);
         Switch(muteInBackgroundImage, a.MuteWhenUnfocused);
+        Switch(ghostsImage, PlaySettings.Current.Ghosts);
         Switch(fullscreenImage, display.Fullscreen);
         Switch(vsyncImage, d.VSync);
         frameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);

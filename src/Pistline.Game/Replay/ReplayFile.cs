@@ -273,7 +273,8 @@ internal sealed class ReplayFile
         };
     }
 
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    /// <summary>FNV-1a over the bytes: the replay and ghost files' check of their contents.</summary>
+    internal static uint Checksum(ReadOnlySpan<byte> bytes)
     {
         uint h = 2166136261u;
         foreach (byte b in bytes)

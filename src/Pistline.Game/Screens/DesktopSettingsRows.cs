@@ -65,6 +65,8 @@ internal static class DesktopSettingsRows
         d.uiScaleText = Caption(p, "UiScaleText", rows[6]);
         Level(p, "UiScale", rows[6], d.UiScaleDownBut, d.UiScaleUpBut, out Image scaleBar, out d.uiScaleValue);
         scaleBar.GameObject.SetActive(false);
+        d.ghostsText = Caption(p, "GhostsText", rows[7]);
+        d.ghostsImage = Switch(p, "GhostsBut", rows[7], d.GhostsBut).GameObject.GetComponent<Image>();
         d.onSprite = UiKit.Sprite(SpriteNames.ToggleOn);
         d.offSprite = UiKit.Sprite(SpriteNames.ToggleOff);
     }

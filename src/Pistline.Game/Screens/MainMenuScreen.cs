@@ -141,7 +141,7 @@ public static class MainMenuScreen
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        float[] rows = [370f, 285f, 200f, 115f, 30f, -55f, -140f, -225f, -310f];
+        float[] rows = [370f, 294f, 218f, 142f, 66f, -10f, -86f, -162f, -238f, -314f];
         texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
         Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
         sound.IsDefault = true;
@@ -149,7 +149,7 @@ public static class MainMenuScreen
         Button music = DesktopSettingsRows.Switch(p, "MusicOpenCloseBut", rows[2], menu.MusicOpenCloseBut);
 
         DesktopSettingsControl desktop = parent.GameObject.AddComponent<DesktopSettingsControl>();
-        DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8]]);
+        DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8], rows[9]]);
 
         // The language button plays no click: it only cycles the language.
         Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pistline.Platform;
 
 /// <summary>
@@ -44,6 +46,25 @@ public static class DurableFile
             TryDelete(temporary);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A free name beside <paramref name="path"/> for setting a damaged file aside: its stem, the reason and the time
+    /// (UTC), then its extension ("preferences.unreadable-20260101-120000.json").
+    /// </summary>
+    public static string AsidePath(string path, string why)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(path);
+        string extension = Path.GetExtension(path);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string candidate = Path.Combine(folder, $"{stem}.{why}-{stamp}{extension}");
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
+        {
+            candidate = Path.Combine(folder, $"{stem}.{why}-{stamp}-{n}{extension}");
+        }
+
+        return candidate;
     }
 
     /// <summary>Removes a leftover temporary entry (a file, or a link, never what it points at).</summary>

@@ -225,20 +225,7 @@ internal sealed class StoreFile
     }
 
     /// <summary>"preferences.json" → "preferences.unreadable-20261223-113550.json", numbered if that exists.</summary>
-    private string AsidePath(string why)
-    {
-        string folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
-        string stem = System.IO.Path.GetFileNameWithoutExtension(Path);
-        string extension = System.IO.Path.GetExtension(Path);
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}{extension}");
-        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
-        {
-            candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}-{n}{extension}");
-        }
-
-        return candidate;
-    }
+    private string AsidePath(string why) => DurableFile.AsidePath(Path, why);
 
     private void Warn(string message) => _warnings.WriteLine("Pistline: " + message);
 }

@@ -9,14 +9,31 @@ namespace Pistline.Game.Tests.Race;
 [Collection("Runtime")]
 public sealed class RaceFrameAllocationTests
 {
-    [Fact]
-    public void A_race_frame_after_warm_up_allocates_nothing()
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("with a ghost")]
+    [InlineData("recorded")]
+    public void A_race_frame_after_warm_up_allocates_nothing(string race)
     {
         using var dir = new TempDataDirectory();
+        if (race == "with a ghost")
+        {
+            WriteGhost(dir.Path, level: 49);
+        }
+
         using var game = HeadlessGame.Start(dir.Path, seed: 3);
         game.Autopilot = true;
-        RaceScreen.Load(game, level: 49, fastCar: false);
+        if (race == "recorded")
+        {
+            game.RecordRace(level: 49);
+        }
+        else
+        {
+            RaceScreen.Load(game, level: 49, fastCar: false);
+        }
+
         game.RunSeconds(8);
+        Assert.Equal(race == "with a ghost", game.Find<Pistline.Replay.GhostDriver>()!.GhostCar is { GameObject.ActiveSelf: true });
 
         var allocating = new List<string>();
         long total = 0;
@@ -35,5 +52,19 @@ public sealed class RaceFrameAllocationTests
         string seen = string.Join("; ", allocating);
         Assert.True(allocating.Count <= 12, seen);
         Assert.True(total <= 2048, seen);
+    }
+
+    // A best run of level 50 two minutes long, straight up the map: enough for the ghost to drive and the gap to show.
+    private static void WriteGhost(string dataDir, int level)
+    {
+        var ghost = new Pistline.Replay.GhostPath(level, 6000);
+        for (int i = 0; i < 6000; i++)
+        {
+            float t = i * 0.02f;
+            ghost.Add(t, 0f, t * 10f, 0f, t * 12f, force: true);
+        }
+
+        Directory.CreateDirectory(Path.Combine(dataDir, "ghosts"));
+        File.WriteAllBytes(Path.Combine(dataDir, "ghosts", "level-50.ghost"), ghost.ToBytes());
     }
 }
