@@ -69,6 +69,7 @@ public sealed class GhostDriver : Behaviour
             {
                 _gap = UiKit.AddLabel(hud, "GhostGap", string.Empty, new Vector2(clock.GameObject.Transform.LocalPosition.X + 210f, clock.GameObject.Transform.LocalPosition.Y), new Vector2(150f, 56f), 36f, TextAlign.Left);
                 _gap.Bold = true;
+                _gap.OutlineWidth = 4f;
             }
         }
     }

@@ -48,6 +48,28 @@ internal static class RaceTour
     }
 
     /// <summary>
+    /// A race with the ghost of the level's best run: the run itself first, to its finish, then the race again
+    /// with the player held on the brake for the first seconds at the green, a few seconds in, the ghost ahead on the road
+    /// and the gap beside the clock.
+    /// </summary>
+    public static void Ghost(Runtime rt, int level)
+    {
+        // The level list's views gave the levels best times of their own: this run must be the level's best.
+        SaveSystem.PlayerPrefsFloatSet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level), 0f);
+        Start(rt, level);
+        RunUntil(rt, static () => SecondsRacing() > 0f && PlayerCar() is { hareketBool: false }, 400);
+        Start(rt, level);
+        Autopilot.Enabled = false;
+        ButControlScript controls = Behaviour.FindObjectOfType<ButControlScript>()!;
+        RunUntil(rt, static () => SecondsRacing() > 0f, 10);
+        controls.FreneBasildiMi(1f);
+        RunUntil(rt, static () => SecondsRacing() > 1.7f, 10);
+        controls.FreneBasildiMi(0f);
+        Autopilot.Enabled = true;
+        RunUntil(rt, static () => SecondsRacing() > 6.5f, 20);
+    }
+
+    /// <summary>
     /// Runs a race until <paramref name="rows"/> cars have finished while the player, held on the brake for the
     /// first seconds, is still racing behind them: the standings card beside the road the player still drives.
     /// </summary>
