@@ -111,7 +111,18 @@ internal static class ReplayCommands
                     continue;
                 }
 
-                host.Frame(runtime, player.NextFrame());
+                double seconds;
+                try
+                {
+                    seconds = player.NextFrame();
+                }
+                catch (ReplayFormatException ex)
+                {
+                    Console.Error.WriteLine($"pistline: {path} is not a replay this game can play: {ex.Message}");
+                    return ExitCodes.Usage;
+                }
+
+                host.Frame(runtime, seconds);
                 if (player.AfterFrame() is { } difference && !told)
                 {
                     told = true;
