@@ -10,6 +10,15 @@ rids=("$@")
 [[ ${#rids[@]} -gt 0 ]] || rids=(linux-x64 win-x64 osx-arm64)
 mkdir -p dist
 
+# The face every label is laid out with travels with the game, taken from this machine's DejaVu package with its
+# licence beside it: a machine without it (a trimmed Windows, a fresh Wine prefix) would draw '?' for Turkish and
+# Spanish letters, and another face would change every label's width.
+fonts=/usr/share/fonts/truetype/dejavu
+font_licence=/usr/share/doc/fonts-dejavu-core/copyright
+for f in "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$font_licence"; do
+  [[ -f $f ]] || { echo "package.sh: $f is missing; install the fonts-dejavu-core package" >&2; exit 2; }
+done
+
 echo "== the icon"
 dotnet build src/Pistline -c Release -nologo -v quiet
 icon=$(mktemp --suffix=.png)
@@ -25,8 +34,11 @@ for rid in "${rids[@]}"; do
   # A game on Windows opens no console window beside it.
   [[ $rid == win-* ]] && extra+=(-p:PistlineWindowsGui=true)
   dotnet publish src/Pistline -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false "${extra[@]}" -o "$out/bin" -nologo -v quiet
+    -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false "${extra[@]}" -o "$out/bin" -nologo -v quiet
   cp "$icon" "$out/bin/pistline.png"
+  mkdir -p "$out/bin/fonts"
+  cp "$fonts/DejaVuSans.ttf" "$fonts/DejaVuSans-Bold.ttf" "$out/bin/fonts/"
+  cp "$font_licence" "$out/bin/fonts/LICENSE-DejaVu.txt"
   # The Windows drawing library brings its debug symbols (about 95 MB); a player needs none.
   find "$out/bin" -name '*.pdb' -delete
 

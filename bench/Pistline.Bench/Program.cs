@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Platform.MallocSettings.Apply();
         if (args.Length > 0 && args[0] == "race")
         {
             return RaceBench.Run(args[1..]);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Pistline.Data;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Bench;
@@ -25,6 +24,9 @@ public static class RaceBench
     private const double LongestStall = 10;
     private const double LongestWrongWay = 5;
     private const string ResultTag = "RACE ";
+
+    /// <summary>The runtime's fixed step: the bench's per-step figure is per this much race.</summary>
+    private const double PhysicsStepSeconds = Platform.TimeState.FixedStep;
 
     private static bool s_racedBefore;
 
@@ -94,6 +96,7 @@ public static class RaceBench
     {
         Console.WriteLine("level  car     race s  first s  last s  place  finished  stall s  wrong way s   (level from 0; race s is the player's time)");
         int failures = 0;
+        var results = new List<string[]>();
         for (int level = first; level <= last; level++)
         {
             foreach (bool fast in new[] { false, true })
@@ -109,10 +112,14 @@ public static class RaceBench
                 failures += ok ? 0 : 1;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{level,5}  {(fast ? "9 full" : "0"),-6}  {player.FinishSeconds,6:0.0}  {firstFinish,7:0.0}  {lastFinish,6:0.0}  {watch.PlayerPlace,5}  {(watch.AllFinished ? "8/8" : $"{watch.Cars.Count(c => c.Place > 0)}/8"),8}  {watch.LongestStall,7:0.0}  {watch.LongestWrongWay,11:0.0}{(ok ? "" : "   <-- " + watch)}"));
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{ResultTag}{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)} {watch.Fingerprint:x16}"));
+                string result = string.Create(CultureInfo.InvariantCulture,
+                    $"{level} {(fast ? 9 : 0)} {seed} {(watch.AllFinished ? 1 : 0)} {lastFinish:0.00} {watch.LongestStall:0.00} {watch.LongestWrongWay:0.00} {(ok ? 1 : 0)} {watch.Fingerprint:x16} {watch.PlayerPlace} {player.FinishSeconds:0.00}");
+                Console.WriteLine(ResultTag + result);
+                results.Add(result.Split(' '));
             }
         }
+
+        Summarise(results);
 
         Console.WriteLine(failures == 0
             ? $"every race: all eight cars finished, no stall over {LongestStall} s, no wrong-way run over {LongestWrongWay} s"
@@ -175,8 +182,30 @@ public static class RaceBench
             $"seeds {firstSeed}-{lastSeed}, levels {first}-{last}, cars 0 and 9 full: {results.Count} races of {work.Count * 2} ({childFailures} child runs crashed); not all finished {unfinished}, stalls over {LongestStall} s {stalls}, wrong-way runs over {LongestWrongWay} s {wrongWays}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"slowest last finish {Col(slowest, 4):0.0} s (level {slowest[0]}, car {slowest[1]}, seed {slowest[2]}); longest stall {results.Select(r => Col(r, 5)).DefaultIfEmpty(0).Max():0.0} s; longest wrong way {results.Select(r => Col(r, 6)).DefaultIfEmpty(0).Max():0.0} s"));
+        Summarise(results);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"took {clock.Elapsed.TotalSeconds:0} s with {jobs} jobs"));
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// How long the races ran and where the player came, for each of the two cars: the mean time to the last
+    /// finish, the player's mean time, and how many races the player ended in each place (0: did not finish).
+    /// </summary>
+    private static void Summarise(List<string[]> results)
+    {
+        static double Col(string[] r, int i) => double.Parse(r[i], CultureInfo.InvariantCulture);
+        foreach (string car in new[] { "0", "9" })
+        {
+            List<string[]> rows = results.Where(r => r[1] == car && r.Length > 10).ToList();
+            if (rows.Count == 0)
+            {
+                continue;
+            }
+
+            string places = string.Join(" ", Enumerable.Range(0, 9).Select(p => $"P{p}:{rows.Count(r => r[9] == p.ToString(CultureInfo.InvariantCulture))}").Where(t => !t.EndsWith(":0", StringComparison.Ordinal)));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"car {car}: {rows.Count} races, mean last finish {rows.Average(r => Col(r, 4)):0.0} s, mean player finish {rows.Where(r => r[9] != "0").Select(r => Col(r, 10)).DefaultIfEmpty(0).Average():0.0} s, slowest last finish {rows.Max(r => Col(r, 4)):0.0} s; player places {places}"));
+        }
     }
 
     /// <summary>Runs this bench again as a child process with those arguments; its output lines and whether it ended normally.</summary>
@@ -208,16 +237,21 @@ public static class RaceBench
     }
 
     /// <summary>
-    /// Each car's race twice: the first run of the process also compiles the race's code (cold), the second shows
-    /// the simulation alone (warm).
+    /// Each car's race eight times in a row: the process's first race also compiles the race's code (cold), the
+    /// second still meets code the runtime recompiles at full speed as it runs (second), and races 3 to 8 show the
+    /// simulation alone (steady: their median, which one disturbed race on a busy machine does not move).
     /// </summary>
     private static void SimulationSpeed(int seed)
     {
+        const int races = 8;
+        const int firstSteady = 3;
         foreach (bool fast in new[] { false, true })
         {
-            for (int run = 0; run < 2; run++)
+            string car = fast ? "9 full" : "0";
+            var steady = new List<(double Ratio, double StepMicros)>();
+            for (int run = 1; run <= races; run++)
             {
-                string when = s_racedBefore ? "warm" : "cold, the process's first race";
+                string when = run >= firstSteady ? $"race {run}, steady" : run == 2 ? "the second race" : s_racedBefore ? "race 1" : "cold, the process's first race";
                 s_racedBefore = true;
                 using var folder = new Scratch();
                 using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
@@ -225,9 +259,20 @@ public static class RaceBench
                 RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
                 double wall = clock.Elapsed.TotalSeconds;
                 double gameSeconds = watch.RaceSeconds + 2.0;
+                double ratio = gameSeconds / wall, stepMicros = wall / (gameSeconds / PhysicsStepSeconds) * 1e6;
+                if (run >= firstSteady)
+                {
+                    steady.Add((ratio, stepMicros));
+                }
+
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"level {LastLevel}, car {(fast ? "9 full" : "0")} ({when}): {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {gameSeconds / wall:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame)"));
+                    $"level {LastLevel}, car {car} ({when}): {gameSeconds:0.0} s of race in {wall * 1000:0} ms = {ratio:0}x real time ({wall / (gameSeconds * 60) * 1e6:0.0} us per frame, {stepMicros:0.00} us per {PhysicsStepSeconds:0.00} s step)"));
             }
+
+            double[] ratios = [.. steady.Select(r => r.Ratio).Order()];
+            double[] steps = [.. steady.Select(r => r.StepMicros).Order()];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {LastLevel}, car {car}, steady (races {firstSteady}-{races}): median {ratios[ratios.Length / 2]:0}x real time ({ratios[0]:0}-{ratios[^1]:0}x), {steps[steps.Length / 2]:0.00} us per {PhysicsStepSeconds:0.00} s step"));
         }
     }
 

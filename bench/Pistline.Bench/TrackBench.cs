@@ -2,9 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pistline.Content;
 using Pistline.Platform;
-using Pistline.Screens;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Bench;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Pistline.Ads;
 using Pistline.Data;
+using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
 
@@ -34,6 +35,7 @@ public static class GameStatics
         GameSettings.Store = null;
         Autopilot.Enabled = false;
         Autopilot.Hands = null;
+        TouchDrivingButtons.PointerDriving = true;
     }
 
     /// <summary>Every writable static field of this assembly whose type is a behaviour.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pistline.Platform;
-using Pistline.Race;
 using Pistline.Replay;
 
 namespace Pistline;
@@ -17,25 +16,23 @@ public sealed class HeadlessGame : IDisposable
     private static HeadlessGame? s_live;
 
     private readonly RecordingLinkOpener _links;
-    private readonly InstanceLock _lock;
+    private readonly GameData _data;
     private bool _disposed;
     private int _seed;
 
-    private HeadlessGame(Runtime runtime, PreferencesStore preferences, SettingsStore settings, RecordingLinkOpener links, InstanceLock folderLock)
+    private HeadlessGame(Runtime runtime, GameData data, RecordingLinkOpener links)
     {
         Runtime = runtime;
-        Preferences = preferences;
-        Settings = settings;
+        _data = data;
         _links = links;
-        _lock = folderLock;
     }
 
     /// <summary>The runtime underneath, for checks the driver has no words for (audio log, widgets).</summary>
     public Runtime Runtime { get; }
 
-    public PreferencesStore Preferences { get; }
+    public PreferencesStore Preferences => _data.Preferences;
 
-    public SettingsStore Settings { get; }
+    public SettingsStore Settings => _data.Settings;
 
     public string ActiveScreen => Runtime.Screens.ActiveName;
 
@@ -50,7 +47,11 @@ public sealed class HeadlessGame : IDisposable
 
     public bool QuitRequested => Runtime.QuitRequested;
 
-    /// <summary>Boots on "MM" with the data folder's preferences and settings and runs the first frame.</summary>
+    /// <summary>
+    /// Boots on "MM" with the data folder's preferences and settings (opened as every host opens them,
+    /// <see cref="GameData.Open"/>, so what it refuses throws its <see cref="DataDirectoryException"/>) and runs the
+    /// first frame.
+    /// </summary>
     public static HeadlessGame Start(string dataDirectory, int seed = 0)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
@@ -64,23 +65,20 @@ public sealed class HeadlessGame : IDisposable
             throw new InvalidOperationException("another game runtime is running in this process; dispose it before starting a HeadlessGame");
         }
 
-        Directory.CreateDirectory(dataDirectory);
-        InstanceLock folderLock = InstanceLock.Acquire(dataDirectory);
+        GameData data = GameData.Open(dataDirectory);
         Runtime? runtime = null;
         try
         {
-            PreferencesStore preferences = PreferencesStore.OpenIn(dataDirectory);
-            SettingsStore settings = GameBoot.OpenSettings(dataDirectory);
             var links = new RecordingLinkOpener();
             runtime = GameBoot.Start(new GameHostServices
             {
                 Seed = seed,
-                Preferences = preferences,
-                Settings = settings,
+                Preferences = data.Preferences,
+                Settings = data.Settings,
                 Links = links,
                 Display = new HeadlessDisplay(),
             });
-            var game = new HeadlessGame(runtime, preferences, settings, links, folderLock) { _seed = seed };
+            var game = new HeadlessGame(runtime, data, links) { _seed = seed };
             s_live = game;
             game.Step();
             return game;
@@ -97,7 +95,7 @@ public sealed class HeadlessGame : IDisposable
                 GameStatics.Reset();
             }
 
-            folderLock.Dispose();
+            data.Dispose();
             throw;
         }
     }
@@ -212,12 +210,18 @@ public sealed class HeadlessGame : IDisposable
         _disposed = true;
         try
         {
-            GameBoot.Shutdown(Runtime);
-            Preferences.Flush();
+            try
+            {
+                GameBoot.Shutdown(Runtime);
+            }
+            finally
+            {
+                Preferences.Flush();
+            }
         }
         finally
         {
-            _lock.Dispose();
+            _data.Dispose();
             if (s_live == this)
             {
                 s_live = null;

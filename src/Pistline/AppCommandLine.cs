@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Pistline.Data;
+using Pistline.Platform.Raylib;
 
 namespace Pistline.App;
 
@@ -16,7 +17,9 @@ internal static class AppCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random draws (default: 0)", HelpName = "N" };
         seed.CustomParser = r => WholeNumber(r, "a whole number", int.MinValue, int.MaxValue) ?? 0;
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 or Alt+Enter toggles (default: as the game was last closed, windowed at first)" };
-        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png, then exit (default: off)", HelpName = "DIR" };
+        var window = new Option<(int Width, int Height)?>("--window") { Description = "Open the window at this size for this run only, held to the screen's work area; not remembered (default: as last closed, else 16:9 at three quarters of the monitor's height)", HelpName = "WxH" };
+        window.CustomParser = WindowSize;
+        var tour = new Option<string?>("--tour") { Description = "Visit the tour views, save each as DIR/<view>.png at the window's size, then exit (default: off)", HelpName = "DIR" };
         var autopilot = new Option<bool>("--autopilot") { Description = "The player's car drives itself (default: off)" };
         var gallery = new Option<string?>("--gallery") { Description = "Save a contact sheet of every sprite as FILE.png, then exit (default: off)", HelpName = "FILE.png" };
         var frames = new Option<int?>("--frames") { Description = "Quit by itself after N frames, for measuring (default: run until the window closes)", HelpName = "N" };
@@ -38,7 +41,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
+            dataDir, seed, fullscreen, window, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
             record, replay, verifyReplay,
         };
         root.Validators.Add(result =>
@@ -67,6 +70,7 @@ internal static class AppCommandLine
             DataDir = parsed.GetValue(dataDir),
             Seed = parsed.GetValue(seed),
             Fullscreen = parsed.GetValue(fullscreen),
+            Window = parsed.GetValue(window),
             Autopilot = parsed.GetValue(autopilot),
             RaceLevel = parsed.GetValue(level) - 1,
             TourDir = parsed.GetValue(tour),
@@ -96,6 +100,27 @@ internal static class AppCommandLine
 
         // Exceptions reach Program, which words them; the library's handler would print a stack trace.
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>"1600x900": width and height in pixels, each from the smallest window up to 16384.</summary>
+    internal static (int Width, int Height)? WindowSize(ArgumentResult r)
+    {
+        const int max = 16384;
+        if (r.Tokens.Count == 1)
+        {
+            string[] parts = r.Tokens[0].Value.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
+                && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
+                && w >= WindowSizing.MinWidth && w <= max && h >= WindowSizing.MinHeight && h <= max)
+            {
+                return (w, h);
+            }
+        }
+
+        string given = r.Tokens.Count == 1 ? $" (not '{r.Tokens[0].Value}')" : string.Empty;
+        r.AddError($"--window must be WIDTHxHEIGHT in pixels, each from {WindowSizing.MinWidth} to {max}, such as 1600x900{given}");
+        return null;
     }
 
     // The library's own wording names the .NET type ("System.Nullable`1[System.Int32]"); say what a player may type.

@@ -15,7 +15,7 @@ internal static class IconExport
         }
 
         RectInt src = icon.Source;
-        PngWriter.Write(path, src.Width, src.Height, icon.CopyPixels());
+        PngFile.Write(path, src.Width, src.Height, icon.CopyPixels());
         Console.WriteLine($"wrote the {src.Width} x {src.Height} icon to {path}");
         return ExitCodes.Ok;
     }

@@ -11,6 +11,9 @@ internal sealed record LaunchOptions
 
     public bool Autopilot { get; init; }
 
+    /// <summary>The window's size for this run only (not remembered); null opens as remembered, else a new player's.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>The 0-based level to open the race of at once; null opens the main menu.</summary>
     public int? RaceLevel { get; init; }
 

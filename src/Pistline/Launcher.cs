@@ -39,7 +39,7 @@ internal static class Launcher
 
         if (options.ReplayFile is not null)
         {
-            return ReplayCommands.Show(options.ReplayFile, options.Fullscreen);
+            return ReplayCommands.Show(options.ReplayFile, options.Fullscreen, options.Window);
         }
 
         if (options.TourDir is not null)
@@ -61,8 +61,12 @@ internal static class Launcher
         Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
         DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen, WindowMemory.SavedSize(saved), contentReady: content);
-        WindowMemory.Restore(host, saved);
+        using RaylibHost host = WindowStart.Open(options.Fullscreen, options.Window ?? WindowMemory.SavedSize(saved), contentReady: content);
+        if (options.Window is null)
+        {
+            WindowMemory.Restore(host, saved);
+        }
+
         Runtime runtime = session.Boot(options.Seed, host);
         if (options.Fullscreen)
         {
@@ -114,11 +118,17 @@ internal static class Launcher
         }
         finally
         {
-            WindowMemory.Save(host, session.Settings);
+            // A size asked for on the command line is for this run only: the remembered window stays as it was.
+            if (options.Window is null)
+            {
+                WindowMemory.Save(host, session.Settings);
+            }
+
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
-        return code;
+        WindowStart.ReportStats(host, runtime.Motion);
+        int afterSave = ExitCodes.AfterLastSave(session.Preferences);
+        return code != ExitCodes.Ok ? code : afterSave;
     }
 }

@@ -83,7 +83,7 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
         Compact();
         PrepareAll(renderer);
         renderer.UploadPrepared();
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        Compact();
         LaunchTimeline.Mark(PiecesHandedOver);
         _stage = Stage.Done;
     }

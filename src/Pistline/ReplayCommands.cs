@@ -63,7 +63,7 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Console.Error.WriteLine($"pistline: {path} is not a replay this game can play: {ex.Message}");
+            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
             return ExitCodes.Usage;
         }
 
@@ -78,14 +78,14 @@ internal static class ReplayCommands
     }
 
     /// <summary>Shows the replay in the window; after its last frame the race goes on to its end panel under the player's hand.</summary>
-    public static int Show(string path, bool fullscreen)
+    public static int Show(string path, bool fullscreen, (int Width, int Height)? size)
     {
         if (Read(path) is not { } replay)
         {
             return ExitCodes.Usage;
         }
 
-        using RaylibHost host = WindowStart.Open(fullscreen);
+        using RaylibHost host = WindowStart.Open(fullscreen, size);
         ReplayPlayer player;
         try
         {
@@ -93,7 +93,7 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Console.Error.WriteLine($"pistline: {path} is not a replay this game can play: {ex.Message}");
+            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
             return ExitCodes.Usage;
         }
 
@@ -118,7 +118,7 @@ internal static class ReplayCommands
                 }
                 catch (ReplayFormatException ex)
                 {
-                    Console.Error.WriteLine($"pistline: {path} is not a replay this game can play: {ex.Message}");
+                    Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
                     return ExitCodes.Usage;
                 }
 
@@ -126,7 +126,7 @@ internal static class ReplayCommands
                 if (player.AfterFrame() is { } difference && !told)
                 {
                     told = true;
-                    Console.Error.WriteLine($"pistline: {difference}");
+                    Warnings.Warn(difference);
                 }
             }
         }
@@ -142,11 +142,11 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Console.Error.WriteLine($"pistline: {path} is not a replay this game can play: {ex.Message}");
+            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"pistline: cannot read the replay {path}: {ex.Message}");
+            Warnings.Warn($"cannot read the replay {path}: {ex.Message}");
         }
 
         return null;
@@ -160,7 +160,7 @@ internal static class ReplayCommands
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"pistline: could not write the replay to {path}: {ex.Message}");
+            Warnings.Warn($"could not write the replay to {path}: {ex.Message}");
             return false;
         }
 

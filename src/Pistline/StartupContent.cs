@@ -36,9 +36,10 @@ internal static class StartupContent
 
     private static void PrepareRace()
     {
+        JitWarmup.Wait();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         RoadTemplates.Warm();
         LaunchTimeline.Mark("road pieces");
-        JitWarmup.Wait();
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         LaunchTimeline.Mark("young collection");
     }

@@ -1,20 +1,18 @@
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
-using Pistline.Screens;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.App;
 
 /// <summary>
-/// Visits every tour view in the real window at a fixed 720 × 1280 and a fixed frame time, and saves each as a
-/// PNG. Unless a data folder is given the tour plays on a fresh one of its own, so it never changes the
+/// Visits every tour view in the real window at a fixed frame time and saves each as a PNG at the window's own
+/// size, as a player sees it: the size given with --window, else a new player's window (a view may ask for a shape of
+/// its own). Unless a data folder is given the tour plays on a fresh one of its own, so it never changes the
 /// player's progress.
 /// </summary>
 internal static class TourRunner
 {
     private const double FrameSeconds = 1.0 / 60.0;
-    private static readonly (int Width, int Height) TourWindow = (720, 1280);
 
     public static int Run(LaunchOptions options)
     {
@@ -36,13 +34,15 @@ internal static class TourRunner
     private static int Visit(LaunchOptions options, string outDir, string dataDir)
     {
         using GameSession session = GameSession.Open(dataDir);
-        using RaylibHost host = WindowStart.Open(size: TourWindow, silent: true);
+        using RaylibHost host = WindowStart.Open(size: options.Window, silent: true);
         Runtime runtime = session.Boot(options.Seed, host);
+        host.ScreenshotWriter = WriteShot;
 
-        // Pictures of the same size every run, whatever the data folder's settings say.
+        // Pictures of the same shape every run, whatever the data folder's settings say (but its UI scale).
         host.Display.Fullscreen = false;
-        host.Display.UiScale = 1f;
-        (int Width, int Height) shape = TourWindow;
+        RectInt opened = host.WindowedBounds();
+        (int Width, int Height) own = (opened.Width, opened.Height);
+        (int Width, int Height) shape = own;
         try
         {
             host.Frame(runtime, FrameSeconds);
@@ -51,7 +51,7 @@ internal static class TourRunner
                 string path = Path.Combine(outDir, stop.FileName + ".png");
                 try
                 {
-                    (int Width, int Height) wanted = stop.Window ?? TourWindow;
+                    (int Width, int Height) wanted = stop.Window ?? own;
                     if (wanted != shape)
                     {
                         host.RestoreWindow(new RectInt(0, 0, wanted.Width, wanted.Height));
@@ -83,11 +83,24 @@ internal static class TourRunner
             GameBoot.Shutdown(runtime);
         }
 
-        WindowStart.ReportStats(host);
+        WindowStart.ReportStats(host, runtime.Motion);
         return ExitCodes.Ok;
     }
 
-    private static void TryDelete(string dir)
+    private static bool WriteShot(string path, int width, int height, byte[] rgba)
+    {
+        try
+        {
+            PngFile.Write(path, width, height, rgba);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+        private static void TryDelete(string dir)
     {
         try
         {

@@ -25,7 +25,8 @@ internal static class WindowMemory
     {
         try
         {
-            RectInt r = host.WindowedBounds();
+            // Held to the screen: a size the display would refuse, or larger than the monitor, is not kept.
+            RectInt r = RaylibHost.HeldToWorkArea(host.WindowedBounds());
             if (r.Width > 0 && r.Height > 0)
             {
                 DisplaySettings.SaveWindow(settings, host.Display.Fullscreen, r.X, r.Y, r.Width, r.Height);

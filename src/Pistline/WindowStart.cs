@@ -53,13 +53,17 @@ internal static class WindowStart
         return host;
     }
 
-    /// <summary>Prints the frame-time summary and the launch milestones when PISTLINE_FRAME_STATS is set (measuring, not playing).</summary>
-    public static void ReportStats(RaylibHost host)
+    /// <summary>
+    /// Prints the launch milestones, the frame-time summary and how smoothly the player's car moved on screen when
+    /// PISTLINE_FRAME_STATS is set (measuring, not playing).
+    /// </summary>
+    public static void ReportStats(RaylibHost host, MotionMeter motion)
     {
         if (LaunchTimeline.Enabled)
         {
             Console.Error.WriteLine($"pistline: {LaunchTimeline.Summary()}");
             Console.Error.WriteLine($"pistline: {host.Stats.Summary()}");
+            Console.Error.WriteLine($"pistline: {motion.Summary()}");
         }
     }
 }

@@ -1,8 +1,6 @@
 using Pistline.Data;
-using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Screens;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Game.Tests;

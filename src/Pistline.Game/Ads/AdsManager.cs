@@ -1,6 +1,5 @@
 using System.Collections;
 using Pistline.Data;
-using Pistline.Menus;
 using Pistline.Platform;
 
 namespace Pistline.Ads;
@@ -44,7 +43,7 @@ public sealed class AdsManager : Behaviour
     /// <summary>Reward coins not paid yet.</summary>
     public int adsMoney;
 
-    /// <summary>Shown exactly while a rewarded video is ready: the coin shop's ready badge unless the layout sets one.</summary>
+    /// <summary>Shown exactly while a rewarded video is ready (the layout gives it the coin shop's ready badge).</summary>
     public GameObject? odulluReklamBut;
 
     /// <summary>A rewarded video is ready to show.</summary>
@@ -83,7 +82,6 @@ public sealed class AdsManager : Behaviour
             local.Presenter = houseAds;
         }
 
-        odulluReklamBut ??= MoneyShopManager.shopManager?.videoReadyBadge;
         service.Initialize(MobileAppsId);
         InterstitialReklamAl();
 

@@ -12,9 +12,9 @@ namespace Pistline.Ads;
 /// </summary>
 public sealed class HouseAdPresenter : Behaviour, IAdPresenter
 {
-    public GameObject? banner;
-    public HouseInterstitialView? interstitial;
-    public HouseRewardedView? rewardedVideo;
+    public GameObject? Banner { get; set; }
+    public HouseInterstitialView? Interstitial { get; set; }
+    public HouseRewardedView? RewardedVideo { get; set; }
 
     private Action<bool>? _onClosed;
     private float _heldScale = 1f;
@@ -26,7 +26,7 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
         set
         {
             _bannerVisible = value;
-            banner?.SetActive(value);
+            Banner?.SetActive(value);
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
         }
 
         // Without its overlay an ad could never be closed and would hold the game for good: it closes unwatched.
-        if ((kind == AdKind.Interstitial ? (Behaviour?)interstitial : rewardedVideo) is null)
+        if ((kind == AdKind.Interstitial ? (Behaviour?)Interstitial : RewardedVideo) is null)
         {
             onClosed(false);
             return;
@@ -54,11 +54,11 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
         Time.TimeScale = 0f;
         if (kind == AdKind.Interstitial)
         {
-            interstitial!.Begin();
+            Interstitial!.Begin();
         }
         else
         {
-            rewardedVideo!.Begin(Runtime.Current?.Ads is LocalAdsService local ? AdsManager.Coins(local.RewardAmount) : 0);
+            RewardedVideo!.Begin(Runtime.Current?.Ads is LocalAdsService local ? AdsManager.Coins(local.RewardAmount) : 0);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
     /// <summary>The interstitial's close control (up only once the close delay is over).</summary>
     public void InterstitialCloseBut()
     {
-        if (Showing == AdKind.Interstitial && interstitial is { CanClose: true })
+        if (Showing == AdKind.Interstitial && Interstitial is { CanClose: true })
         {
             SoundManager.sound?.ButtonSoundPlay();
             Close(watchedToEnd: true);
@@ -87,14 +87,14 @@ public sealed class HouseAdPresenter : Behaviour, IAdPresenter
         if (Showing == AdKind.RewardedVideo)
         {
             SoundManager.sound?.ButtonSoundPlay();
-            Close(rewardedVideo is { Finished: true });
+            Close(RewardedVideo is { Finished: true });
         }
     }
 
     private void Close(bool watchedToEnd)
     {
-        interstitial?.GameObject.SetActive(false);
-        rewardedVideo?.GameObject.SetActive(false);
+        Interstitial?.GameObject.SetActive(false);
+        RewardedVideo?.GameObject.SetActive(false);
         Showing = null;
         Time.TimeScale = _heldScale;
         Action<bool>? onClosed = _onClosed;

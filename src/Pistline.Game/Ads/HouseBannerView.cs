@@ -11,9 +11,9 @@ public sealed class HouseBannerView : Behaviour
 {
     public const float LineSeconds = 5f;
 
-    public Label? lineText;
-    public Label? tagText;
-    public Transform? coin;
+    public Label? LineText { get; set; }
+    public Label? TagText { get; set; }
+    public Transform? Coin { get; set; }
 
     private HouseAdTexts? _texts;
     private int _line;
@@ -40,25 +40,25 @@ public sealed class HouseBannerView : Behaviour
             Refresh();
         }
 
-        if (coin is not null)
+        if (Coin is not null)
         {
             // A coin turning about its upright axis: its width follows the cosine.
             float turn = MathF.Cos((float)(now * 3.0));
-            coin.LocalScale = new Vector3(MathF.Max(0.08f, MathF.Abs(turn)), 1f, 1f);
+            Coin.LocalScale = new Vector3(MathF.Max(0.08f, MathF.Abs(turn)), 1f, 1f);
         }
     }
 
     private void Refresh()
     {
         _texts = HouseAdTexts.Current;
-        if (lineText is not null)
+        if (LineText is not null)
         {
-            lineText.Text = _texts.BannerLines[_line % _texts.BannerLines.Count];
+            LineText.Text = _texts.BannerLines[_line % _texts.BannerLines.Count];
         }
 
-        if (tagText is not null)
+        if (TagText is not null)
         {
-            tagText.Text = _texts.AdTag;
+            TagText.Text = _texts.AdTag;
         }
     }
 }

@@ -12,32 +12,35 @@ public sealed class HouseInterstitialView : Behaviour
 {
     public const float CloseDelaySeconds = 3f;
 
+    /// <summary>It opens by itself at a screen change: for this long it takes no press the player meant for the screen.</summary>
+    public const float InputDelaySeconds = 0.3f;
+
     private static readonly string[] Countdown = [.. Enumerable.Range(0, (int)CloseDelaySeconds + 1).Select(static n => n.ToString(CultureInfo.InvariantCulture))];
 
-    public Label? titleText;
-    public Label? bodyText;
-    public Label? tagText;
-    public GameObject? countBadge;
-    public Label? countText;
-    public GameObject? closeBut;
-    public Transform? burst;
-    public Transform? car;
+    public Label? TitleText { get; set; }
+    public Label? BodyText { get; set; }
+    public Label? TagText { get; set; }
+    public GameObject? CountBadge { get; set; }
+    public Label? CountText { get; set; }
+    public GameObject? CloseBut { get; set; }
+    public Transform? Burst { get; set; }
+    public Transform? Car { get; set; }
 
     private double _shownAt;
 
     /// <summary>The close control is up.</summary>
-    public bool CanClose => closeBut is { ActiveSelf: true };
+    public bool CanClose => CloseBut is { ActiveSelf: true };
 
     /// <summary>Shows the poster from the start, in the player's language.</summary>
     public void Begin()
     {
         HouseAdTexts texts = HouseAdTexts.Current;
-        titleText?.Text = texts.InterstitialTitle;
-        bodyText?.Text = texts.InterstitialBody;
-        tagText?.Text = texts.AdTag;
+        TitleText?.Text = texts.InterstitialTitle;
+        BodyText?.Text = texts.InterstitialBody;
+        TagText?.Text = texts.AdTag;
         _shownAt = Time.RealTime;
-        closeBut?.SetActive(false);
-        countBadge?.SetActive(true);
+        CloseBut?.SetActive(false);
+        CountBadge?.SetActive(true);
         GameObject.SetActive(true);
         Animate(0f);
     }
@@ -46,25 +49,25 @@ public sealed class HouseInterstitialView : Behaviour
 
     private void Animate(float seconds)
     {
-        if (burst is not null)
+        if (Burst is not null)
         {
-            burst.LocalRotation = seconds * -18f;
+            Burst.LocalRotation = seconds * -18f;
         }
 
-        if (car is not null)
+        if (Car is not null)
         {
-            car.LocalPosition = new Vector3(car.LocalPosition.X, 110f + (MathF.Sin(seconds * 2.4f) * 10f), 0f);
+            Car.LocalPosition = new Vector3(Car.LocalPosition.X, 110f + (MathF.Sin(seconds * 2.4f) * 10f), 0f);
         }
 
         int left = (int)MathF.Ceiling(CloseDelaySeconds - seconds);
         if (left > 0)
         {
-            countText?.Text = Countdown[Math.Min(left, Countdown.Length - 1)];
+            CountText?.Text = Countdown[Math.Min(left, Countdown.Length - 1)];
         }
-        else if (closeBut is { ActiveSelf: false })
+        else if (CloseBut is { ActiveSelf: false })
         {
-            countBadge?.SetActive(false);
-            closeBut.SetActive(true);
+            CountBadge?.SetActive(false);
+            CloseBut.SetActive(true);
         }
     }
 }

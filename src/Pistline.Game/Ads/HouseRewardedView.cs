@@ -17,14 +17,14 @@ public sealed class HouseRewardedView : Behaviour
     private const float RoadFrom = -300f;
     private const float RoadTo = 300f;
 
-    public Label? titleText;
-    public Label? infoText;
-    public Label? tagText;
-    public Label? counterText;
-    public Image? progressBar;
-    public Transform? car;
-    public Transform? pile;
-    public Transform[] coins = [];
+    public Label? TitleText { get; set; }
+    public Label? InfoText { get; set; }
+    public Label? TagText { get; set; }
+    public Label? CounterText { get; set; }
+    public Image? ProgressBar { get; set; }
+    public Transform? Car { get; set; }
+    public Transform? Pile { get; set; }
+    public Transform[] Coins { get; set; } = [];
 
     private HouseAdTexts? _texts;
     private double _shownAt;
@@ -38,16 +38,16 @@ public sealed class HouseRewardedView : Behaviour
     public void Begin(int reward)
     {
         _texts = HouseAdTexts.Current;
-        titleText?.Text = _texts.RewardedTitle;
-        infoText?.Text = _texts.RewardedWatching;
-        tagText?.Text = _texts.AdTag;
+        TitleText?.Text = _texts.RewardedTitle;
+        InfoText?.Text = _texts.RewardedWatching;
+        TagText?.Text = _texts.AdTag;
         _reward = Math.Max(0, reward);
         _shownCoins = -1;
         _shownAt = Time.RealTime;
         Finished = false;
-        for (int i = 0; i < coins.Length; i++)
+        for (int i = 0; i < Coins.Length; i++)
         {
-            coins[i].GameObject.SetActive(true);
+            Coins[i].GameObject.SetActive(true);
         }
 
         GameObject.SetActive(true);
@@ -59,38 +59,38 @@ public sealed class HouseRewardedView : Behaviour
     private void Animate(float seconds)
     {
         float p = Math.Clamp(seconds / SpotSeconds, 0f, 1f);
-        progressBar?.FillAmount = p;
+        ProgressBar?.FillAmount = p;
         float x = RoadFrom + ((RoadTo - RoadFrom) * p);
-        if (car is not null)
+        if (Car is not null)
         {
-            car.LocalPosition = new Vector3(x, MathF.Sin(seconds * 5f) * 4f, 0f);
+            Car.LocalPosition = new Vector3(x, MathF.Sin(seconds * 5f) * 4f, 0f);
         }
 
-        for (int i = 0; i < coins.Length; i++)
+        for (int i = 0; i < Coins.Length; i++)
         {
-            if (coins[i].GameObject.ActiveSelf && coins[i].LocalPosition.X < x)
+            if (Coins[i].GameObject.ActiveSelf && Coins[i].LocalPosition.X < x)
             {
-                coins[i].GameObject.SetActive(false);
+                Coins[i].GameObject.SetActive(false);
             }
         }
 
-        if (pile is not null)
+        if (Pile is not null)
         {
             float s = 1f + (MathF.Sin(seconds * 4f) * 0.04f);
-            pile.LocalScale = new Vector3(s, s, 1f);
+            Pile.LocalScale = new Vector3(s, s, 1f);
         }
 
         int earned = (int)(_reward * p);
-        if (earned != _shownCoins && counterText is not null)
+        if (earned != _shownCoins && CounterText is not null)
         {
             _shownCoins = earned;
-            counterText.Text = "+" + earned.ToString(CultureInfo.InvariantCulture);
+            CounterText.Text = "+" + earned.ToString(CultureInfo.InvariantCulture);
         }
 
         if (p >= 1f && !Finished)
         {
             Finished = true;
-            infoText?.Text = _texts?.RewardedEarned ?? string.Empty;
+            InfoText?.Text = _texts?.RewardedEarned ?? string.Empty;
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed record AudioSettings
 
     public static AudioSettings Read(SettingsStore settings, TextWriter? warnings = null)
     {
-        TextWriter w = warnings ?? Console.Error;
+        TextWriter w = warnings ?? Warnings.Writer;
         return new AudioSettings
         {
             MusicVolume = SettingValues.Int(settings, MusicVolumeKey, Defaults.MusicVolume, 0, 100, w),

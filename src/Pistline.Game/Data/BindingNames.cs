@@ -19,24 +19,29 @@ public static class BindingNames
         _ => key.ToString(),
     };
 
-    public static string Of(GamepadButton button) => button switch
+    /// <summary>A gamepad button's name in the current text set: the lettered ones as printed, the rest in words.</summary>
+    public static string Of(GamepadButton button)
     {
-        GamepadButton.South => "A",
-        GamepadButton.East => "B",
-        GamepadButton.West => "X",
-        GamepadButton.North => "Y",
-        GamepadButton.LeftShoulder => "LB",
-        GamepadButton.RightShoulder => "RB",
-        GamepadButton.LeftTrigger => "LT",
-        GamepadButton.RightTrigger => "RT",
-        GamepadButton.DpadLeft => "D-pad left",
-        GamepadButton.DpadRight => "D-pad right",
-        GamepadButton.DpadUp => "D-pad up",
-        GamepadButton.DpadDown => "D-pad down",
-        GamepadButton.Start => "Start",
-        GamepadButton.Select => "Back",
-        _ => button.ToString(),
-    };
+        GeneralLanguageControl? t = GeneralLanguageControl.generalLanguage;
+        return button switch
+        {
+            GamepadButton.South => "A",
+            GamepadButton.East => "B",
+            GamepadButton.West => "X",
+            GamepadButton.North => "Y",
+            GamepadButton.LeftShoulder => "LB",
+            GamepadButton.RightShoulder => "RB",
+            GamepadButton.LeftTrigger => "LT",
+            GamepadButton.RightTrigger => "RT",
+            GamepadButton.DpadLeft => t?.dpadLeftString ?? GameStrings.englishdpadLeftString,
+            GamepadButton.DpadRight => t?.dpadRightString ?? GameStrings.englishdpadRightString,
+            GamepadButton.DpadUp => t?.dpadUpString ?? GameStrings.englishdpadUpString,
+            GamepadButton.DpadDown => t?.dpadDownString ?? GameStrings.englishdpadDownString,
+            GamepadButton.Start => t?.padStartString ?? GameStrings.englishpadStartString,
+            GamepadButton.Select => t?.padBackString ?? GameStrings.englishpadBackString,
+            _ => button.ToString(),
+        };
+    }
 
     /// <summary>The player's word for a control, from the current text set.</summary>
     public static string Of(DriveAction action, GeneralLanguageControl? texts) => action switch

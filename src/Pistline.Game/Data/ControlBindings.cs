@@ -55,11 +55,12 @@ public sealed class ControlBindings
 
     /// <summary>
     /// The bindings in the file. A name that is no key, a fixed key, or one an earlier control already has gives
-    /// that control its default if that is still free (else nothing) and says so.
+    /// that control its default if that is still free, else the next control's default that is (there always is
+    /// one: four defaults, at most three taken), and says so. Likewise for the gamepad buttons.
     /// </summary>
     public static ControlBindings Read(SettingsStore settings, TextWriter? warnings = null)
     {
-        TextWriter w = warnings ?? Console.Error;
+        TextWriter w = warnings ?? Warnings.Writer;
         var keys = new Key[Actions.Length];
         var buttons = new GamepadButton?[Actions.Length];
         foreach (DriveAction a in Actions)
@@ -69,23 +70,36 @@ public sealed class ControlBindings
             keys[i] = Enum.TryParse(keyText, ignoreCase: true, out Key key) && Enum.IsDefined(key) && KeyFree(keys, i, key) ? key : Key.None;
             if (keys[i] == Key.None)
             {
-                Key fallback = Defaults.KeyFor(a);
-                keys[i] = KeyFree(keys, i, fallback) ? fallback : Key.None;
-                w.WriteLine($"pistline: setting '{KeySetting(a)}' is '{keyText}', not a free key; using {(keys[i] == Key.None ? "none" : fallback)}");
+                keys[i] = FirstFree(i, n => Defaults.KeyFor(Actions[n]), k => KeyFree(keys, i, k), Key.None);
+                w.WriteLine($"pistline: setting '{KeySetting(a)}' is '{keyText}', not a free key; using {(keys[i] == Key.None ? "none" : keys[i])}");
             }
 
             string padText = settings.Get(ButtonSetting(a)).Trim();
             buttons[i] = Enum.TryParse(padText, ignoreCase: true, out GamepadButton button) && Enum.IsDefined(button) && ButtonFree(buttons, i, button) ? button : null;
             if (buttons[i] is null)
             {
-                GamepadButton fallback = Defaults.ButtonFor(a);
-                buttons[i] = ButtonFree(buttons, i, fallback) ? fallback : null;
-                w.WriteLine($"pistline: setting '{ButtonSetting(a)}' is '{padText}', not a free gamepad button; using {(buttons[i] is null ? "none" : fallback)}");
+                buttons[i] = FirstFree<GamepadButton?>(i, n => Defaults.ButtonFor(Actions[n]), b => ButtonFree(buttons, i, b!.Value), null);
+                w.WriteLine($"pistline: setting '{ButtonSetting(a)}' is '{padText}', not a free gamepad button; using {(buttons[i] is null ? "none" : buttons[i])}");
             }
         }
 
         // A control left with no gamepad button at all (every candidate taken) borrows Select, which nothing else uses.
         return new ControlBindings(keys, [.. buttons.Select(static b => b ?? GamepadButton.Select)]);
+    }
+
+    /// <summary>The default of control <paramref name="from"/>, else of the controls after it (round again), that is free.</summary>
+    private static T FirstFree<T>(int from, Func<int, T> defaultOf, Func<T, bool> free, T none)
+    {
+        for (int step = 0; step < Actions.Length; step++)
+        {
+            T candidate = defaultOf((from + step) % Actions.Length);
+            if (free(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return none;
     }
 
     private static bool KeyFree(Key[] keys, int upTo, Key key)

@@ -58,7 +58,7 @@ public sealed record DisplaySettings
 
     public static DisplaySettings Read(SettingsStore settings, TextWriter? warnings = null)
     {
-        TextWriter w = warnings ?? Console.Error;
+        TextWriter w = warnings ?? Warnings.Writer;
         int? width = SettingValues.OptionalInt(settings, WindowWidthKey, w);
         int? height = SettingValues.OptionalInt(settings, WindowHeightKey, w);
         bool sized = width is >= 100 && height is >= 100;

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Pistline.Data;
 
 /// <summary>
-/// Every fixed string of the game: preferences key stems, screen names, tags, the link settings, and each text the
-/// player reads in English, Turkish and Spanish. Screens read texts through <see cref="GeneralLanguageControl"/>,
-/// never from the language blocks here.
+/// The game's strings: preferences key stems, screen names, tags, and each text the player reads in English, Turkish
+/// and Spanish, all fixed; beside them the link targets, read live from the link settings. Screens read texts
+/// through <see cref="GeneralLanguageControl"/>, never from the language blocks here.
 /// </summary>
 public static class GameStrings
 {
@@ -59,7 +59,7 @@ public static class GameStrings
 
     public const string englishquitGameString = "Are you sure you want to quit the game?";
     public const string englishactiveString = "ACTIVE";
-    public const string englishdeactiveString = "DEACTIVE";
+    public const string englishdeactiveString = "INACTIVE";
     public const string englishtotalStarsString = "TOTAL STARS: ";
     public const string englishsectionString = "Section - ";
     public const string englishraceTimeString = "Race Time: ";
@@ -67,7 +67,7 @@ public static class GameStrings
     public const string englishloadingString = "LOADING";
     public const string englishbolumSonuS = "All chapters in the game are complete. New sections will be added very soon.";
     public const string englishmissingAmountS = "Missing amount: ";
-    public const string englishWanttoComplete = " Want to complete?";
+    public const string englishWanttoComplete = "\nWant to complete?";
     public const string englishlevelString = "Level - ";
     public const string englishplayString = "play";
     public const string englishsettingString = "settings";
@@ -75,11 +75,11 @@ public static class GameStrings
     public const string englishmoneyShopString = "money shop";
     public const string englishgarageString = "garage";
     public const string englishlevelSelectionString = "level selection";
-    public const string englishrateTextString = "Please rate game. Your ideas are very valuable to us.";
+    public const string englishrateTextString = "Please rate the game. Your ideas are very valuable to us.";
     public const string englishrateGameString = "Rate Game";
     public const string englishsoundString = "sound";
     public const string englishmusicString = "music";
-    public const string englishwatchandwonString = "watch and won";
+    public const string englishwatchandwonString = "watch and win";
     public const string englishbuyString = "buy";
     public const string englishspeedString = "speed";
     public const string englishaccelerationString = "acceleration";
@@ -90,7 +90,7 @@ public static class GameStrings
     public const string englishbackString = "back";
     public const string englishopenSectionString = "open section";
     public const string englishrakingString = "leaderboard";
-    public const string englishbreakString = "break";
+    public const string englishbreakString = "brake";
     public const string englishpauseString = "pause";
     public const string englishrestartString = "restart";
     public const string englishresumeString = "resume";
@@ -99,101 +99,101 @@ public static class GameStrings
     public const string englishsecondsString = " seconds";
     public const string englishprizeString = "prize";
     public const string englishnextlevelString = "next level";
-    public const string englishmoney75 = "75 Money";
-    public const string englishcoomingsoon = "Cooming Soon!";
+    public const string englishmoney75 = "75 Coins";
+    public const string englishcoomingsoon = "Coming Soon!";
     public const string englishOpenSections = "Open Sections";
 
-    public const string turkishquitGameString = "Oyundan cikmak istediginize emin misiniz?";
+    public const string turkishquitGameString = "Oyundan çıkmak istediğinize emin misiniz?";
     public const string turkishactiveString = "aktif";
-    public const string turkishdeactiveString = "deaktif";
-    public const string turkishtotalStarsString = "toplam yildiz: ";
-    public const string turkishsectionString = "bolum - ";
-    public const string turkishraceTimeString = "yaris zamani: ";
-    public const string turkishcoinsString = " Altin";
-    public const string turkishloadingString = "yukleniyor";
-    public const string turkishbolumSonuS = "Oyunda tum bolumer tamamlandı. cok yakinda yeni bolumler eklenecek.";
-    public const string turkishmissingAmountS = "eksik miktar: ";
-    public const string turkishWanttoComplete = " tamamlamak ister misiniz?";
+    public const string turkishdeactiveString = "pasif";
+    public const string turkishtotalStarsString = "toplam yıldız: ";
+    public const string turkishsectionString = "bölüm - ";
+    public const string turkishraceTimeString = "yarış zamanı: ";
+    public const string turkishcoinsString = " Altın";
+    public const string turkishloadingString = "yükleniyor";
+    public const string turkishbolumSonuS = "Oyunda tüm bölümler tamamlandı. Çok yakında yeni bölümler eklenecek.";
+    public const string turkishmissingAmountS = "Eksik miktar: ";
+    public const string turkishWanttoComplete = "\nTamamlamak ister misiniz?";
     public const string turkishlevelString = "seviye - ";
     public const string turkishplayString = "oyna";
     public const string turkishsettingString = "ayarlar";
-    public const string turkishexitString = "cikis";
-    public const string turkishmoneyShopString = "altin dukkani";
+    public const string turkishexitString = "çıkış";
+    public const string turkishmoneyShopString = "altın dükkanı";
     public const string turkishgarageString = "garaj";
-    public const string turkishlevelSelectionString = "seviye secimi";
-    public const string turkishrateTextString = "lutfen oyunumuzu derecelendirin. Fikirleriniz bizim icin cok degerli.";
+    public const string turkishlevelSelectionString = "seviye seçimi";
+    public const string turkishrateTextString = "Lütfen oyunumuzu derecelendirin. Fikirleriniz bizim için çok değerli.";
     public const string turkishrateGameString = "derecelendir";
     public const string turkishsoundString = "ses";
-    public const string turkishmusicString = "muzik";
+    public const string turkishmusicString = "müzik";
     public const string turkishwatchandwonString = "izle ve kazan";
     public const string turkishbuyString = "AL";
-    public const string turkishspeedString = "hiz";
+    public const string turkishspeedString = "hız";
     public const string turkishaccelerationString = "ivmelenme";
     public const string turkishcarControlString = "manevra";
     public const string turkishleftString = "sol";
-    public const string turkishrightString = "sag";
-    public const string turkishselectString = "sec";
+    public const string turkishrightString = "sağ";
+    public const string turkishselectString = "seç";
     public const string turkishbackString = "geri";
-    public const string turkishopenSectionString = "bolum ac";
-    public const string turkishrakingString = "siralama";
+    public const string turkishopenSectionString = "bölüm aç";
+    public const string turkishrakingString = "sıralama";
     public const string turkishbreakString = "fren";
     public const string turkishpauseString = "mola";
     public const string turkishrestartString = "tekrarla";
     public const string turkishresumeString = "devam et";
-    public const string turkishmainmenuString = "ana menu";
-    public const string turkishendoftheraceString = "yaris sonu";
+    public const string turkishmainmenuString = "ana menü";
+    public const string turkishendoftheraceString = "yarış sonu";
     public const string turkishsecondsString = " saniye";
-    public const string turkishprizeString = "odul";
+    public const string turkishprizeString = "ödül";
     public const string turkishnextlevelString = "sonraki seviye";
-    public const string turkishmoney75 = "75 Altin";
-    public const string turkishcoomingsoon = "Cok yakinda!";
-    public const string turkishOpenSections = "bolumleri ac";
+    public const string turkishmoney75 = "75 Altın";
+    public const string turkishcoomingsoon = "Çok yakında!";
+    public const string turkishOpenSections = "bölümleri aç";
 
-    public const string spanishquitGameString = "Esta seguro que quiere salir del juego?";
-    public const string spanishactiveString = "active";
-    public const string spanishdeactiveString = "deactive";
+    public const string spanishquitGameString = "¿Está seguro de que quiere salir del juego?";
+    public const string spanishactiveString = "activo";
+    public const string spanishdeactiveString = "inactivo";
     public const string spanishtotalStarsString = "total de estrellas: ";
-    public const string spanishsectionString = "Seccion  - ";
+    public const string spanishsectionString = "Sección - ";
     public const string spanishraceTimeString = "Tiempo de carrera: ";
     public const string spanishcoinsString = " MONEDAS";
     public const string spanishloadingString = "CARGANDO";
-    public const string spanishbolumSonuS = "Todos los capítulos del juego estan completos. Muy pronto se agregaran nuevas secciones.";
+    public const string spanishbolumSonuS = "Todos los capítulos del juego están completos. Muy pronto se agregarán nuevas secciones.";
     public const string spanishmissingAmountS = "Cantidad faltante: ";
-    public const string spanishWanttoComplete = " Quieres completar?";
+    public const string spanishWanttoComplete = "\n¿Quieres completar?";
     public const string spanishlevelString = "nivel - ";
-    public const string spanishplayString = "play";
-    public const string spanishsettingString = "configuracion";
+    public const string spanishplayString = "jugar";
+    public const string spanishsettingString = "configuración";
     public const string spanishexitString = "salida";
     public const string spanishmoneyShopString = "tienda de dinero";
-    public const string spanishgarageString = "garage";
-    public const string spanishlevelSelectionString = "seleccion de nivel";
+    public const string spanishgarageString = "garaje";
+    public const string spanishlevelSelectionString = "selección de nivel";
     public const string spanishrateTextString = "Califique el juego. Sus ideas son muy valiosas para nosotros.";
     public const string spanishrateGameString = "Valorar juego";
     public const string spanishsoundString = "sonido";
-    public const string spanishmusicString = "musica";
+    public const string spanishmusicString = "música";
     public const string spanishwatchandwonString = "ver y ganar";
     public const string spanishbuyString = "comprar";
     public const string spanishspeedString = "velocidad";
-    public const string spanishaccelerationString = "aceleracion";
+    public const string spanishaccelerationString = "aceleración";
     public const string spanishcarControlString = "maniobra";
-    public const string spanishleftString = "left";
-    public const string spanishrightString = "right";
-    public const string spanishselectString = "select";
-    public const string spanishbackString = "back";
-    public const string spanishopenSectionString = "seccion abierta";
-    public const string spanishrakingString = "tabla de clasificacion";
-    public const string spanishbreakString = "break";
+    public const string spanishleftString = "izquierda";
+    public const string spanishrightString = "derecha";
+    public const string spanishselectString = "seleccionar";
+    public const string spanishbackString = "atrás";
+    public const string spanishopenSectionString = "abrir sección";
+    public const string spanishrakingString = "tabla de clasificación";
+    public const string spanishbreakString = "freno";
     public const string spanishpauseString = "pausa";
     public const string spanishrestartString = "reiniciar";
-    public const string spanishresumeString = "resume";
-    public const string spanishmainmenuString = "menu principal";
+    public const string spanishresumeString = "continuar";
+    public const string spanishmainmenuString = "menú principal";
     public const string spanishendoftheraceString = "fin de la carrera";
     public const string spanishsecondsString = " segundos";
     public const string spanishprizeString = "premio";
     public const string spanishnextlevelString = "siguiente nivel";
-    public const string spanishmoney75 = "75 dinero";
-    public const string spanishcoomingsoon = "proximamente!";
-    public const string spanishOpenSections = "secciones abiertas";
+    public const string spanishmoney75 = "75 monedas";
+    public const string spanishcoomingsoon = "¡Próximamente!";
+    public const string spanishOpenSections = "abrir secciones";
 
     // Desktop settings and controls panels.
     public const string englisheffectsVolumeString = "effects volume";
@@ -204,7 +204,6 @@ public static class GameStrings
     public const string englishnoCapString = "none";
     public const string englishuiScaleString = "UI scale";
     public const string englishmuteInBackgroundString = "mute in background";
-    public const string englishghostsString = "ghost of the best run";
     public const string englishcontrolsString = "controls";
     public const string englishkeyboardString = "keyboard";
     public const string englishgamepadString = "gamepad";
@@ -213,6 +212,12 @@ public static class GameStrings
     public const string englishresetControlsString = "reset to defaults";
     public const string englishalreadyUsedString = "{0} is already used for {1}";
     public const string englishkeptKeyString = "{0} is kept for the menus and cannot be bound";
+    public const string englishlockedLevelString = "Win level {0} with at least one star to open this one.";
+    public const string englishbuyCarQuestionString = "Buy {0} for {1} coins?";
+    public const string englishselectedString = "selected";
+    public const string englishrepeatWinString = "Won before: a repeat win pays a smaller prize.";
+    public const string englishbuyFirstString = "Buy this car first, or pick a car you own.";
+    public const string englishghostsString = "ghost of the best run";
     public const string turkisheffectsVolumeString = "efekt sesi";
     public const string turkishmusicVolumeString = "müzik sesi";
     public const string turkishfullscreenString = "tam ekran";
@@ -221,7 +226,6 @@ public static class GameStrings
     public const string turkishnoCapString = "yok";
     public const string turkishuiScaleString = "arayüz boyutu";
     public const string turkishmuteInBackgroundString = "arka planda sessiz";
-    public const string turkishghostsString = "en iyi turun hayaleti";
     public const string turkishcontrolsString = "kontroller";
     public const string turkishkeyboardString = "klavye";
     public const string turkishgamepadString = "oyun kolu";
@@ -230,6 +234,12 @@ public static class GameStrings
     public const string turkishresetControlsString = "varsayılanlara dön";
     public const string turkishalreadyUsedString = "{0} zaten {1} için kullanılıyor";
     public const string turkishkeptKeyString = "{0} menüler için ayrılmış, atanamaz";
+    public const string turkishlockedLevelString = "Bunu açmak için {0}. bölümü en az bir yıldızla kazan.";
+    public const string turkishbuyCarQuestionString = "{0} {1} altına satın alınsın mı?";
+    public const string turkishselectedString = "seçili";
+    public const string turkishrepeatWinString = "Daha önce kazanıldı: tekrar kazanmanın ödülü daha küçük.";
+    public const string turkishbuyFirstString = "Önce bu arabayı satın al ya da sahip olduğun bir araba seç.";
+    public const string turkishghostsString = "en iyi turun hayaleti";
     public const string spanisheffectsVolumeString = "volumen de efectos";
     public const string spanishmusicVolumeString = "volumen de música";
     public const string spanishfullscreenString = "pantalla completa";
@@ -238,7 +248,6 @@ public static class GameStrings
     public const string spanishnoCapString = "sin límite";
     public const string spanishuiScaleString = "tamaño de interfaz";
     public const string spanishmuteInBackgroundString = "silencio en segundo plano";
-    public const string spanishghostsString = "fantasma de la mejor vuelta";
     public const string spanishcontrolsString = "controles";
     public const string spanishkeyboardString = "teclado";
     public const string spanishgamepadString = "mando";
@@ -247,6 +256,32 @@ public static class GameStrings
     public const string spanishresetControlsString = "restablecer";
     public const string spanishalreadyUsedString = "{0} ya se usa para {1}";
     public const string spanishkeptKeyString = "{0} está reservado para los menús y no se puede asignar";
+    public const string spanishlockedLevelString = "Gana el nivel {0} con al menos una estrella para abrir este.";
+    public const string spanishbuyCarQuestionString = "¿Comprar {0} por {1} monedas?";
+    public const string spanishselectedString = "seleccionado";
+    public const string spanishrepeatWinString = "Ya ganado antes: repetir la victoria da un premio menor.";
+    public const string spanishbuyFirstString = "Compra este coche primero o elige uno que tengas.";
+    public const string spanishghostsString = "fantasma de la mejor vuelta";
+
+    // The gamepad's named buttons (the lettered ones read as printed on the pad).
+    public const string englishdpadLeftString = "D-pad left";
+    public const string englishdpadRightString = "D-pad right";
+    public const string englishdpadUpString = "D-pad up";
+    public const string englishdpadDownString = "D-pad down";
+    public const string englishpadStartString = "Start";
+    public const string englishpadBackString = "Back";
+    public const string turkishdpadLeftString = "sol yön tuşu";
+    public const string turkishdpadRightString = "sağ yön tuşu";
+    public const string turkishdpadUpString = "yukarı yön tuşu";
+    public const string turkishdpadDownString = "aşağı yön tuşu";
+    public const string turkishpadStartString = "Başlat";
+    public const string turkishpadBackString = "Geri";
+    public const string spanishdpadLeftString = "cruceta izquierda";
+    public const string spanishdpadRightString = "cruceta derecha";
+    public const string spanishdpadUpString = "cruceta arriba";
+    public const string spanishdpadDownString = "cruceta abajo";
+    public const string spanishpadStartString = "Inicio";
+    public const string spanishpadBackString = "Atrás";
 
     // The English block in text-set order (GeneralLanguageControl fills its fields from it in this order).
     internal static readonly string[] EnglishBlock =
@@ -312,6 +347,17 @@ public static class GameStrings
         englishresetControlsString,
         englishalreadyUsedString,
         englishkeptKeyString,
+        englishdpadLeftString,
+        englishdpadRightString,
+        englishdpadUpString,
+        englishdpadDownString,
+        englishpadStartString,
+        englishpadBackString,
+        englishlockedLevelString,
+        englishbuyCarQuestionString,
+        englishselectedString,
+        englishrepeatWinString,
+        englishbuyFirstString,
         englishghostsString,
     ];
 
@@ -379,6 +425,17 @@ public static class GameStrings
         turkishresetControlsString,
         turkishalreadyUsedString,
         turkishkeptKeyString,
+        turkishdpadLeftString,
+        turkishdpadRightString,
+        turkishdpadUpString,
+        turkishdpadDownString,
+        turkishpadStartString,
+        turkishpadBackString,
+        turkishlockedLevelString,
+        turkishbuyCarQuestionString,
+        turkishselectedString,
+        turkishrepeatWinString,
+        turkishbuyFirstString,
         turkishghostsString,
     ];
 
@@ -446,6 +503,17 @@ public static class GameStrings
         spanishresetControlsString,
         spanishalreadyUsedString,
         spanishkeptKeyString,
+        spanishdpadLeftString,
+        spanishdpadRightString,
+        spanishdpadUpString,
+        spanishdpadDownString,
+        spanishpadStartString,
+        spanishpadBackString,
+        spanishlockedLevelString,
+        spanishbuyCarQuestionString,
+        spanishselectedString,
+        spanishrepeatWinString,
+        spanishbuyFirstString,
         spanishghostsString,
     ];
 

@@ -115,7 +115,6 @@ public sealed class GeneralLanguageControl : Behaviour
     public string uiScaleString = string.Empty;
 
     public string muteInBackgroundString = string.Empty;
-    public string ghostsString = string.Empty;
 
     public string controlsString = string.Empty;
 
@@ -132,6 +131,30 @@ public sealed class GeneralLanguageControl : Behaviour
     public string alreadyUsedString = string.Empty;
 
     public string keptKeyString = string.Empty;
+
+    public string dpadLeftString = string.Empty;
+
+    public string dpadRightString = string.Empty;
+
+    public string dpadUpString = string.Empty;
+
+    public string dpadDownString = string.Empty;
+
+    public string padStartString = string.Empty;
+
+    public string padBackString = string.Empty;
+
+    public string lockedLevelString = string.Empty;
+
+    public string buyCarQuestionString = string.Empty;
+
+    public string selectedString = string.Empty;
+
+    public string repeatWinString = string.Empty;
+
+    public string buyFirstString = string.Empty;
+
+    public string ghostsString = string.Empty;
 
     public override void Awake()
     {
@@ -213,6 +236,17 @@ public sealed class GeneralLanguageControl : Behaviour
         resetControlsString = t[i++];
         alreadyUsedString = t[i++];
         keptKeyString = t[i++];
+        dpadLeftString = t[i++];
+        dpadRightString = t[i++];
+        dpadUpString = t[i++];
+        dpadDownString = t[i++];
+        padStartString = t[i++];
+        padBackString = t[i++];
+        lockedLevelString = t[i++];
+        buyCarQuestionString = t[i++];
+        selectedString = t[i++];
+        repeatWinString = t[i++];
+        buyFirstString = t[i++];
         ghostsString = t[i++];
     }
 }

@@ -6,8 +6,8 @@ namespace Pistline.Data;
 
 /// <summary>
 /// The coin wallet, stored under "TP" as Base64 of the total's decimal digits, and the coin display that shows on
-/// the main menu and the garage. Stored text that is not valid Base64 (or not plain digits once decoded) counts as
-/// 0 coins, like a missing key; the next payment writes a well-formed value again. Totals saturate at
+/// the main menu and the garage. Stored text that is not valid Base64 of plain digits in range counts as 0 coins and
+/// is a bad entry: said once, with the file copied aside before the next payment writes a well-formed value again. Totals saturate at
 /// 0 … int.MaxValue so an addition can never wrap round and leave corrupt digits behind.
 /// </summary>
 public sealed class MoneyManager : Behaviour
@@ -80,17 +80,21 @@ public sealed class MoneyManager : Behaviour
         Convert.ToBase64String(Encoding.ASCII.GetBytes(total.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>The total a stored text stands for; anything but Base64 of plain decimal digits in range is 0.</summary>
-    public static int Decode(string? stored)
+    public static int Decode(string? stored) => TryDecode(stored, out int total) ? total : 0;
+
+    /// <summary>False when the text is not Base64 of plain decimal digits (no sign, space or line end) within an int.</summary>
+    public static bool TryDecode(string? stored, out int total)
     {
+        total = 0;
         if (string.IsNullOrEmpty(stored) || stored.Length > 64)
         {
-            return 0;
+            return false;
         }
 
         Span<byte> bytes = stackalloc byte[48];
         if (!Convert.TryFromBase64String(stored, bytes, out int written))
         {
-            return 0;
+            return false;
         }
 
         Span<char> digits = stackalloc char[written];
@@ -99,13 +103,18 @@ public sealed class MoneyManager : Behaviour
             digits[i] = (char)bytes[i];
         }
 
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int total) ? total : 0;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out total);
     }
 
     private void ReadTotal()
     {
-        TP = SaveSystem.Store.GetString(GameStrings.gameMoneySaveString);
-        toplamCoin = Decode(TP);
+        PreferencesStore store = SaveSystem.Store;
+        TP = store.GetString(GameStrings.gameMoneySaveString);
+        if (!TryDecode(TP, out toplamCoin) && TP.Length > 0)
+        {
+            // The next payment overwrites it: the copy keeps what the file held.
+            store.ReportUnusable(GameStrings.gameMoneySaveString, "is no coin total (Base64 of the digits of a whole number from 0), so it reads as 0");
+        }
     }
 
     private static void WriteTotal(long total) =>

@@ -30,7 +30,7 @@ public sealed class PlaySettings
 
     public static PlaySettings Read(SettingsStore settings, TextWriter? warnings = null) => new()
     {
-        PauseOnFocusLoss = SettingValues.Bool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Console.Error),
-        Ghosts = SettingValues.Bool(settings, GhostsKey, Defaults.Ghosts, warnings ?? Console.Error),
+        PauseOnFocusLoss = SettingValues.Bool(settings, PauseOnFocusLossKey, Defaults.PauseOnFocusLoss, warnings ?? Warnings.Writer),
+        Ghosts = SettingValues.Bool(settings, GhostsKey, Defaults.Ghosts, warnings ?? Warnings.Writer),
     };
 }

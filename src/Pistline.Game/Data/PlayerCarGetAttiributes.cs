@@ -41,22 +41,18 @@ public sealed class PlayerCarGetAttiributes : Behaviour
 
     public void CarGetSaves() => carSaveNumber = SavedValues.SelectedCar();
 
-    public void CarGetSpeed() =>
-        carSpeed = (GameFloats.speedIncreaseFloat * Level(GameStrings.carSpeedSaveString)) + GameFloats.CarSpeed(carSaveNumber);
+    public void CarGetSpeed() => carSpeed = CarStats.Speed(carSaveNumber, Level(GameStrings.carSpeedSaveString));
 
-    public void CarGetAcc() =>
-        carAcc = (GameFloats.accIncreaseFloat * Level(GameStrings.carAccelerationSaveString)) + GameFloats.CarAcceleration(carSaveNumber);
+    public void CarGetAcc() => carAcc = CarStats.Acceleration(carSaveNumber, Level(GameStrings.carAccelerationSaveString));
 
-    public void CarGetControl() =>
-        carControl = (GameFloats.controlIncreaseFloat * Level(GameStrings.carControlSaveString)) + GameFloats.CarControl(carSaveNumber);
+    public void CarGetControl() => carControl = CarStats.Control(carSaveNumber, Level(GameStrings.carControlSaveString));
 
     // Level 1 burns the base seconds; level 0 (base - 1) never burns, since such a car gets no nitro pickup.
     public void CarGetNitro()
     {
         int n = Level(GameStrings.carNitroSaveString);
         carNitroSave = n;
-        carNitro = GameIntegers.CarNitro(carSaveNumber);
-        carNitro += n + GameIntegers.zero - 1;
+        carNitro = CarStats.NitroSeconds(carSaveNumber, n);
     }
 
     public void CarGetCoin()

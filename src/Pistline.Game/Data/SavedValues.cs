@@ -9,13 +9,13 @@ namespace Pistline.Data;
 /// </summary>
 public static class SavedValues
 {
-    public const int speedTopLevel = 5;
-    public const int accelerationTopLevel = 5;
-    public const int controlTopLevel = 5;
-    public const int nitroTopLevel = 6;
-    public const int coinTopLevel = 5;
-    public const int maxStars = 3;
-    public const int languageCount = 3;
+    public const int SpeedTopLevel = 5;
+    public const int AccelerationTopLevel = 5;
+    public const int ControlTopLevel = 5;
+    public const int NitroTopLevel = 6;
+    public const int CoinTopLevel = 5;
+    public const int MaxStars = 3;
+    public const int LanguageCount = 3;
 
     /// <summary>The level for the next race, 0 to 49; anything else is level 0.</summary>
     public static int Level() => OrDefault(SaveSystem.PlayerPrefsIntGet(GameStrings.levelSelectSaveString), GameIntegers.maxCategoryOneLevel, 0);
@@ -37,7 +37,7 @@ public static class SavedValues
 
     /// <summary>The best star count of a level, held to 0 … 3.</summary>
     public static int Stars(int level) =>
-        Math.Clamp(SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level)), 0, maxStars);
+        Math.Clamp(SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level)), 0, MaxStars);
 
     /// <summary>The best time of a level in seconds; a time that is not a finite number above 0 is no time yet (0).</summary>
     public static float RaceTime(int level)
@@ -47,15 +47,15 @@ public static class SavedValues
     }
 
     /// <summary>The text language, 0 English, 1 Turkish, 2 Spanish; anything else is English.</summary>
-    public static int Language() => OrDefault(SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString), languageCount, 0);
+    public static int Language() => OrDefault(SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString), LanguageCount, 0);
 
     public static int TopLevel(string stem) => stem switch
     {
-        GameStrings.carSpeedSaveString => speedTopLevel,
-        GameStrings.carAccelerationSaveString => accelerationTopLevel,
-        GameStrings.carControlSaveString => controlTopLevel,
-        GameStrings.carNitroSaveString => nitroTopLevel,
-        GameStrings.carCoinSaveString => coinTopLevel,
+        GameStrings.carSpeedSaveString => SpeedTopLevel,
+        GameStrings.carAccelerationSaveString => AccelerationTopLevel,
+        GameStrings.carControlSaveString => ControlTopLevel,
+        GameStrings.carNitroSaveString => NitroTopLevel,
+        GameStrings.carCoinSaveString => CoinTopLevel,
         _ => throw new ArgumentException($"'{stem}' is not an upgrade kind", nameof(stem)),
     };
 

@@ -33,7 +33,10 @@ internal static class SettingValues
         return fallback;
     }
 
-    /// <summary>A whole number with no range (window positions may be negative on a monitor left of the main one), or none.</summary>
+    /// <summary>
+    /// A whole number within ±100000 (window positions may be negative on a monitor left of the main one), or none.
+    /// The bound is compared as it stands: the absolute value of the smallest int does not exist.
+    /// </summary>
     public static int? OptionalInt(SettingsStore settings, string key, TextWriter warnings)
     {
         string value = settings.Get(key).Trim();
@@ -42,12 +45,12 @@ internal static class SettingValues
             return null;
         }
 
-        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) && Math.Abs(parsed) <= 100_000)
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) && parsed is >= -100_000 and <= 100_000)
         {
             return parsed;
         }
 
-        warnings.WriteLine($"pistline: setting '{key}' is '{value}', not a whole number; leaving it unset");
+        warnings.WriteLine($"pistline: setting '{key}' is '{value}', not a whole number from -100000 to 100000; leaving it unset");
         return null;
     }
 

@@ -11,18 +11,18 @@ public sealed class StandingsPlayerRow : Behaviour
 {
     private const string Separator = " - ";
 
-    public Image[] rows = [];
-    public Color playerStripe;
+    public Image[] Rows { get; set; } = [];
+    public Color PlayerStripe { get; set; }
 
     private Label?[] _labels = [];
     private bool _marked;
 
     public override void Start()
     {
-        _labels = new Label?[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
+        _labels = new Label?[Rows.Length];
+        for (int i = 0; i < Rows.Length; i++)
         {
-            _labels[i] = rows[i].GameObject.GetComponentInChildren<Label>();
+            _labels[i] = Rows[i].GameObject.GetComponentInChildren<Label>();
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class StandingsPlayerRow : Behaviour
         {
             if (_labels[i] is { } label && IsRowOf(label.Text, car.Name))
             {
-                rows[i].Color = playerStripe;
+                Rows[i].Color = PlayerStripe;
                 label.Bold = true;
                 _marked = true;
                 return;

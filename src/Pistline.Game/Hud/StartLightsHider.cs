@@ -6,7 +6,7 @@ namespace Pistline.Hud;
 /// <summary>Takes the start light housing off the screen a moment after the green, so it does not hide the road.</summary>
 public sealed class StartLightsHider : Behaviour
 {
-    public float showGreenFor = 1.5f;
+    public float ShowGreenFor { get; set; } = 1.5f;
 
     private YarisBaslatmaScript? _lights;
     private float _greenFor;
@@ -21,7 +21,7 @@ public sealed class StartLightsHider : Behaviour
         }
 
         _greenFor += Time.DeltaTime;
-        if (_greenFor >= showGreenFor)
+        if (_greenFor >= ShowGreenFor)
         {
             GameObject.SetActive(false);
         }

@@ -21,11 +21,11 @@ public sealed class CarSaveSelectControl : Behaviour
     public const float maxCarNitro = 30.0f;
     public const float maxCarCoin = 5.0f;
 
-    public const int speedTopLevel = SavedValues.speedTopLevel;
-    public const int accelerationTopLevel = SavedValues.accelerationTopLevel;
-    public const int controlTopLevel = SavedValues.controlTopLevel;
-    public const int nitroTopLevel = SavedValues.nitroTopLevel;
-    public const int coinTopLevel = SavedValues.coinTopLevel;
+    public const int speedTopLevel = SavedValues.SpeedTopLevel;
+    public const int accelerationTopLevel = SavedValues.AccelerationTopLevel;
+    public const int controlTopLevel = SavedValues.ControlTopLevel;
+    public const int nitroTopLevel = SavedValues.NitroTopLevel;
+    public const int coinTopLevel = SavedValues.CoinTopLevel;
 
     private const int PictureFadeSteps = 20;
     private const float PictureFadeStep = 0.05f;
@@ -79,6 +79,9 @@ public sealed class CarSaveSelectControl : Behaviour
     public Button? levelSelectionBut;
     public Label? carBuyPriceText;
 
+    /// <summary>The select button's caption: it reads "selected" while the car shown is the one saved.</summary>
+    public Label? selectStateText;
+
     /// <summary>One garage picture per car, in car order; a picture's name is the car's name.</summary>
     public List<Sprite> carSpriteList = [];
 
@@ -90,6 +93,10 @@ public sealed class CarSaveSelectControl : Behaviour
     public int generalControlPrice;
     public int generalNitroPrice;
     public int generalCoinPrice;
+
+    // The car the purchase question was asked for: confirming buys that one.
+    private int _buyAsked = -1;
+    private StatRow[]? _rows;
 
     public override void Awake() => saveSelectControl = this;
 
@@ -142,6 +149,10 @@ public sealed class CarSaveSelectControl : Behaviour
         LevelSelectionButControl();
     }
 
+    /// <summary>
+    /// Short of coins, the warning offers the coin shop; with enough, the warning asks first (the car and its price)
+    /// and only its confirm buys (<see cref="BuyConfirmed"/>): a car is the dearest thing the game sells.
+    /// </summary>
     public void Buy()
     {
         int coins = MoneyManager.money?.toplamCoin ?? 0;
@@ -152,12 +163,34 @@ public sealed class CarSaveSelectControl : Behaviour
         }
         else
         {
-            SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, carSelectSaveNumber), 1);
-            MoneyManager.money?.MinusMoney(price);
+            AskToBuy(price);
         }
 
         SeciliArabayiGoster();
     }
+
+    /// <summary>The purchase question confirmed: the car asked about is bought, if the coins are still there.</summary>
+    public void BuyConfirmed()
+    {
+        int car = _buyAsked;
+        _buyAsked = -1;
+        int price = CarPrice(car);
+        if (car < 0 || IsOwned(car) || (MoneyManager.money?.toplamCoin ?? 0) < price)
+        {
+            return;
+        }
+
+        SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.carBuySaveString, car), 1);
+        MoneyManager.money?.MinusMoney(price);
+        if (car == carSelectSaveNumber)
+        {
+            SeciliArabayiGoster();
+        }
+    }
+
+    /// <summary>The caption of the select button for the car shown: selected, or select.</summary>
+    public static string SelectCaption(GeneralLanguageControl texts) =>
+        saveSelectControl is { } garage && SavedValues.SelectedCar() == garage.carSelectSaveNumber ? texts.selectedString : texts.selectString;
 
     public void SpeedUp()
     {
@@ -241,77 +274,80 @@ public sealed class CarSaveSelectControl : Behaviour
         carSelectParent?.SetActive(owned);
     }
 
+    // The way on is open for any owned car: its button selects the car shown on the way (CarSelectButControl).
+    // For a car not owned it stays dimmed, and a press says why.
     private void LevelSelectionButControl()
     {
         if (levelSelectionBut is not null)
         {
-            levelSelectionBut.Interactable = SavedValues.SelectedCar() == carSelectSaveNumber;
+            levelSelectionBut.Interactable = IsOwned(carSelectSaveNumber) && carSelectSaveNumber < carSpriteList.Count;
+        }
+
+        if (GeneralLanguageControl.generalLanguage is { } texts)
+        {
+            selectStateText?.Text = SelectCaption(texts);
         }
     }
 
-    private void CarSpeedUpControl()
+    // The five refreshers are one: a stat's row says what differs (its level key, prices, value, widgets).
+    private void CarSpeedUpControl() => Refresh(Rows[0]);
+
+    private void CarAccelerationUpControl() => Refresh(Rows[1]);
+
+    private void CarControlUpControl() => Refresh(Rows[2]);
+
+    private void CarNitroUpControl() => Refresh(Rows[3]);
+
+    private void CarCoinUpControl() => Refresh(Rows[4]);
+
+    private StatRow[] Rows => _rows ??=
+    [
+        // Single precision throughout, truncated toward zero, as the number the player has always seen; a car not
+        // owned shows the same product with its level.
+        new(GameStrings.carSpeedSaveString, speedTopLevel, GameIntegers.CarSpeedPrice, GameIntegers.speedPriceIncrease, maxCarSpeed,
+            static (g, n, level, _) => (int)(g.generalAccVar * CarStats.Speed(n, level) * GameIntegers.speedProduct), Whole,
+            static (g, price) => g.generalSpeedPrice = price, speedLevelText, speedLevelBarForeground, speedUpBut, speedPriceText),
+        new(GameStrings.carAccelerationSaveString, accelerationTopLevel, GameIntegers.CarAccelerationPrice, GameIntegers.accPriceIncrease, maxCarAcc,
+            static (g, n, level, owned) => g.generalAccVar = CarStats.Acceleration(n, owned ? level : 0), Decimal,
+            static (g, price) => g.generalAccPrice = price, accelerationLevelText, accelerationLevelForeground, accelerationUpBut, accelerationPriceText),
+        new(GameStrings.carControlSaveString, controlTopLevel, GameIntegers.CarControlPrice, GameIntegers.controlPriceIncrease, maxCarControl,
+            static (_, n, level, owned) => CarStats.Control(n, owned ? level : 0), Decimal,
+            static (g, price) => g.generalControlPrice = price, carControlLevelText, carControlLevelForeground, carControlUpBut, carControlPriceText),
+
+        // Level 1 is the purchase itself, so a bought nitro shows its base seconds and each level adds one.
+        new(GameStrings.carNitroSaveString, nitroTopLevel, GameIntegers.CarNitroPrice, GameIntegers.nitroPriceIncrease, maxCarNitro,
+            static (_, n, level, owned) => CarStats.NitroSeconds(n, owned ? level : 1), Whole,
+            static (g, price) => g.generalNitroPrice = price, nitroLevelText, nitroLevelForeground, nitroUpBut, nitroUpPriceText,
+            new BuyWidgets(nitroBuyPriceText, nitroUpParent, nitroBuyParent, nitroBuyBut)),
+        new(GameStrings.carCoinSaveString, coinTopLevel, GameIntegers.CarCoinPrice, GameIntegers.coinPriceIncrease, maxCarCoin,
+            static (_, _, level, owned) => owned ? level : 0, Whole,
+            static (g, price) => g.generalCoinPrice = price, coinLevelText, coinLevelForeground, coinUpBut, coinUpPriceText,
+            new BuyWidgets(coinBuyPriceText, coinUpParent, coinBuyParent, coinBuyBut)),
+    ];
+
+    /// <summary>
+    /// Shows one stat of the car shown: its price (the base plus a step per level, stored for the upgrade to
+    /// charge), its button or buy group, its value and its bar.
+    /// </summary>
+    private void Refresh(StatRow row)
     {
         int n = carSelectSaveNumber;
-        int level = Level(GameStrings.carSpeedSaveString);
+        int level = Level(row.Stem);
         bool owned = IsOwned(n);
-        generalSpeedPrice = GameIntegers.CarSpeedPrice(n) + (owned ? GameIntegers.speedPriceIncrease * level : 0);
-        UpgradeButton(speedUpBut, speedPriceText, owned, level, speedTopLevel, generalSpeedPrice);
+        int price = row.BasePrice(n) + (owned ? row.PriceStep * level : 0);
+        row.StorePrice(this, price);
+        if (row.Buy is { } buy)
+        {
+            BuyGroup(row.UpBut, row.UpPrice, buy, owned, level, row.TopLevel, price);
+        }
+        else
+        {
+            UpgradeButton(row.UpBut, row.UpPrice, owned, level, row.TopLevel, price);
+        }
 
-        // Single precision throughout, truncated toward zero, as the number the player has always seen.
-        float top = GameFloats.CarSpeed(n) + (GameFloats.speedIncreaseFloat * level);
-        float product = generalAccVar * top * GameIntegers.speedProduct;
-        int speed = (int)product;
-        speedLevelText?.Text = Number(speed);
-        FillBar(speedLevelBarForeground, maxCarSpeed, speed);
-    }
-
-    private void CarAccelerationUpControl()
-    {
-        int n = carSelectSaveNumber;
-        int level = Level(GameStrings.carAccelerationSaveString);
-        bool owned = IsOwned(n);
-        generalAccPrice = GameIntegers.CarAccelerationPrice(n) + (owned ? GameIntegers.accPriceIncrease * level : 0);
-        UpgradeButton(accelerationUpBut, accelerationPriceText, owned, level, accelerationTopLevel, generalAccPrice);
-        generalAccVar = GameFloats.CarAcceleration(n) + (owned ? GameFloats.accIncreaseFloat * level : 0f);
-        accelerationLevelText?.Text = Decimal(generalAccVar);
-        FillBar(accelerationLevelForeground, maxCarAcc, generalAccVar);
-    }
-
-    private void CarControlUpControl()
-    {
-        int n = carSelectSaveNumber;
-        int level = Level(GameStrings.carControlSaveString);
-        bool owned = IsOwned(n);
-        generalControlPrice = GameIntegers.CarControlPrice(n) + (owned ? GameIntegers.controlPriceIncrease * level : 0);
-        UpgradeButton(carControlUpBut, carControlPriceText, owned, level, controlTopLevel, generalControlPrice);
-        float value = GameFloats.CarControl(n) + (owned ? GameFloats.controlIncreaseFloat * level : 0f);
-        carControlLevelText?.Text = Decimal(value);
-        FillBar(carControlLevelForeground, maxCarControl, value);
-    }
-
-    // Level 1 is the purchase itself, so a bought nitro shows its base seconds and each level adds one.
-    private void CarNitroUpControl()
-    {
-        int n = carSelectSaveNumber;
-        int level = Level(GameStrings.carNitroSaveString);
-        bool owned = IsOwned(n);
-        generalNitroPrice = GameIntegers.CarNitroPrice(n) + (owned ? GameIntegers.nitroPriceIncrease * level : 0);
-        BuyGroup(nitroUpBut, nitroUpPriceText, nitroBuyPriceText, nitroUpParent, nitroBuyParent, nitroBuyBut, owned, level, nitroTopLevel, generalNitroPrice);
-        int value = GameIntegers.CarNitro(n) + (owned ? level - 1 : 0);
-        nitroLevelText?.Text = Number(value);
-        FillBar(nitroLevelForeground, maxCarNitro, value);
-    }
-
-    private void CarCoinUpControl()
-    {
-        int n = carSelectSaveNumber;
-        int level = Level(GameStrings.carCoinSaveString);
-        bool owned = IsOwned(n);
-        generalCoinPrice = GameIntegers.CarCoinPrice(n) + (owned ? GameIntegers.coinPriceIncrease * level : 0);
-        BuyGroup(coinUpBut, coinUpPriceText, coinBuyPriceText, coinUpParent, coinBuyParent, coinBuyBut, owned, level, coinTopLevel, generalCoinPrice);
-        int value = owned ? level : 0;
-        coinLevelText?.Text = Number(value);
-        FillBar(coinLevelForeground, maxCarCoin, value);
+        float value = row.Value(this, n, level, owned);
+        row.Text?.Text = row.Show(value);
+        FillBar(row.Bar, row.Max, value);
     }
 
     private float FillAmountCalculate(float maxValue, float instantValue) => instantValue / maxValue;
@@ -368,16 +404,14 @@ public sealed class CarSaveSelectControl : Behaviour
 
     // Nitro and coin gain are bought before they can be raised: the buy group shows until level 1 (and for a car
     // not owned, with its button shut), the upgrade group after.
-    private static void BuyGroup(
-        GameObject? upButton, Label? upPriceText, Label? buyPriceText, GameObject? upParent, GameObject? buyParent, GameObject? buyButton,
-        bool owned, int level, int topLevel, int price)
+    private static void BuyGroup(GameObject? upButton, Label? upPriceText, BuyWidgets buy, bool owned, int level, int topLevel, int price)
     {
         bool bought = owned && level >= 1;
-        SetInteractable(buyButton, owned && !bought);
-        upParent?.SetActive(bought);
-        buyParent?.SetActive(!bought);
+        SetInteractable(buy.Button, owned && !bought);
+        buy.UpParent?.SetActive(bought);
+        buy.BuyParent?.SetActive(!bought);
         UpgradeButton(upButton, upPriceText, owned, level, topLevel, price);
-        WritePrice(buyPriceText, Number(price));
+        WritePrice(buy.Price, Number(price));
     }
 
     // Below the top level and with the coins: take them and raise the level (nitro and coin gain save the level
@@ -410,6 +444,21 @@ public sealed class CarSaveSelectControl : Behaviour
         }
 
         return true;
+    }
+
+    private void AskToBuy(int price)
+    {
+        GeneralPanelControl? panel = GeneralPanelControl.panelControl;
+        if (panel?.warnigPanel is null || GeneralLanguageControl.generalLanguage is not { } texts)
+        {
+            return;
+        }
+
+        _buyAsked = carSelectSaveNumber;
+        panel.state = panelState.buyCar;
+        string name = carSpriteList[carSelectSaveNumber].Name;
+        string text = string.Format(CultureInfo.InvariantCulture, texts.buyCarQuestionString, name, Number(price));
+        panel.StartCoroutine(panel.PanelOpenAnimatorCO(panel.warnigPanel, text));
     }
 
     private static void MissingCoins(int missing)
@@ -462,6 +511,27 @@ public sealed class CarSaveSelectControl : Behaviour
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    private static string Whole(float value) => Number((int)value);
+
     // Up to seven significant digits and no trailing zeros: 0.8, 0.84, 1, 6.05.
     private static string Decimal(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>The buy group of a stat that is bought before it is raised (nitro, coin gain).</summary>
+    private sealed record BuyWidgets(Label? Price, GameObject? UpParent, GameObject? BuyParent, GameObject? Button);
+
+    /// <summary>What one stat's refresher needs: its level key and top, its prices, its value and how it shows, its widgets.</summary>
+    private sealed record StatRow(
+        string Stem,
+        int TopLevel,
+        Func<int, int> BasePrice,
+        int PriceStep,
+        float Max,
+        Func<CarSaveSelectControl, int, int, bool, float> Value,
+        Func<float, string> Show,
+        Action<CarSaveSelectControl, int> StorePrice,
+        Label? Text,
+        Image? Bar,
+        GameObject? UpBut,
+        Label? UpPrice,
+        BuyWidgets? Buy = null);
 }

@@ -49,10 +49,25 @@ public sealed class CarSelectButControl : Behaviour
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.mmLevelName);
     }
 
+    /// <summary>On to the level selection with the car shown: an owned car not yet selected is selected on the way.</summary>
     public void LevelSelectionBut()
     {
         Click();
+        if (CarSaveSelectControl.saveSelectControl is { } garage && CarSaveSelectControl.IsOwned(garage.carSelectSaveNumber))
+        {
+            garage.Select();
+        }
+
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.levelSelectLevelName);
+    }
+
+    /// <summary>The level selection pressed while the car shown is not owned: the notice says to buy it or pick another.</summary>
+    public void LevelSelectionRefused()
+    {
+        if (GeneralLanguageControl.generalLanguage is { } texts)
+        {
+            GeneralPanelControl.panelControl?.TempWarningPanelOpen(texts.buyFirstString);
+        }
     }
 
     public void LeftBut()
@@ -134,7 +149,7 @@ public sealed class CarSelectButControl : Behaviour
         buyText?.Text = texts.buyString;
         nitroBuyText?.Text = texts.buyString;
         coinBuyText?.Text = texts.buyString;
-        selectText?.Text = texts.selectString;
+        selectText?.Text = CarSaveSelectControl.SelectCaption(texts);
         leftText?.Text = texts.leftString;
         rightText?.Text = texts.rightString;
         backText?.Text = texts.backString;

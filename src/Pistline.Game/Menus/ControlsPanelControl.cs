@@ -12,20 +12,20 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class ControlsPanelControl : Behaviour
 {
-    public static ControlsPanelControl? controlsPanel;
+    public static ControlsPanelControl? ControlsPanel { get; private set; }
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
-    public GameObject? panel;
-    public Label? titleText;
-    public Label? keyboardText;
-    public Label? gamepadText;
-    public Label? resetText;
-    public Label? messageText;
-    public Label[] actionTexts = [];
-    public Label[] keyTexts = [];
-    public Label[] buttonTexts = [];
+    public GameObject? Panel { get; set; }
+    public Label? TitleText { get; set; }
+    public Label? KeyboardText { get; set; }
+    public Label? GamepadText { get; set; }
+    public Label? ResetText { get; set; }
+    public Label? MessageText { get; set; }
+    public Label[] ActionTexts { get; set; } = [];
+    public Label[] KeyTexts { get; set; } = [];
+    public Label[] ButtonTexts { get; set; } = [];
 
     private DriveAction? _waitingFor;
     private bool _waitingForPad;
@@ -34,14 +34,14 @@ public sealed class ControlsPanelControl : Behaviour
     /// <summary>The control waiting for a key or button, if any.</summary>
     public DriveAction? WaitingFor => _waitingFor;
 
-    public override void Awake() => controlsPanel = this;
+    public override void Awake() => ControlsPanel = this;
 
     public override void Start()
     {
-        if (panel is not null)
+        if (Panel is not null)
         {
-            panel.SetActive(false);
-            panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Panel.SetActive(false);
+            Panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
         }
 
         LanguageSet();
@@ -57,7 +57,7 @@ public sealed class ControlsPanelControl : Behaviour
             return;
         }
 
-        if (panel is not { ActiveInHierarchy: true })
+        if (Panel is not { ActiveInHierarchy: true })
         {
             StopWaiting();
             return;
@@ -66,7 +66,7 @@ public sealed class ControlsPanelControl : Behaviour
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East))
         {
             StopWaiting();
-            messageText?.Text = string.Empty;
+            MessageText?.Text = string.Empty;
             Show();
             return;
         }
@@ -97,11 +97,11 @@ public sealed class ControlsPanelControl : Behaviour
 
     public void PanelOpen()
     {
-        if (panel is not null)
+        if (Panel is not null)
         {
-            messageText?.Text = string.Empty;
+            MessageText?.Text = string.Empty;
             Show();
-            StartCoroutine(PanelAnimator.GrowIn(panel));
+            StartCoroutine(PanelAnimator.GrowIn(Panel));
         }
     }
 
@@ -109,9 +109,9 @@ public sealed class ControlsPanelControl : Behaviour
     {
         SoundManager.sound?.ButtonSoundPlay();
         StopWaiting();
-        if (panel is not null)
+        if (Panel is not null)
         {
-            StartCoroutine(PanelAnimator.ShrinkOut(panel));
+            StartCoroutine(PanelAnimator.ShrinkOut(Panel));
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class ControlsPanelControl : Behaviour
         SoundManager.sound?.ButtonSoundPlay();
         StopWaiting();
         ControlBindings.Defaults.Save();
-        messageText?.Text = string.Empty;
+        MessageText?.Text = string.Empty;
         Show();
     }
 
@@ -136,13 +136,13 @@ public sealed class ControlsPanelControl : Behaviour
             return;
         }
 
-        titleText?.Text = t.controlsString;
-        keyboardText?.Text = t.keyboardString;
-        gamepadText?.Text = t.gamepadString;
-        resetText?.Text = t.resetControlsString;
-        for (int i = 0; i < actionTexts.Length; i++)
+        TitleText?.Text = t.controlsString;
+        KeyboardText?.Text = t.keyboardString;
+        GamepadText?.Text = t.gamepadString;
+        ResetText?.Text = t.resetControlsString;
+        for (int i = 0; i < ActionTexts.Length; i++)
         {
-            actionTexts[i]?.Text = BindingNames.Of((DriveAction)i, t);
+            ActionTexts[i]?.Text = BindingNames.Of((DriveAction)i, t);
         }
     }
 
@@ -150,14 +150,14 @@ public sealed class ControlsPanelControl : Behaviour
     public void Show()
     {
         ControlBindings b = ControlBindings.Current;
-        for (int i = 0; i < keyTexts.Length; i++)
+        for (int i = 0; i < KeyTexts.Length; i++)
         {
-            keyTexts[i]?.Text = BindingNames.Of(b.KeyFor((DriveAction)i));
+            KeyTexts[i]?.Text = BindingNames.Of(b.KeyFor((DriveAction)i));
         }
 
-        for (int i = 0; i < buttonTexts.Length; i++)
+        for (int i = 0; i < ButtonTexts.Length; i++)
         {
-            buttonTexts[i]?.Text = BindingNames.Of(b.ButtonFor((DriveAction)i));
+            ButtonTexts[i]?.Text = BindingNames.Of(b.ButtonFor((DriveAction)i));
         }
     }
 
@@ -170,9 +170,9 @@ public sealed class ControlsPanelControl : Behaviour
         Runtime.Require().Ui.KeysCaptured = true;
         GeneralLanguageControl? t = GeneralLanguageControl.generalLanguage;
         string prompt = pad ? t?.pressButtonString ?? GameStrings.englishpressButtonString : t?.pressKeyString ?? GameStrings.englishpressKeyString;
-        messageText?.Text = string.Format(CultureInfo.InvariantCulture, prompt, BindingNames.Of(action, t));
+        MessageText?.Text = string.Format(CultureInfo.InvariantCulture, prompt, BindingNames.Of(action, t));
         int row = (int)action;
-        Label[] values = pad ? buttonTexts : keyTexts;
+        Label[] values = pad ? ButtonTexts : KeyTexts;
         if (row < values.Length)
         {
             values[row]?.Text = "...";
@@ -186,15 +186,15 @@ public sealed class ControlsPanelControl : Behaviour
         if (ok && bound is not null)
         {
             bound.Save();
-            messageText?.Text = string.Empty;
+            MessageText?.Text = string.Empty;
         }
         else if (taken is DriveAction other)
         {
-            messageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, BindingNames.Of(other, t));
+            MessageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.alreadyUsedString ?? GameStrings.englishalreadyUsedString, name, BindingNames.Of(other, t));
         }
         else
         {
-            messageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.keptKeyString ?? GameStrings.englishkeptKeyString, name);
+            MessageText?.Text = string.Format(CultureInfo.InvariantCulture, t?.keptKeyString ?? GameStrings.englishkeptKeyString, name);
         }
 
         Show();

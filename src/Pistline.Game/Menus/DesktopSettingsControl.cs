@@ -11,34 +11,34 @@ namespace Pistline.Menus;
 /// </summary>
 public sealed class DesktopSettingsControl : Behaviour
 {
-    public static DesktopSettingsControl? desktopSettings;
+    public static DesktopSettingsControl? DesktopSettings { get; private set; }
 
-    public Label? effectsVolumeText;
-    public Label? musicVolumeText;
-    public Label? muteInBackgroundText;
-    public Label? ghostsText;
-    public Label? fullscreenText;
-    public Label? vsyncText;
-    public Label? frameCapText;
-    public Label? uiScaleText;
-    public Label? controlsText;
+    public Label? EffectsVolumeText { get; set; }
+    public Label? MusicVolumeText { get; set; }
+    public Label? MuteInBackgroundText { get; set; }
+    public Label? GhostsText { get; set; }
+    public Label? FullscreenText { get; set; }
+    public Label? VsyncText { get; set; }
+    public Label? FrameCapText { get; set; }
+    public Label? UiScaleText { get; set; }
+    public Label? ControlsText { get; set; }
 
-    public Label? effectsVolumeValue;
-    public Label? musicVolumeValue;
-    public Label? frameCapValue;
-    public Label? uiScaleValue;
-    public Image? effectsVolumeBar;
-    public Image? musicVolumeBar;
-    public Image? muteInBackgroundImage;
-    public Image? ghostsImage;
-    public Image? fullscreenImage;
-    public Image? vsyncImage;
-    public Sprite? onSprite;
-    public Sprite? offSprite;
+    public Label? EffectsVolumeValue { get; set; }
+    public Label? MusicVolumeValue { get; set; }
+    public Label? FrameCapValue { get; set; }
+    public Label? UiScaleValue { get; set; }
+    public Image? EffectsVolumeBar { get; set; }
+    public Image? MusicVolumeBar { get; set; }
+    public Image? MuteInBackgroundImage { get; set; }
+    public Image? GhostsImage { get; set; }
+    public Image? FullscreenImage { get; set; }
+    public Image? VsyncImage { get; set; }
+    public Sprite? OnSprite { get; set; }
+    public Sprite? OffSprite { get; set; }
 
     private bool _shownFullscreen;
 
-    public override void Awake() => desktopSettings = this;
+    public override void Awake() => DesktopSettings = this;
 
     public override void Start()
     {
@@ -108,7 +108,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public void ControlsOpenBut()
     {
         Click();
-        ControlsPanelControl.controlsPanel?.PanelOpen();
+        ControlsPanelControl.ControlsPanel?.PanelOpen();
     }
 
     public void LanguageSet()
@@ -119,15 +119,15 @@ public sealed class DesktopSettingsControl : Behaviour
             return;
         }
 
-        effectsVolumeText?.Text = t.effectsVolumeString;
-        musicVolumeText?.Text = t.musicVolumeString;
-        muteInBackgroundText?.Text = t.muteInBackgroundString;
-        ghostsText?.Text = t.ghostsString;
-        fullscreenText?.Text = t.fullscreenString;
-        vsyncText?.Text = t.vsyncString;
-        frameCapText?.Text = t.frameCapString;
-        uiScaleText?.Text = t.uiScaleString;
-        controlsText?.Text = t.controlsString;
+        EffectsVolumeText?.Text = t.effectsVolumeString;
+        MusicVolumeText?.Text = t.musicVolumeString;
+        MuteInBackgroundText?.Text = t.muteInBackgroundString;
+        GhostsText?.Text = t.ghostsString;
+        FullscreenText?.Text = t.fullscreenString;
+        VsyncText?.Text = t.vsyncString;
+        FrameCapText?.Text = t.frameCapString;
+        UiScaleText?.Text = t.uiScaleString;
+        ControlsText?.Text = t.controlsString;
         Show();
     }
 
@@ -138,14 +138,14 @@ public sealed class DesktopSettingsControl : Behaviour
         DisplaySettings d = DisplaySettings.Current;
         IDisplay display = Runtime.Require().Display;
         _shownFullscreen = display.Fullscreen;
-        Level(effectsVolumeBar, effectsVolumeValue, a.EffectsVolume);
-        Level(musicVolumeBar, musicVolumeValue, a.MusicVolume);
-        Switch(muteInBackgroundImage, a.MuteWhenUnfocused);
-        Switch(ghostsImage, PlaySettings.Current.Ghosts);
-        Switch(fullscreenImage, display.Fullscreen);
-        Switch(vsyncImage, d.VSync);
-        frameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);
-        uiScaleValue?.Text = Number(d.UiScale) + " %";
+        Level(EffectsVolumeBar, EffectsVolumeValue, a.EffectsVolume);
+        Level(MusicVolumeBar, MusicVolumeValue, a.MusicVolume);
+        Switch(MuteInBackgroundImage, a.MuteWhenUnfocused);
+        Switch(GhostsImage, PlaySettings.Current.Ghosts);
+        Switch(FullscreenImage, display.Fullscreen);
+        Switch(VsyncImage, d.VSync);
+        FrameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);
+        UiScaleValue?.Text = Number(d.UiScale) + " %";
     }
 
     private void Volume(bool effects, int step)
@@ -178,7 +178,7 @@ public sealed class DesktopSettingsControl : Behaviour
     {
         if (image is not null)
         {
-            image.Sprite = on ? onSprite : offSprite;
+            image.Sprite = on ? OnSprite : OffSprite;
         }
     }
 

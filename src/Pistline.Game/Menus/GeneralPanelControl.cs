@@ -26,12 +26,22 @@ public sealed class GeneralPanelControl : Behaviour
     public Label? tempWarningText;
     public panelState state = panelState.exit;
 
+    // The question's confirm and cancel: the keys start on cancel where confirming cannot be undone (quitting).
+    public Button? warningOkBut;
+    public Button? warningCancelBut;
+
     public override void Awake() => PersistentManager.Claim(ref panelControl, this);
 
     public override void Start()
     {
         Hide(warnigPanel);
         Hide(tempWarnigPanel);
+
+        // Said once, on the first screen: the console is not where a player looks.
+        if (Runtime.Require().Preferences?.IsReadOnly == true)
+        {
+            TempWarningPanelOpen(NoticeTexts.SavesOff);
+        }
     }
 
     /// <summary>Shows the warning panel with the text, laid out for <see cref="state"/> (set it first).</summary>
@@ -73,7 +83,9 @@ public sealed class GeneralPanelControl : Behaviour
 
     public IEnumerator PanelOpenAnimatorCO(GameObject obj, string printText)
     {
-        bool question = state is panelState.exit or panelState.money;
+        bool question = state is panelState.exit or panelState.money or panelState.buyCar;
+        warningOkBut?.IsDefault = state != panelState.exit;
+        warningCancelBut?.IsDefault = state == panelState.exit;
         warningOption1?.SetActive(question);
         warningOption2?.SetActive(!question);
         warningPanelCloseBut?.SetActive(!question);
@@ -116,6 +128,9 @@ public sealed class GeneralPanelControl : Behaviour
                 break;
             case panelState.exit:
                 QuitGame();
+                break;
+            case panelState.buyCar:
+                CarSaveSelectControl.saveSelectControl?.BuyConfirmed();
                 break;
         }
 

@@ -79,6 +79,15 @@ public sealed class LevelSelectButControl : Behaviour
         }
     }
 
+    /// <summary>A locked category tile: the notice says it is still to come.</summary>
+    public void LockedCategoryBut()
+    {
+        if (GeneralLanguageControl.generalLanguage is { } texts)
+        {
+            GeneralPanelControl.panelControl?.TempWarningPanelOpen(texts.coomingsoon);
+        }
+    }
+
     public void SectionPanelOpen(GameObject panel)
     {
         SoundManager.sound?.ButtonSoundPlay();

@@ -97,7 +97,7 @@ public sealed class MMButControl : Behaviour
     /// <summary>English → Turkish → Spanish → English; a saved value that is no language counts as English. No click.</summary>
     public void LanguageBut()
     {
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (SavedValues.Language() + 1) % SavedValues.languageCount);
+        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, (SavedValues.Language() + 1) % SavedValues.LanguageCount);
         LanguageSet();
     }
 
@@ -130,7 +130,8 @@ public sealed class MMButControl : Behaviour
 
     /// <summary>
     /// Link targets come from the settings file, which anyone can edit: only web links are handed over (the system's
-    /// opener takes them as one argument, never through a shell); anything else is dropped here.
+    /// opener takes them as one argument, never through a shell); anything else is refused here, in one line and
+    /// on screen, where a player who edited the file sees why the button did nothing.
     /// </summary>
     private static void OpenLink(string link)
     {
@@ -138,7 +139,11 @@ public sealed class MMButControl : Behaviour
         if (LinkPolicy.IsAllowed(link, out _))
         {
             Runtime.Require().Links.Open(link);
+            return;
         }
+
+        Warnings.Writer.WriteLine(LinkPolicy.Refusal(link));
+        GeneralPanelControl.panelControl?.TempWarningPanelOpen(NoticeTexts.LinkRefused(link));
     }
 
     private static void ShowSwitch(Image? image, int saved, Sprite? on, Sprite? off)
@@ -178,7 +183,7 @@ public sealed class MMButControl : Behaviour
         GeneralLanguageControl.generalLanguage?.LanguageSet();
         mMLanguage?.LanguageWrite();
         MoneyShopManager.shopManager?.LanguageSet();
-        DesktopSettingsControl.desktopSettings?.LanguageSet();
-        ControlsPanelControl.controlsPanel?.LanguageSet();
+        DesktopSettingsControl.DesktopSettings?.LanguageSet();
+        ControlsPanelControl.ControlsPanel?.LanguageSet();
     }
 }

@@ -22,4 +22,14 @@ public sealed class OpenSection : Behaviour
 
         SceneTransition.sceneTransition?.LevelOpen(GameStrings.gameScreenName);
     }
+
+    /// <summary>Pressed while locked: the notice says which level opens it (the one before, as the list counts them).</summary>
+    public void LockedSectionBut()
+    {
+        if (int.TryParse(GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+            && GeneralLanguageControl.generalLanguage is { } texts)
+        {
+            GeneralPanelControl.panelControl?.TempWarningPanelOpen(string.Format(CultureInfo.InvariantCulture, texts.lockedLevelString, level));
+        }
+    }
 }

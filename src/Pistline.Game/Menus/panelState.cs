@@ -11,4 +11,7 @@ public enum panelState
 
     /// <summary>A plain warning with a close button; confirming only closes.</summary>
     warning = 2,
+
+    /// <summary>Buy the car shown for its price? Confirming buys it (the garage asks before it spends coins).</summary>
+    buyCar = 3,
 }

@@ -26,10 +26,24 @@ public sealed class AutopilotDriver : Behaviour
     private const float ReverseTime = 2.5f;
 
     // Shoving something along (a loose obstacle, a car) at full throttle: swing out to the other side of the road.
+    // A box on the nose can be pushed a long way well above a crawl, so anything under half the speed the
+    // throttle would give counts.
     private const float ShovingSpeed = 3f;
+    private const float ShovingShare = 0.5f;
     private const float ShovingTime = 1.2f;
     private const float SidestepTime = 2.5f;
     private const float SidestepOffset = 4f;
+
+    // The road more than this far off the nose is behind the car: it turns round in a circle of about this radius.
+    private const float TurnBackBearing = 100f;
+    private const float TurnBackRadius = 4f;
+    private const float SwerveTime = 0.6f;
+
+    // Spun round on oil, steering does nothing and the car circles where it is for as long as it stays on the
+    // patch: the only way off is to throttle while the nose points the way out and brake while it points back,
+    // each press early by about the time the throttle takes to follow.
+    private const float OilPatience = 0.5f;
+    private const float OilLeadSeconds = 0.5f;
 
     private ButControlScript? _controls;
     private CarMoveScript? _car;
@@ -46,6 +60,8 @@ public sealed class AutopilotDriver : Behaviour
     private float _shovingFor;
     private float _sidestepFor;
     private float _sidestep;
+    private float _oilFor;
+    private int _turnBack;
 
     public override void Update()
     {
@@ -81,15 +97,8 @@ public sealed class AutopilotDriver : Behaviour
 
         _car = carObject.GetComponent<CarMoveScript>();
         List<Transform> route = wayPoints.fullRoute;
-        _route = new Vector2[route.Count];
+        (_route, _along) = RouteProjection.Lay(route);
         _radius = new float[route.Count];
-        _along = new float[route.Count];
-        for (int i = 0; i < route.Count; i++)
-        {
-            _route[i] = route[i].Position2D;
-            _along[i] = i == 0 ? 0f : _along[i - 1] + Vector2.Distance(_route[i - 1], _route[i]);
-        }
-
         for (int i = 0; i < route.Count; i++)
         {
             _radius[i] = i == 0 || i == route.Count - 1 ? float.PositiveInfinity : BendRadius(_route[i - 1], _route[i], _route[i + 1]);
@@ -123,6 +132,42 @@ public sealed class AutopilotDriver : Behaviour
         float bearing = MathF.Atan2(-local.X, local.Y) * Mathf.Rad2Deg;
         int steer = bearing > SteerDeadband ? 1 : bearing < -SteerDeadband ? -1 : 0;
 
+        // Spun round, with the road behind: the bearing swings between left and right of straight back as the car
+        // turns, so one turn is kept until the road is ahead again, taken slowly enough to fit. It is the turn that
+        // sweeps the car across the road from the side it is on (a turn towards the near wall would only run the
+        // car along it, the wrong way).
+        bool turningBack = MathF.Abs(bearing) > TurnBackBearing;
+        if (turningBack)
+        {
+            if (_turnBack == 0)
+            {
+                _turnBack = Vector2.Dot(pos - PointAt(progress), LeftOf(progress)) >= 0f ? 1 : -1;
+            }
+
+            steer = _turnBack;
+        }
+        else
+        {
+            _turnBack = 0;
+        }
+
+        // A box square on the nose turns with a car that turns gently: the swerve starts at full lock.
+        if (_sidestepFor > SidestepTime - SwerveTime)
+        {
+            steer = _sidestep > 0f ? 1 : -1;
+        }
+
+        _oilFor = _car.oilBool ? _oilFor + Time.DeltaTime : 0f;
+        if (_oilFor > OilPatience)
+        {
+            float lead = body.AngularVelocity * Mathf.Deg2Rad * OilLeadSeconds;
+            Vector2 up = _car.Transform.Up;
+            (float sin, float cos) = MathF.SinCos(lead);
+            Vector2 nose = new((up.X * cos) - (up.Y * sin), (up.X * sin) + (up.Y * cos));
+            Apply(Vector2.Dot(nose, aim - pos) < 0f, steer);
+            return;
+        }
+
         // Nearly stopped for a while (a wall or a car in front): back off while turning towards the route, then go on.
         if (_reverseFor > 0f)
         {
@@ -142,7 +187,9 @@ public sealed class AutopilotDriver : Behaviour
             return;
         }
 
-        _shovingFor = racing && speed < ShovingSpeed && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
+        float top = _car.FullThrottleSpeed;
+        float shoving = float.IsFinite(top) ? MathF.Max(ShovingSpeed, ShovingShare * top) : ShovingSpeed;
+        _shovingFor = racing && speed < shoving && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
         if (_shovingFor > ShovingTime)
         {
             // Go round on the side of the road the car is not on.
@@ -152,7 +199,8 @@ public sealed class AutopilotDriver : Behaviour
         }
 
         bool forward = Vector2.Dot(velocity, _car.Transform.Up) >= 0f;
-        bool brake = forward && speed > SafeSpeed(progress, speed);
+        float turnBackSpeed = _car.TurnRateRadians * TurnBackRadius;
+        bool brake = forward && (speed > SafeSpeed(progress, speed) || (turningBack && speed > turnBackSpeed));
         Apply(brake, steer);
     }
 

@@ -3,7 +3,11 @@ using Pistline.Platform;
 
 namespace Pistline.Race;
 
-/// <summary>The race camera: stands over the car follower and eases its turn towards the player car's heading.</summary>
+/// <summary>
+/// The race camera: stands over the car follower and eases its turn towards the player car's heading as drawn (the
+/// car between its last two physics steps), so the road scrolls by every frame's own time. It also has the runtime's
+/// motion meter watch the car it follows.
+/// </summary>
 public sealed class CameraMoveScript : Behaviour
 {
     public GameManeger1? gameManeger1;
@@ -21,7 +25,12 @@ public sealed class CameraMoveScript : Behaviour
 
     public override void LateUpdate()
     {
-        hedefRotTransform ??= GameManeger1.gameManeger1?.targetTransform;
+        if (hedefRotTransform is null && GameManeger1.gameManeger1?.targetTransform is { } target)
+        {
+            hedefRotTransform = target;
+            Runtime.Require().Motion.Watch(GameManeger1.gameManeger1.minimapTargetTransform?.GameObject.GetComponent<Rigidbody2D>());
+        }
+
         CameraPositionSet();
     }
 
@@ -35,7 +44,7 @@ public sealed class CameraMoveScript : Behaviour
 
         if (hedefRotTransform is not null)
         {
-            myTransform.Rotation = Mathf.NormalizeAngle(Mathf.LerpAngle(myTransform.Rotation, hedefRotTransform.Rotation, donusHizi * Time.DeltaTime));
+            myTransform.Rotation = Mathf.NormalizeAngle(Mathf.LerpAngle(myTransform.Rotation, hedefRotTransform.DrawnRotation, donusHizi * Time.DeltaTime));
         }
     }
 }

@@ -2,7 +2,10 @@ using Pistline.Platform;
 
 namespace Pistline.Race;
 
-/// <summary>Keeps its object on the player car's camera target (position only), for the camera to stand over.</summary>
+/// <summary>
+/// Keeps its object on the player car's camera target (position only), for the camera to stand over: where the
+/// target is drawn this frame, so the view moves with the car as the player sees it, in every frame.
+/// </summary>
 public sealed class CarFollow : Behaviour
 {
     public override void Update()
@@ -10,7 +13,7 @@ public sealed class CarFollow : Behaviour
         Transform? target = GameManeger1.gameManeger1?.targetTransform;
         if (target is not null)
         {
-            Transform.Position = target.Position;
+            Transform.Position = target.DrawnPosition;
         }
     }
 }

@@ -54,11 +54,18 @@ public sealed class CarMoveScript : Behaviour
     public bool nitroCollisionBool = true;
     public int playerID = 1;
 
+    private readonly WallGlance _glance = new();
+    private Vector2[] _route = [];
+    private float[] _routeAlong = [];
+
     public float SpeedForce => speedForce;
 
     public float SteerPower => steerPower;
 
     public Rigidbody2D Body => myRigid;
+
+    /// <summary>The speed the drive force holds against the body's drag with the throttle fully open.</summary>
+    public float FullThrottleSpeed => myRigid.LinearDrag > 0f ? speedForce * accPower / (myRigid.Mass * myRigid.LinearDrag) : float.PositiveInfinity;
 
     public bool RaceStarted => yarisBaslatmaScript is not null && yarisBaslatmaScript.yarisBaslasin;
 
@@ -80,6 +87,13 @@ public sealed class CarMoveScript : Behaviour
         butControlScript = FindObjectOfType<ButControlScript>();
         gameManeger1 = FindObjectOfType<GameManeger1>();
         odulYoneticisi = FindObjectOfType<OdulYoneticisi>();
+        // The route is laid out once here (the waypoints are collected before the cars start), so that a hit in
+        // the race allocates nothing.
+        if (FindObjectOfType<WayPoints>() is { fullRoute.Count: > 1 } wayPoints)
+        {
+            (_route, _routeAlong) = RouteProjection.Lay(wayPoints.fullRoute);
+        }
+
         myRigid = GameObject.GetComponent<Rigidbody2D>()!;
 
         hareketBool = true;
@@ -116,6 +130,7 @@ public sealed class CarMoveScript : Behaviour
 
         TimerCalculate();
         OilTouch();
+        _glance.Step(myRigid, Transform.Up);
     }
 
     public void HareketEt()
@@ -255,6 +270,22 @@ public sealed class CarMoveScript : Behaviour
         {
             particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
         }
+
+        _glance.Hit(collision, Transform.Up, RoadAhead());
+    }
+
+    /// <summary>The way the road goes on from the point of its centre line nearest the car (zero off any road).</summary>
+    private Vector2 RoadAhead()
+    {
+        if (_route.Length < 2)
+        {
+            return Vector2.Zero;
+        }
+
+        // A hit is rare: the whole route is searched, so nothing need follow the car between hits.
+        int segment = 0;
+        RouteProjection.Nearest(_route, _routeAlong, Transform.Position2D, ref segment, back: 0, ahead: _route.Length);
+        return Vector2.Normalize(_route[segment + 1] - _route[segment]);
     }
 
     public IEnumerator SpeedCarpisma()
@@ -310,13 +341,8 @@ public sealed class CarMoveScript : Behaviour
 
     public void CoinCarpisma(Transform coinPos) => odulYoneticisi?.CoinParticleShow(coinPos);
 
-    public void CarCrashSoundEffect()
-    {
-        if (RaceSound.SoundOn && effectSource is not null)
-        {
-            CrashSound.Play(effectSource, myRigid.Velocity.Length(), speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
-        }
-    }
+    public void CarCrashSoundEffect() =>
+        CrashSound.Play(effectSource, myRigid, speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
 
     private void SetExhaust(bool on)
     {

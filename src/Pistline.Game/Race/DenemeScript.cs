@@ -1,5 +1,5 @@
-using Pistline.Content;
 using Pistline.Platform;
+using Pistline.Track;
 
 namespace Pistline.Race;
 

@@ -8,9 +8,9 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class FireworkRepeat : Behaviour
 {
-    public int bursts = 4;
-    public float gap = 1.3f;
-    public int burstSize = 44;
+    public int Bursts { get; set; } = 4;
+    public float Gap { get; set; } = 1.3f;
+    public int BurstSize { get; set; } = 44;
 
     private ParticleSystem? _particle;
     private float _wait;
@@ -20,8 +20,8 @@ public sealed class FireworkRepeat : Behaviour
 
     public override void OnEnable()
     {
-        _wait = gap;
-        _left = bursts;
+        _wait = Gap;
+        _left = Bursts;
     }
 
     public override void Update()
@@ -34,9 +34,9 @@ public sealed class FireworkRepeat : Behaviour
         _wait -= Time.DeltaTime;
         if (_wait <= 0f)
         {
-            _wait += gap;
+            _wait += Gap;
             _left--;
-            _particle.Emit(burstSize);
+            _particle.Emit(BurstSize);
         }
     }
 }

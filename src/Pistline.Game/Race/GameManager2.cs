@@ -31,6 +31,9 @@ public sealed class GameManager2 : Behaviour
     /// <summary>The place the player finished in ("3rd"), since the panel covers the standings.</summary>
     public Label? placeText;
     public GameObject? fiseks;
+
+    /// <summary>Shown on a level won before: the prizes are the smaller ones, and the panel says why.</summary>
+    public Label? repeatWinText;
     public int prizeGeneral = 200;
     public int prize1;
     public int prize2;
@@ -41,6 +44,8 @@ public sealed class GameManager2 : Behaviour
     public int prize7;
     public int prize8;
     public int yildizSayisi;
+
+    private bool _wonBefore;
 
     // Made once and rewound before each wait, so the grow-in and the fireworks allocate nothing while the
     // opponents are still racing.
@@ -79,6 +84,7 @@ public sealed class GameManager2 : Behaviour
     public void PrizeCalculate()
     {
         int w = SaveSystem.PlayerPrefsIntGet(DoocKey());
+        _wonBefore = w != 0;
         prizeGeneral += LevelManager.CurrentLevel();
         if (w != 0)
         {
@@ -190,6 +196,12 @@ public sealed class GameManager2 : Behaviour
             default:
                 // More cars than places: nothing to pay and no star, the record is left as it is.
                 return;
+        }
+
+        if (repeatWinText is not null)
+        {
+            repeatWinText.Text = Texts(static l => l.repeatWinString, GameStrings.englishrepeatWinString);
+            repeatWinText.GameObject.SetActive(_wonBefore);
         }
 
         CheckNumberOfSaveStars();

@@ -225,5 +225,5 @@ public sealed class GameManeger1 : Behaviour
 
     private static string CarName(Template template) => template.Sprite?.Name ?? template.Name;
 
-    private static void LayoutError(string what) => Console.Error.WriteLine("race setup: " + what);
+    private static void LayoutError(string what) => Warnings.Warn("race setup: " + what);
 }

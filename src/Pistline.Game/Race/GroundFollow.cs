@@ -9,8 +9,8 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class GroundFollow : Behaviour
 {
-    public Transform? view;
-    public float patchSize = 96f;
+    public Transform? View { get; set; }
+    public float PatchSize { get; set; } = 96f;
 
     private SpriteRenderer? _renderer;
     private float _period = 1f;
@@ -23,19 +23,19 @@ public sealed class GroundFollow : Behaviour
             // The host may draw a large tiled area with bigger tiles (doubled): snap to a period that covers that.
             _period = MathF.Max(sprite.Size.X, sprite.Size.Y) * 16f;
             // An even number of periods keeps the patch's lower left corner (where tiling begins) on the pattern.
-            float side = _period * ((2f * MathF.Ceiling(patchSize / (2f * _period))) + 2f);
+            float side = _period * ((2f * MathF.Ceiling(PatchSize / (2f * _period))) + 2f);
             _renderer.Size = new Vector2(side, side);
         }
     }
 
     public override void LateUpdate()
     {
-        if (view is null)
+        if (View is null)
         {
             return;
         }
 
-        Vector3 p = view.Position;
+        Vector3 p = View.Position;
         float x = MathF.Floor(p.X / _period) * _period;
         float y = MathF.Floor(p.Y / _period) * _period;
         Transform.Position = new Vector3(x, y, 1f);

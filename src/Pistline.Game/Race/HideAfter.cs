@@ -10,9 +10,9 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class HideAfter : IEnumerator
 {
-    private readonly GameObject target;
-    private readonly WaitForSeconds wait;
-    private int step = Done;
+    private readonly GameObject _target;
+    private readonly WaitForSeconds _wait;
+    private int _step = Done;
 
     private const int Armed = 0;
     private const int Waiting = 1;
@@ -20,8 +20,8 @@ public sealed class HideAfter : IEnumerator
 
     public HideAfter(GameObject target, WaitForSeconds wait)
     {
-        this.target = target;
-        this.wait = wait;
+        _target = target;
+        _wait = wait;
     }
 
     public object? Current { get; private set; }
@@ -30,7 +30,7 @@ public sealed class HideAfter : IEnumerator
     public static IEnumerator For(List<GameObject> pool, List<HideAfter> routines, GameObject obj, WaitForSeconds wait)
     {
         int i = pool.IndexOf(obj);
-        if (i < 0 || i >= routines.Count || routines[i].step == Waiting)
+        if (i < 0 || i >= routines.Count || routines[i]._step == Waiting)
         {
             return new HideAfter(obj, wait).Arm();
         }
@@ -40,23 +40,23 @@ public sealed class HideAfter : IEnumerator
 
     public HideAfter Arm()
     {
-        step = Armed;
+        _step = Armed;
         Current = null;
         return this;
     }
 
     public bool MoveNext()
     {
-        switch (step)
+        switch (_step)
         {
             case Armed:
-                step = Waiting;
-                Current = wait;
+                _step = Waiting;
+                Current = _wait;
                 return true;
             case Waiting:
-                step = Done;
+                _step = Done;
                 Current = null;
-                target.SetActive(false);
+                _target.SetActive(false);
                 return false;
             default:
                 return false;

@@ -3,7 +3,7 @@ using Pistline.Platform;
 
 namespace Pistline.Race;
 
-/// <summary>The minimap camera: hovers over the player car and turns with it, without easing.</summary>
+/// <summary>The minimap camera: hovers over the player car as it is drawn and turns with it, without easing.</summary>
 public sealed class MinimapFollow : Behaviour
 {
     public Transform? carFollowTransform;
@@ -20,13 +20,13 @@ public sealed class MinimapFollow : Behaviour
     {
         if (carFollowTransform is not null)
         {
-            Vector3 p = carFollowTransform.Position;
+            Vector3 p = carFollowTransform.DrawnPosition;
             Transform.Position = new Vector3(p.X, p.Y, p.Z - 10f);
         }
 
         if (targetTransform is not null)
         {
-            Transform.Rotation = targetTransform.Rotation;
+            Transform.Rotation = targetTransform.DrawnRotation;
         }
     }
 }

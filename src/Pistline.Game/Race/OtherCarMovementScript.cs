@@ -11,13 +11,6 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class OtherCarMovementScript : Behaviour
 {
-    // Backing off when stuck (see BackingOff).
-    private const float CrawlSpeed = 1f;
-    private const float CrawlSeconds = 1.5f;
-    private const float BackOffSeconds = 1.2f;
-    private const float BackOffForce = 0.5f;
-    private const float HeadwayUnits = 1f;
-    private const float NoHeadwaySeconds = 2.5f;
     private const float ReachMargin = 0.05f;
 
     private static readonly WaitForSeconds BoostLength = new(GameFloats.sixSeconds);
@@ -66,10 +59,8 @@ public sealed class OtherCarMovementScript : Behaviour
     public float longestOilSpin = OilSpin.LongestSeconds;
     private readonly OilSpin _oilSpin = new();
 
-    private float _crawlFor;
-    private float _backOffFor;
-    private float _nearestToTarget = float.MaxValue;
-    private float _noHeadwayFor;
+    private readonly StuckRecovery _stuck = new();
+    private readonly WallGlance _glance = new();
 
     public OtherCarMovementScript()
     {
@@ -127,6 +118,7 @@ public sealed class OtherCarMovementScript : Behaviour
         }
 
         HareketEt();
+        _glance.Step(myRigid, Transform.Up);
         NextWayPoint();
         CarIdleSoundEffect();
     }
@@ -257,47 +249,20 @@ public sealed class OtherCarMovementScript : Behaviour
         myRigid.Velocity = DriftRule.Apply(myRigid.Velocity, Transform.Up, Transform.Right, maxStictkyVelocity, driftFactorSticky, driftFactorSlippy);
 
     /// <summary>
-    /// The way out of a wall or a tangle of cars, which the rules above have none of: nose against a wall with its
-    /// waypoint behind it, a car steers away from the wall and back at it for ever. One that has crawled for a
-    /// while backs off for a moment, swinging its nose towards its waypoint, then drives on. Only while it still
-    /// has waypoints to drive to and a drive force (not after the finish).
+    /// Backing off when stuck (see <see cref="StuckRecovery"/>): reverse, nose swinging towards the waypoint.
     /// </summary>
     private bool BackingOff()
     {
-        float dt = Time.DeltaTime;
         float speed = myRigid.Velocity.Length();
-        if (_backOffFor <= 0f)
+        bool racing = sensorActive && speedForce > 0f;
+        if (!_stuck.BackingOff(racing, speed, Vector2.Distance(target!.Position2D, Transform.Position2D)))
         {
-            bool racing = sensorActive && speedForce > 0f;
-            _crawlFor = racing && speed < CrawlSpeed ? _crawlFor + dt : 0f;
-
-            // Shoving at another car or a wall, a car may jostle on above a crawl and still get nowhere.
-            float toTarget = Vector2.Distance(target!.Position2D, Transform.Position2D);
-            if (toTarget < _nearestToTarget - HeadwayUnits || !racing)
-            {
-                _nearestToTarget = toTarget;
-                _noHeadwayFor = 0f;
-            }
-            else
-            {
-                _noHeadwayFor += dt;
-            }
-
-            if (_crawlFor < CrawlSeconds && _noHeadwayFor < NoHeadwaySeconds)
-            {
-                return false;
-            }
-
-            _crawlFor = 0f;
-            _noHeadwayFor = 0f;
-            _nearestToTarget = float.MaxValue;
-            _backOffFor = BackOffSeconds;
+            return false;
         }
 
-        _backOffFor -= dt;
         KeepGrip();
-        myRigid.AddForce(Transform.Up * (-BackOffForce * speedForce));
-        Vector3 local = Transform.InverseTransformPoint(target!.Position);
+        myRigid.AddForce(Transform.Up * (-StuckRecovery.BackOffForce * speedForce));
+        Vector3 local = Transform.InverseTransformPoint(target.Position);
         float d = MathF.Sqrt((local.X * local.X) + (local.Y * local.Y));
         myRigid.AngularVelocity = d > 0f ? -(local.X / d) * torqForce * MathF.Min(1f, 0.5f * speed) : 0f;
         return true;
@@ -325,7 +290,7 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             waypointIndex++;
             target = wayPoints.wpTransforms[waypointIndex];
-            _nearestToTarget = float.MaxValue;
+            _stuck.NewTarget();
         }
     }
 
@@ -391,6 +356,11 @@ public sealed class OtherCarMovementScript : Behaviour
         {
             particleManager?.ParticleGoster(collision.GetContact(0).Point, GameObject);
         }
+
+        if (target is not null)
+        {
+            _glance.Hit(collision, Transform.Up, target.Position2D - Transform.Position2D);
+        }
     }
 
     /// <summary>
@@ -440,22 +410,11 @@ public sealed class OtherCarMovementScript : Behaviour
         public void Reset() => Begin();
     }
 
-    public void CarCrashSoundEffect()
-    {
-        if (RaceSound.SoundOn && effectSource is not null)
-        {
-            CrashSound.Play(effectSource, myRigid.Velocity.Length(), speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
-        }
-    }
+    public void CarCrashSoundEffect() =>
+        CrashSound.Play(effectSource, myRigid, speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
 
     private bool Cast(Transform sensor, Vector2 direction) =>
         Physics2D.RaycastNear(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
 
-    private static Vector2 Turn(Vector2 v, float degrees)
-    {
-        float rad = degrees * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad);
-        float s = MathF.Sin(rad);
-        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
-    }
+    private static Vector2 Turn(Vector2 v, float degrees) => Rotation2D.Rotate(v, degrees);
 }

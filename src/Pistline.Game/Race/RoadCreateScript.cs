@@ -92,5 +92,5 @@ public sealed class RoadCreateScript : Behaviour
         _ => null,
     };
 
-    private static void LayoutError(string what) => Console.Error.WriteLine("track assembly: " + what);
+    private static void LayoutError(string what) => Warnings.Warn("track assembly: " + what);
 }

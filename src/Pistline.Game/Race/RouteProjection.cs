@@ -9,6 +9,21 @@ namespace Pistline.Race;
 /// </summary>
 public static class RouteProjection
 {
+    /// <summary>The route's points and the distance along it at each.</summary>
+    public static (Vector2[] Points, float[] StartOf) Lay(IReadOnlyList<Platform.Transform> route)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        var points = new Vector2[route.Count];
+        var startOf = new float[route.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = route[i].Position2D;
+            startOf[i] = i == 0 ? 0f : startOf[i - 1] + Vector2.Distance(points[i - 1], points[i]);
+        }
+
+        return (points, startOf);
+    }
+
     /// <param name="startOf">Distance along the route at each point.</param>
     /// <param name="segment">The car's segment, updated to the nearest one.</param>
     /// <returns>Units along the route of the nearest point.</returns>

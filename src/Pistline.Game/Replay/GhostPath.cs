@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Pistline.Content;
+using Pistline.Track;
 
 namespace Pistline.Replay;
 

@@ -13,6 +13,9 @@ internal static class GhostStore
 {
     public const string FolderName = "ghosts";
 
+    /// <summary>Far beyond any real run's path; a larger file is set aside unread.</summary>
+    private const long MaxBytes = 64L * 1024 * 1024;
+
     private static readonly Lock Gate = new();
     private static Task s_writing = Task.CompletedTask;
 
@@ -29,7 +32,7 @@ internal static class GhostStore
     {
         WaitForWrites();
         string? path = PathFor(level);
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return null;
         }
@@ -37,8 +40,13 @@ internal static class GhostStore
         string? why;
         try
         {
-            var info = new FileInfo(path);
-            GhostPath ghost = GhostPath.FromBytes(info.Length > 64L * 1024 * 1024 ? [] : File.ReadAllBytes(path));
+            // Only a regular file is opened: a pipe at the name would hold the race's load for ever.
+            if (DurableFile.ReadRegular(path, MaxBytes) is not { } bytes)
+            {
+                return null;
+            }
+
+            GhostPath ghost = GhostPath.FromBytes(bytes);
             if (ghost.Level == level && ghost.TrackHash == GhostPath.TrackHashOf(level))
             {
                 return ghost;
@@ -52,11 +60,11 @@ internal static class GhostStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            (warnings ?? Console.Error).WriteLine($"Pistline: could not read the ghost {path} ({ex.Message}); racing without it.");
+            (warnings ?? Warnings.Writer).WriteLine($"{Warnings.Prefix}could not read the ghost {path} ({ex.Message}); racing without it.");
             return null;
         }
 
-        SetAside(path, why, warnings ?? Console.Error);
+        SetAside(path, why, warnings ?? Warnings.Writer);
         return null;
     }
 
@@ -70,7 +78,7 @@ internal static class GhostStore
         }
 
         byte[] bytes = ghost.ToBytes();
-        TextWriter output = warnings ?? Console.Error;
+        TextWriter output = warnings ?? Warnings.Writer;
         lock (Gate)
         {
             Task before = s_writing;
@@ -84,7 +92,7 @@ internal static class GhostStore
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
-                    output.WriteLine($"Pistline: could not save the ghost {path} ({ex.Message}).");
+                    output.WriteLine($"{Warnings.Prefix}could not save the ghost {path} ({ex.Message}).");
                 }
             });
         }
@@ -108,11 +116,11 @@ internal static class GhostStore
         try
         {
             File.Move(path, aside);
-            warnings.WriteLine($"Pistline: could not use the ghost {path} ({why}); moved it to {aside} and racing without a ghost.");
+            warnings.WriteLine($"{Warnings.Prefix}could not use the ghost {path} ({why}); moved it to {aside} and racing without a ghost.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            warnings.WriteLine($"Pistline: could not use the ghost {path} ({why}) nor move it aside ({ex.Message}); racing without a ghost.");
+            warnings.WriteLine($"{Warnings.Prefix}could not use the ghost {path} ({why}) nor move it aside ({ex.Message}); racing without a ghost.");
         }
     }
 }

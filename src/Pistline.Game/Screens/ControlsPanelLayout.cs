@@ -22,37 +22,38 @@ public static class ControlsPanelLayout
         Transform p = panel.Transform;
         // On the canvas, not the panel: the panel starts hidden, and its owner must be awake to open it.
         ControlsPanelControl control = canvas.GameObject.AddComponent<ControlsPanelControl>();
-        control.panel = panel;
+        control.Panel = panel;
 
-        control.titleText = UiKit.AddTitle(p, "ControlsTitleText", string.Empty, new Vector2(-20f, 335f), new Vector2(460f, 90f), 56f);
+        control.TitleText = UiKit.AddTitle(p, "ControlsTitleText", string.Empty, new Vector2(-20f, 335f), new Vector2(460f, 90f), 56f);
         Button close = UiKit.AddButton(p, "ControlsCloseBut", new Vector2(270f, 342f), new Vector2(76f, 76f), SpriteNames.Close);
         close.IsCancel = true;
         close.Clicked += control.ControlsCloseBut;
 
-        control.keyboardText = Header(p, "KeyboardText", 40f);
-        control.gamepadText = Header(p, "GamepadText", 220f);
+        control.KeyboardText = Header(p, "KeyboardText", 40f);
+        control.GamepadText = Header(p, "GamepadText", 220f);
 
         IReadOnlyList<DriveAction> actions = ControlBindings.All;
-        control.actionTexts = new Label[actions.Count];
-        control.keyTexts = new Label[actions.Count];
-        control.buttonTexts = new Label[actions.Count];
+        control.ActionTexts = new Label[actions.Count];
+        control.KeyTexts = new Label[actions.Count];
+        control.ButtonTexts = new Label[actions.Count];
         for (int i = 0; i < actions.Count; i++)
         {
             DriveAction action = actions[i];
             float y = 150f - (i * 100f);
-            control.actionTexts[i] = DesktopSettingsRows.Caption(p, action + "Text", y);
-            control.actionTexts[i].Transform.LocalPosition = new Vector3(-165f, y, 0f);
-            Button key = UiKit.AddCaptionButton(p, action + "KeyBut", new Vector2(40f, y), new Vector2(160f, 80f), string.Empty, 32f, out control.keyTexts[i]);
+            control.ActionTexts[i] = DesktopSettingsRows.Caption(p, action + "Text", y);
+            control.ActionTexts[i].Transform.LocalPosition = new Vector3(-165f, y, 0f);
+            Button key = UiKit.AddCaptionButton(p, action + "KeyBut", new Vector2(40f, y), new Vector2(160f, 80f), string.Empty, 32f, out control.KeyTexts[i]);
             key.Clicked += () => control.KeyBut(action);
             key.IsDefault = i == 0;
-            Button pad = UiKit.AddCaptionButton(p, action + "PadBut", new Vector2(220f, y), new Vector2(180f, 80f), string.Empty, 28f, out control.buttonTexts[i]);
+            Button pad = UiKit.AddCaptionButton(p, action + "PadBut", new Vector2(220f, y), new Vector2(180f, 80f), string.Empty, 28f, out control.ButtonTexts[i]);
             pad.Clicked += () => control.PadBut(action);
         }
 
-        control.messageText = UiKit.OnPanel(UiKit.AddLabel(p, "ControlsMessageText", string.Empty, new Vector2(0f, -250f), new Vector2(600f, 80f), 28f));
-        control.messageText.Wrap = true;
-        UiKit.AddCaptionButton(p, "ResetControlsBut", new Vector2(0f, -345f), new Vector2(380f, 84f), string.Empty, 34f, out control.resetText, SpriteNames.ButtonRed)
+        control.MessageText = UiKit.OnPanel(UiKit.AddLabel(p, "ControlsMessageText", string.Empty, new Vector2(0f, -250f), new Vector2(600f, 80f), 28f));
+        control.MessageText.Wrap = true;
+        UiKit.AddCaptionButton(p, "ResetControlsBut", new Vector2(0f, -345f), new Vector2(380f, 84f), string.Empty, 34f, out Label reset, SpriteNames.ButtonRed)
             .Clicked += control.ResetControlsBut;
+        control.ResetText = reset;
     }
 
     private static Label Header(Transform p, string name, float x)

@@ -22,9 +22,20 @@ internal static class DesktopSettingsRows
     private static readonly Vector2 StepButton = new(64f, 60f);
     private static readonly Vector2 BarSize = new(150f, 30f);
 
-    public static Label Caption(Transform p, string name, float y)
+    /// <summary>A row's caption; a switch row's runs on to just short of its switch, so a long caption keeps its size.</summary>
+    public static Label Caption(Transform p, string name, float y, bool beforeSwitch = false)
     {
-        Label label = UiKit.OnPanel(UiKit.AddLabel(p, name, string.Empty, new Vector2(CaptionX, y), CaptionSize, 32f, TextAlign.Left));
+        Vector2 size = CaptionSize;
+        float x = CaptionX;
+        if (beforeSwitch)
+        {
+            float left = CaptionX - (CaptionSize.X / 2f);
+            float right = ToggleX - (Toggle.X / 2f) - 16f;
+            size = new Vector2(right - left, CaptionSize.Y);
+            x = (left + right) / 2f;
+        }
+
+        Label label = UiKit.OnPanel(UiKit.AddLabel(p, name, string.Empty, new Vector2(x, y), size, 32f, TextAlign.Left));
         label.Bold = true;
         return label;
     }
@@ -50,24 +61,28 @@ internal static class DesktopSettingsRows
 
     public static void Build(Transform p, DesktopSettingsControl d, float[] rows)
     {
-        d.effectsVolumeText = Caption(p, "EffectsVolumeText", rows[0]);
-        Level(p, "EffectsVolume", rows[0], d.EffectsVolumeDownBut, d.EffectsVolumeUpBut, out d.effectsVolumeBar, out d.effectsVolumeValue);
-        d.musicVolumeText = Caption(p, "MusicVolumeText", rows[1]);
-        Level(p, "MusicVolume", rows[1], d.MusicVolumeDownBut, d.MusicVolumeUpBut, out d.musicVolumeBar, out d.musicVolumeValue);
-        d.muteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2]);
-        d.muteInBackgroundImage = Switch(p, "MuteInBackgroundBut", rows[2], d.MuteInBackgroundBut).GameObject.GetComponent<Image>();
-        d.fullscreenText = Caption(p, "FullscreenText", rows[3]);
-        d.fullscreenImage = Switch(p, "FullscreenBut", rows[3], d.FullscreenBut).GameObject.GetComponent<Image>();
-        d.vsyncText = Caption(p, "VSyncText", rows[4]);
-        d.vsyncImage = Switch(p, "VSyncBut", rows[4], d.VSyncBut).GameObject.GetComponent<Image>();
-        d.frameCapText = Caption(p, "FrameCapText", rows[5]);
-        UiKit.AddCaptionButton(p, "FrameCapBut", new Vector2(ToggleX - 16f, rows[5]), new Vector2(150f, 60f), string.Empty, 28f, out d.frameCapValue).Clicked += d.FrameCapBut;
-        d.uiScaleText = Caption(p, "UiScaleText", rows[6]);
-        Level(p, "UiScale", rows[6], d.UiScaleDownBut, d.UiScaleUpBut, out Image scaleBar, out d.uiScaleValue);
+        d.EffectsVolumeText = Caption(p, "EffectsVolumeText", rows[0]);
+        Level(p, "EffectsVolume", rows[0], d.EffectsVolumeDownBut, d.EffectsVolumeUpBut, out Image effectsBar, out Label effectsValue);
+        (d.EffectsVolumeBar, d.EffectsVolumeValue) = (effectsBar, effectsValue);
+        d.MusicVolumeText = Caption(p, "MusicVolumeText", rows[1]);
+        Level(p, "MusicVolume", rows[1], d.MusicVolumeDownBut, d.MusicVolumeUpBut, out Image musicBar, out Label musicValue);
+        (d.MusicVolumeBar, d.MusicVolumeValue) = (musicBar, musicValue);
+        d.MuteInBackgroundText = Caption(p, "MuteInBackgroundText", rows[2], beforeSwitch: true);
+        d.MuteInBackgroundImage = Switch(p, "MuteInBackgroundBut", rows[2], d.MuteInBackgroundBut).GameObject.GetComponent<Image>();
+        d.FullscreenText = Caption(p, "FullscreenText", rows[3], beforeSwitch: true);
+        d.FullscreenImage = Switch(p, "FullscreenBut", rows[3], d.FullscreenBut).GameObject.GetComponent<Image>();
+        d.VsyncText = Caption(p, "VSyncText", rows[4], beforeSwitch: true);
+        d.VsyncImage = Switch(p, "VSyncBut", rows[4], d.VSyncBut).GameObject.GetComponent<Image>();
+        d.FrameCapText = Caption(p, "FrameCapText", rows[5]);
+        UiKit.AddCaptionButton(p, "FrameCapBut", new Vector2(ToggleX - 16f, rows[5]), new Vector2(150f, 60f), string.Empty, 28f, out Label frameCap).Clicked += d.FrameCapBut;
+        d.FrameCapValue = frameCap;
+        d.UiScaleText = Caption(p, "UiScaleText", rows[6]);
+        Level(p, "UiScale", rows[6], d.UiScaleDownBut, d.UiScaleUpBut, out Image scaleBar, out Label scaleValue);
+        d.UiScaleValue = scaleValue;
         scaleBar.GameObject.SetActive(false);
-        d.ghostsText = Caption(p, "GhostsText", rows[7]);
-        d.ghostsImage = Switch(p, "GhostsBut", rows[7], d.GhostsBut).GameObject.GetComponent<Image>();
-        d.onSprite = UiKit.Sprite(SpriteNames.ToggleOn);
-        d.offSprite = UiKit.Sprite(SpriteNames.ToggleOff);
+        d.GhostsText = Caption(p, "GhostsText", rows[7], beforeSwitch: true);
+        d.GhostsImage = Switch(p, "GhostsBut", rows[7], d.GhostsBut).GameObject.GetComponent<Image>();
+        d.OnSprite = UiKit.Sprite(SpriteNames.ToggleOn);
+        d.OffSprite = UiKit.Sprite(SpriteNames.ToggleOff);
     }
 }

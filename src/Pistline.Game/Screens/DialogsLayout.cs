@@ -34,6 +34,8 @@ public static class DialogsLayout
         Button cancel = UiKit.AddButton(question.Transform, "WarningPanelClose", new Vector2(110f, -100f), new Vector2(120f, 120f), SpriteNames.Close);
         cancel.Clicked += control.WarningPanelClose;
         cancel.IsCancel = true;
+        control.warningOkBut = ok;
+        control.warningCancelBut = cancel;
 
         GameObject warning = UiKit.AddGroup(p, "WarningOption2", Vector2.Zero);
         control.warningOption2 = warning;

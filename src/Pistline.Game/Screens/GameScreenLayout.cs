@@ -5,7 +5,6 @@ using Pistline.Hud;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Screens;
 
@@ -102,7 +101,7 @@ public static class GameScreenLayout
         cameraMove.hedefPosTransform = follower.Transform;
 
         var ground = new GameObject("Grass");
-        ground.AddComponent<GroundFollow>().view = cameraObject.Transform;
+        ground.AddComponent<GroundFollow>().View = cameraObject.Transform;
         SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
         grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
         grass.DrawMode = SpriteDrawMode.Tiled;
@@ -129,6 +128,7 @@ public static class GameScreenLayout
         end.secondsText = hud.EndTime;
         end.coinText = hud.EndCoins;
         end.placeText = hud.EndPlace;
+        end.repeatWinText = hud.EndRepeat;
         end.star1 = hud.EndStars[0];
         end.star2 = hud.EndStars[1];
         end.star3 = hud.EndStars[2];

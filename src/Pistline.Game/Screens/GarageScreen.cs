@@ -25,6 +25,13 @@ public static class GarageScreen
     private const float RowStep = 82f;
     private const float BottomRowY = -492f;
 
+    // Side by side from a view this wide (both panels and a gap), each this far from the middle, their middles at
+    // this height; the showroom's middle between its panel's top and the car's button.
+    private const float WideView = 1500f;
+    private const float SideX = 370f;
+    private const float WideMiddleY = 50f;
+    private const float ShowroomMiddleY = 296f;
+
     private const float BarLeft = -330f;
     private const float BarWidth = 370f;
     private const float UpButtonX = 200f;
@@ -43,12 +50,25 @@ public static class GarageScreen
         CarSelectButControl buttons = canvas.AddComponent<CarSelectButControl>();
         garage.carSpriteList = [.. GameContent.Shared.Sprites.PlayerCarPictures];
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(c, "Background");
+        c = UiKit.AddBody(c, "GarageBody");
         BuildTopBar(c, buttons);
-        BuildShowroom(c, garage, buttons);
-        BuildCarButtons(c, garage, buttons);
-        BuildStats(c, garage, buttons);
+
+        // In a landscape window the showroom and the stats stand side by side between the top bar and the bottom row.
+        Transform showroom = Side(c, "ShowroomSide", new Vector2(-SideX, WideMiddleY - ShowroomMiddleY));
+        BuildShowroom(showroom, garage, buttons);
+        BuildCarButtons(showroom, garage, buttons);
+        BuildStats(Side(c, "StatsSide", new Vector2(SideX, WideMiddleY - StatsY)), garage, buttons);
         BuildBottomRow(c, garage, buttons);
+    }
+
+    private static Transform Side(Transform body, string name, Vector2 wideOffset)
+    {
+        GameObject side = UiKit.AddGroup(body, name, Vector2.Zero);
+        Anchor anchor = side.AddComponent<Anchor>();
+        anchor.WideFrom = WideView;
+        anchor.WideOffset = wideOffset;
+        return side.Transform;
     }
 
     private static void BuildTopBar(Transform c, CarSelectButControl buttons)
@@ -99,7 +119,7 @@ public static class GarageScreen
 
         // The keys start on the car's own button, whichever of the two shows.
         buy.IsDefault = true;
-        buttons.buyText = Caption(buy.Transform, "BuyText", new Vector2(-80f, 0f), 150f, 40f);
+        buttons.buyText = Caption(buy.Transform, "BuyText", new Vector2(-84f, 0f), 142f, 40f);
         garage.carBuyPriceText = PriceLabel(buy.Transform, "CarBuyPriceText", new Vector2(100f, 0f), 120f, 40f);
 
         GameObject selectGroup = UiKit.AddGroup(c, "CarSelectParent", new Vector2(0f, CarButtonY));
@@ -107,6 +127,7 @@ public static class GarageScreen
         select.Clicked += buttons.CarSelectBut;
         select.IsDefault = true;
         buttons.selectText = Caption(select.Transform, "SelectText", Vector2.Zero, CarButtonSize.X - 24f, 42f);
+        garage.selectStateText = buttons.selectText;
 
         garage.carBuyParent = buyGroup;
         garage.carSelectParent = selectGroup;
@@ -196,6 +217,7 @@ public static class GarageScreen
 
         Button level = UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(177f, BottomRowY), BottomButtonSize, string.Empty, 32f, out buttons.levelSelectionText, SpriteNames.ButtonGreen);
         level.Clicked += buttons.LevelSelectionBut;
+        level.Refused += buttons.LevelSelectionRefused;
         level.Interactable = false;
         garage.levelSelectionBut = level;
     }

@@ -21,6 +21,8 @@ public static class LevelSelectScreen
     private const float ListPad = 14f;
     private static readonly Vector2 EntrySize = new(610f, 136f);
     private static readonly Vector2 TileSize = new(300f, 300f);
+    private const float TileRowView = 1400f;
+    private const float TileRowY = 18f;
     private static readonly Vector2 PanelSize = new(690f, 872f);
     private static readonly Vector2 ListFrame = new(650f, 836f);
 
@@ -30,7 +32,8 @@ public static class LevelSelectScreen
         Transform c = canvas.Transform;
         LevelSelectButControl control = canvas.AddComponent<LevelSelectButControl>();
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(c, "Background");
+        c = UiKit.AddBody(c, "LevelSelectBody");
         control.levelSelectionText = UiKit.AddTitle(c, "LevelSelectionText", string.Empty, new Vector2(0f, 576f), new Vector2(660f, 90f), 62f);
         control.levelSelectionText.Color = UiKit.TitleColor;
 
@@ -64,6 +67,11 @@ public static class LevelSelectScreen
             Button tile = UiKit.AddButton(c, name, at[i], TileSize, SpriteNames.CategoryTile);
             tile.IsDefault = i == 0;
 
+            // A landscape window has the room for the four in one row, in reading order, between the title and the foot.
+            Anchor row = tile.GameObject.AddComponent<Anchor>();
+            row.WideFrom = TileRowView;
+            row.WideOffset = new Vector2((i - 1.5f) * (TileSize.X + 32f), TileRowY) - at[i];
+
             // A locked tile is already half see-through; the usual disabled tint on top would leave it barely there.
             tile.DisabledTint = new Color(0.72f, 0.76f, 0.86f, 1f);
             Transform t = tile.Transform;
@@ -78,6 +86,7 @@ public static class LevelSelectScreen
 
             int category = i;
             tile.Clicked += () => control.OpenSectionsBut(category);
+            tile.Refused += control.LockedCategoryBut;
             UiKit.AddImage(t, "Lock", SpriteNames.Lock, new Vector2(0f, 40f), new Vector2(100f, 120f));
             soon[i - 1] = UiKit.AddLabel(t, "CoomingSoonText", string.Empty, new Vector2(0f, -38f), new Vector2(270f, 46f), 30f);
             soon[i - 1].Color = UiKit.TitleColor;
@@ -136,5 +145,6 @@ public static class LevelSelectScreen
         caption.Wrap = true;
         OpenSection open = play.GameObject.AddComponent<OpenSection>();
         play.Clicked += open.SectionOpen;
+        play.Refused += open.LockedSectionBut;
     }
 }

@@ -27,8 +27,9 @@ public static class LoadingOverlayLayout
         GameObject panel = UiKit.AddGroup(overlay.Transform, "SceneTransitionPanel", Vector2.Zero);
         panel.AddComponent<ModalPanel>().Dim = new Color(0f, 0f, 0f, 0.35f);
         Transform p = panel.Transform;
-        UiKit.AddImage(p, "LoadingBackground", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
-        UiKit.AddImage(p, "LoadingVeil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize).Color = UiKit.DarkText.WithAlpha(0.55f);
+        UiKit.AddBackdrop(p, "LoadingBackground");
+        UiKit.Cover(UiKit.AddImage(p, "LoadingVeil", SpriteNames.White, Vector2.Zero, Canvas.ReferenceSize)).Color = UiKit.DarkText.WithAlpha(0.55f);
+        p = UiKit.AddBody(p, "LoadingBody");
         UiKit.AddImage(p, "LoadingLogo", SpriteNames.Logo, new Vector2(0f, 250f), new Vector2(300f, 300f)).PreserveAspect = true;
 
         UiKit.AddImage(p, "LoadingBarTrack", SpriteNames.LoadingBarTrack, new Vector2(0f, -60f), new Vector2(520f, 52f), sliced: true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Data;
-using Pistline.Ads;
 using Pistline.Menus;
 using Pistline.Platform;
 
@@ -50,15 +49,14 @@ public static class MainMenuScreen
         BuildSoundManager();
         LoadingOverlayLayout.Build();
         DialogsLayout.Build();
-        MoneyShopLayout.Build();
-        AdsLayout.Build();
+        AdsLayout.Build(MoneyShopLayout.Build().videoReadyBadge);
     }
 
     private static void BuildMoneyManager()
     {
         // Its own canvas, drawn over every screen's, so the coin display survives loads with the manager.
         GameObject root = UiKit.MakeCanvas("MoneyManager", sortOrder: 40);
-        GameObject group = UiKit.AddGroup(root.Transform, "TotalMoney", new Vector2(222f, 588f));
+        GameObject group = UiKit.Pin(UiKit.AddGroup(root.Transform, "TotalMoney", new Vector2(222f, 588f)), UiKit.TopRight);
         UiKit.AddPanel(group.Transform, "TotalMoneyBackground", Vector2.Zero, new Vector2(252f, 76f));
         UiKit.AddImage(group.Transform, "CoinIcon", SpriteNames.Coin, new Vector2(-86f, 0f), new Vector2(58f, 58f));
         Label total = UiKit.AddLabel(group.Transform, "TotalMoneyText", "0", new Vector2(28f, 0f), new Vector2(160f, 60f), 42f, TextAlign.Left);
@@ -87,12 +85,12 @@ public static class MainMenuScreen
     private static void BuildMenu()
     {
         GameObject canvas = UiKit.MakeCanvas(CanvasName);
-        Transform c = canvas.Transform;
         MMLanguageControl texts = canvas.AddComponent<MMLanguageControl>();
         MMButControl menu = canvas.AddComponent<MMButControl>();
         MMPanelControl panels = canvas.AddComponent<MMPanelControl>();
 
-        UiKit.AddImage(c, "Background", SpriteNames.MenuBackground, Vector2.Zero, Canvas.ReferenceSize);
+        UiKit.AddBackdrop(canvas.Transform, "Background");
+        Transform c = UiKit.AddBody(canvas.Transform, "MainMenuBody");
         UiKit.AddImage(c, "Logo", SpriteNames.Logo, new Vector2(0f, 462f), new Vector2(196f, 196f)).PreserveAspect = true;
         UiKit.AddTitle(c, "TitleText", "Pistline", new Vector2(0f, 320f), new Vector2(640f, 110f), 96f).Color = UiKit.TitleColor;
 
@@ -125,8 +123,8 @@ public static class MainMenuScreen
             Bind(UiKit.AddCaptionButton(c, links[i].Name, at, LinkButton, links[i].Caption, 24f, out _), links[i].Handler);
         }
 
-        panels.settingPanel = BuildSettingsPanel(c, texts, menu);
-        ControlsPanelLayout.Build(c);
+        panels.settingPanel = BuildSettingsPanel(canvas.Transform, texts, menu);
+        ControlsPanelLayout.Build(canvas.Transform);
     }
 
     // The switches of the sound and the music, the desktop rows under them, the language and the way to the
@@ -141,7 +139,8 @@ public static class MainMenuScreen
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        float[] rows = [370f, 294f, 218f, 142f, 66f, -10f, -86f, -162f, -238f, -314f];
+        // The first row stays clear of the title band, and each row's focus ring clear of the next row and the foot.
+        float[] rows = [354f, 277f, 200f, 123f, 46f, -31f, -108f, -185f, -262f, -339f];
         texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
         Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
         sound.IsDefault = true;
@@ -152,9 +151,10 @@ public static class MainMenuScreen
         DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8], rows[9]]);
 
         // The language button plays no click: it only cycles the language.
-        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
+        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -455f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
-        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out desktop.controlsText).Clicked += desktop.ControlsOpenBut;
+        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -455f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
+        desktop.ControlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();
         menu.musicImage = music.GameObject.GetComponent<Image>();

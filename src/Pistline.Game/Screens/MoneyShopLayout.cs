@@ -28,7 +28,7 @@ public static class MoneyShopLayout
         shop.msPanel = panel;
 
         shop.moneyShopText = UiKit.AddTitle(p, "MoneyShopText", string.Empty, new Vector2(-20f, 250f), new Vector2(400f, 90f), 52f);
-        Button close = UiKit.AddButton(p, "MoneyShopPanelClose", new Vector2(232f, 272f), new Vector2(76f, 76f), SpriteNames.Close);
+        Button close = UiKit.AddButton(p, "MoneyShopPanelClose", new Vector2(226f, 266f), new Vector2(76f, 76f), SpriteNames.Close);
         close.Clicked += shop.MoneyShopPanelClose;
         close.IsCancel = true;
 

@@ -17,7 +17,55 @@ public static class UiKit
     /// <summary>The warm yellow of the game's name, matching the logo's sunburst.</summary>
     public static readonly Color TitleColor = Color.FromHex(0xFFD23F);
 
+    // The points of the window an anchored object keeps to (see Anchor.Edge).
+    public static readonly Vector2 TopLeft = new(-1f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Top = new(0f, 1f);
+    public static readonly Vector2 BottomLeft = new(-1f, -1f);
+    public static readonly Vector2 BottomRight = new(1f, -1f);
+    public static readonly Vector2 Bottom = new(0f, -1f);
+
     public static Sprite Sprite(string name) => GameContent.Shared.Sprites.Get(name);
+
+    /// <summary>Keeps the object to a point of the window (a corner, an edge's middle), at its design distance from it.</summary>
+    public static GameObject Pin(GameObject go, Vector2 edge)
+    {
+        (go.GetComponent<Anchor>() ?? go.AddComponent<Anchor>()).Edge = edge;
+        return go;
+    }
+
+    /// <inheritdoc cref="Pin(GameObject, Vector2)"/>
+    public static T Pin<T>(T component, Vector2 edge)
+        where T : Component
+    {
+        Pin(component.GameObject, edge);
+        return component;
+    }
+
+    /// <summary>A picture that grows (keeping its shape) to cover the whole window, whatever its shape: a backdrop, a veil.</summary>
+    public static Image Cover(Image image)
+    {
+        (image.GameObject.GetComponent<Anchor>() ?? image.GameObject.AddComponent<Anchor>()).Cover = true;
+        return image;
+    }
+
+    /// <summary>The menu's circuit art as a screen's backdrop, covering the window.</summary>
+    public static Image AddBackdrop(Transform parent, string name)
+    {
+        Sprite art = Sprite(SpriteNames.MenuBackground);
+        return Cover(AddImage(parent, name, SpriteNames.MenuBackground, Vector2.Zero, art.Size));
+    }
+
+    /// <summary>
+    /// A centred group for a screen's controls laid out on the whole design canvas: it keeps its size, and where the
+    /// window shows less than that (a large UI scale) it is scaled down to stay whole.
+    /// </summary>
+    public static Transform AddBody(Transform canvas, string name, Vector2? box = null)
+    {
+        GameObject go = AddGroup(canvas, name, Vector2.Zero);
+        go.AddComponent<Anchor>().FitBox = box ?? Canvas.ReferenceSize;
+        return go.Transform;
+    }
 
     /// <summary>A root object holding a canvas; higher sort orders draw on top.</summary>
     public static GameObject MakeCanvas(string name, int sortOrder = 0)
@@ -112,11 +160,13 @@ public static class UiKit
 
     /// <summary>
     /// A panel that owns the pointer while shown: the modal blocker comes first on its root so the panel's own
-    /// widgets (added under it) lie above it. Starts hidden; returns the root and its dialog background.
+    /// widgets (added under it) lie above it. Starts hidden; returns the root and its dialog background. The root
+    /// stands in a centred holder that scales it down where the window shows less than the panel and a margin.
     /// </summary>
     public static GameObject AddModalPanel(Transform parent, string name, Vector2 size, out Image background, string sprite = SpriteNames.Dialog)
     {
-        GameObject root = AddGroup(parent, name, Vector2.Zero);
+        Transform holder = AddBody(parent, name + "Fit", Vector2.Min(size + new Vector2(40f, 40f), Canvas.ReferenceSize));
+        GameObject root = AddGroup(holder, name, Vector2.Zero);
         root.AddComponent<ModalPanel>();
         background = AddPanel(root.Transform, name + "Background", Vector2.Zero, size, sprite);
         root.SetActive(false);

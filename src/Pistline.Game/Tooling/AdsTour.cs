@@ -20,7 +20,7 @@ internal static class AdsTour
     {
         MenuTour.MainMenu(rt, language: 0);
         Park();
-        RaceTour.RunUntil(rt, static () => AdsManager.manager?.houseAds?.banner is { ActiveSelf: true }, 5);
+        RaceTour.RunUntil(rt, static () => AdsManager.manager?.houseAds?.Banner is { ActiveSelf: true }, 5);
     }
 
     /// <summary>The coin shop grown in over the main menu, its watch button's ready badge up.</summary>
@@ -49,7 +49,7 @@ internal static class AdsTour
         HouseAdPresenter presenter = AdsManager.manager!.houseAds!;
         if (presenter.Showing == AdKind.Interstitial)
         {
-            RaceTour.RunUntil(rt, () => presenter.interstitial is { CanClose: true }, 5);
+            RaceTour.RunUntil(rt, () => presenter.Interstitial is { CanClose: true }, 5);
             presenter.InterstitialCloseBut();
         }
 

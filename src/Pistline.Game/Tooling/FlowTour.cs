@@ -8,10 +8,13 @@ namespace Pistline.Tooling;
 /// <summary>What the tour's screen-flow views need: a change of screen caught mid-load, the pause panel, the shared dialogs.</summary>
 internal static class FlowTour
 {
-    /// <summary>Switches the game's language (0 English, 1 Turkish, 2 Spanish) as the language button would.</summary>
+    /// <summary>
+    /// Switches the game's language (0 English, 1 Turkish, 2 Spanish) as the language button would; a tour pinned to
+    /// one language (<see cref="TourPlan.Language"/>) keeps to it.
+    /// </summary>
     public static void Language(int lan)
     {
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, lan);
+        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, TourPlan.Language ?? lan);
         GeneralLanguageControl.generalLanguage?.LanguageSet();
     }
 

@@ -14,7 +14,7 @@ internal static class MenuTour
     public static void MainMenu(Runtime rt, int language)
     {
         RaceTour.SettleTransition(rt);
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, language);
+        FlowTour.Language(language);
         rt.Screens.LoadImmediate(GameStrings.mmLevelName);
     }
 
@@ -35,7 +35,7 @@ internal static class MenuTour
             rt.RunFrame(Frame);
         }
 
-        ControlsPanelControl.controlsPanel?.PanelOpen();
+        ControlsPanelControl.ControlsPanel?.PanelOpen();
     }
 
     /// <summary>
@@ -50,7 +50,7 @@ internal static class MenuTour
     private static void LevelSelect(Runtime rt, bool open, bool atEnd)
     {
         RaceTour.SettleTransition(rt);
-        SaveSystem.PlayerPrefsIntSet(GameStrings.languageSaveString, 0);
+        FlowTour.Language(0);
         int[] stars = [3, 2, 3, 1, 0];
         float[] times = [41.27f, 47.9f, 44.05f, 58.6f, 63.12f];
         for (int n = 0; n < stars.Length; n++)

@@ -1,9 +1,8 @@
+using Pistline.Data;
 using Pistline.Hud;
 using Pistline.Menus;
-using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 
@@ -49,8 +48,8 @@ internal static class RaceTour
 
     /// <summary>
     /// A race with the ghost of the level's best run: the run itself first, to its finish, then the race again
-    /// with the player held on the brake for the first seconds at the green, a few seconds in, the ghost ahead on the road
-    /// and the gap beside the clock.
+    /// with the player held on the brake for its first second at the green (held longer, the brake backs the car
+    /// up), a few seconds in, the ghost ahead on the road and the gap beside the clock.
     /// </summary>
     public static void Ghost(Runtime rt, int level)
     {
@@ -63,10 +62,12 @@ internal static class RaceTour
         ButControlScript controls = Behaviour.FindObjectOfType<ButControlScript>()!;
         RunUntil(rt, static () => SecondsRacing() > 0f, 10);
         controls.FreneBasildiMi(1f);
-        RunUntil(rt, static () => SecondsRacing() > 1.7f, 10);
+        RunUntil(rt, static () => SecondsRacing() > 0.9f, 10);
         controls.FreneBasildiMi(0f);
         Autopilot.Enabled = true;
-        RunUntil(rt, static () => SecondsRacing() > 6.5f, 20);
+        // The gap shows once the player is past the route's first stretch, which a slow start can take past 6.5 s.
+        Replay.GhostDriver? ghost = Behaviour.FindObjectOfType<Replay.GhostDriver>();
+        RunUntil(rt, () => SecondsRacing() > 6.5f && ghost?.GapLabel is not { Text.Length: 0 }, 20);
     }
 
     /// <summary>

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 
 /// <summary>
 /// Runs a loaded race headless to its end and keeps what the whole-race checks ask about: when each car finished
-/// and in which place, the longest time each car spent below walking pace while it was still racing, and the
-/// longest time it spent behind the furthest point it had reached along the route (driving the wrong way).
+/// and in which place, the longest time each car went without getting further along the route while it was
+/// still racing (a stall: stuck at a wall, or spinning on the spot however fast), and the longest time it spent
+/// behind the furthest point it had reached along the route (driving the wrong way).
 /// For tests, the bench and tools; it reads the race, it never drives it.
 /// </summary>
 public sealed class RaceWatch
 {
-    /// <summary>Below this a car counts as stalled.</summary>
-    public const float StallSpeed = 0.5f;
+    /// <summary>A car that has not got this much further along the route than its best so far is making no progress.</summary>
+    public const float ProgressUnits = 1f;
 
     /// <summary>
     /// A car further than this behind the best point it reached along the route counts as going the wrong way:
@@ -152,7 +152,9 @@ public sealed class RaceWatch
         private readonly CarMoveScript? _player;
         private readonly OtherCarMovementScript? _opponent;
         private readonly RouteLine _route;
-        private double _slowFor;
+        private double _stalledFor;
+        private float _progressMark;
+        private bool _seen;
         private double _behindFor;
         private int _segment;
         private float _best;
@@ -208,14 +210,30 @@ public sealed class RaceWatch
                 return true;
             }
 
-            _slowFor = _body.Velocity.Length() < StallSpeed ? _slowFor + HeadlessGame.FrameSeconds : 0;
-            if (_slowFor > LongestStall)
+            float along = _route.Progress(Transform.Position2D, ref _segment);
+            if (!_seen)
             {
-                LongestStall = _slowFor;
+                _seen = true;
+                _best = along;
+                _progressMark = along;
+            }
+
+            if (along > _progressMark + ProgressUnits)
+            {
+                _progressMark = along;
+                _stalledFor = 0;
+            }
+            else
+            {
+                _stalledFor += HeadlessGame.FrameSeconds;
+            }
+
+            if (_stalledFor > LongestStall)
+            {
+                LongestStall = _stalledFor;
                 StalledAt = Transform.Position2D;
             }
 
-            float along = _route.Progress(Transform.Position2D, ref _segment);
             _best = MathF.Max(_best, along);
             _behindFor = along < _best - WrongWayUnits ? _behindFor + HeadlessGame.FrameSeconds : 0;
             if (_behindFor > LongestWrongWay)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 

@@ -15,18 +15,12 @@ internal sealed class RouteLine
     private readonly Vector2[] _points;
     private readonly float[] _startOf;
 
-    public RouteLine(IReadOnlyList<Platform.Transform> waypoints)
-    {
-        _points = new Vector2[waypoints.Count];
-        _startOf = new float[waypoints.Count];
-        for (int i = 0; i < _points.Length; i++)
-        {
-            _points[i] = waypoints[i].Position2D;
-            _startOf[i] = i == 0 ? 0f : _startOf[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
-        }
-    }
+    public RouteLine(IReadOnlyList<Platform.Transform> waypoints) => (_points, _startOf) = RouteProjection.Lay(waypoints);
 
-    /// <summary>Units along the route of the point nearest to <paramref name="at"/>; <paramref name="segment"/> is the car's own, updated.</summary>
+    /// <summary>
+    /// Units along the route of the point nearest to <paramref name="at"/> (less than 0 before the first
+    /// waypoint); <paramref name="segment"/> is the car's own, updated.
+    /// </summary>
     public float Progress(Vector2 at, ref int segment)
     {
         if (_points.Length < 2)
@@ -34,6 +28,10 @@ internal sealed class RouteLine
             return 0f;
         }
 
-        return RouteProjection.Nearest(_points, _startOf, at, ref segment, LookBack, LookAhead);
+        float along = RouteProjection.Nearest(_points, _startOf, at, ref segment, LookBack, LookAhead);
+
+        // Behind the first waypoint (the back of the grid), the distance still to go to it, so that a car closing
+        // on it is seen getting on.
+        return segment == 0 && along <= 0f ? MathF.Min(0f, Vector2.Dot(at - _points[0], Vector2.Normalize(_points[1] - _points[0]))) : along;
     }
 }

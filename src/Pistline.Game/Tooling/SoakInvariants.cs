@@ -51,7 +51,7 @@ internal sealed class SoakInvariants : IDisposable
         foreach (string key in StarKeys)
         {
             int stars = store.GetInt(key);
-            Require(stars is >= 0 and <= SavedValues.maxStars, $"{key} is {stars}");
+            Require(stars is >= 0 and <= SavedValues.MaxStars, $"{key} is {stars}");
         }
 
         int level = store.GetInt(GameStrings.levelSelectSaveString);

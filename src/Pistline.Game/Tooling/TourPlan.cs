@@ -1,13 +1,22 @@
 using Pistline.Data;
-using Pistline.Platform;
-using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Tooling;
 
 /// <summary>The views a screenshot tour visits, in order. Race views join the list as the race screen grows.</summary>
 public static class TourPlan
 {
+    /// <summary>
+    /// One language for every view (0 English, 1 Turkish, 2 Spanish), or null for each view's own; read at start from
+    /// <c>PISTLINE_TOUR_LANGUAGE</c> (en, tr or es), so a window tour can be looked at in each.
+    /// </summary>
+    public static int? Language { get; set; } = Environment.GetEnvironmentVariable("PISTLINE_TOUR_LANGUAGE") switch
+    {
+        "en" or "0" => 0,
+        "tr" or "1" => 1,
+        "es" or "2" => 2,
+        _ => null,
+    };
+
     public static IReadOnlyList<TourStop> Stops { get; } =
     [
         // The banner loaded in its band, as on every screen.
@@ -17,12 +26,19 @@ public static class TourPlan
         new("mm-settings", MenuTour.Settings, 40),
         new("mm-controls", MenuTour.Controls, 40),
 
-        // A wide window: the canvas letterboxed in the middle, the settings panel whole.
+        // A wide, low window: the menu centred and whole over a backdrop to both edges, the settings panel whole.
         new("mm-wide", static rt => MenuTour.MainMenu(rt, language: 0), 10, (1080, 460)),
         new("mm-settings-wide", MenuTour.Settings, 40, (1080, 460)),
         new("level-select-tiles", MenuTour.Tiles, 10),
         new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
         new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),
+
+        // A locked level pressed: the notice says which win opens it.
+        new("level-select-locked", static rt =>
+        {
+            MenuTour.LevelList(rt, atEnd: false);
+            rt.FindActiveObject("2")?.GetComponent<Menus.OpenSection>()?.LockedSectionBut();
+        }, 40),
 
         // Two red pairs lit, the third to come.
         new("race-countdown", static rt => RaceTour.Start(rt, level: 0), 70),
@@ -55,6 +71,17 @@ public static class TourPlan
 
         // The end panel: stars, place, prize, race time, next level and the restart, garage and main-menu keys.
         new("race-end", static rt => RewardsTour.EndPanel(rt, level: 1), 2),
+
+        // A level won before: the end panel says the prize is the repeat one.
+        new("race-end-repeat", static rt =>
+        {
+            for (int level = 1; level < 4; level++)
+            {
+                SaveSystem.PlayerPrefsIntSet(GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, level), 1);
+            }
+
+            RewardsTour.EndPanel(rt, level: 1);
+        }, 2),
 
         // The loading overlay halfway through a change of screen.
         new("loading", static rt => FlowTour.MidLoad(rt), 1),
@@ -100,6 +127,17 @@ public static class TourPlan
         }, 60),
 
         // Buying car 1 with 200 coins: the warning tells the missing amount and offers the coin shop.
+        // Enough coins for car 1: the garage asks first, with the car and its price.
+        new("garage-buy-question", static rt =>
+        {
+            GarageTour.Reset(rt, coins: 1240);
+            GarageTour.Open(rt, static g =>
+            {
+                g.Right();
+                g.Buy();
+            });
+        }, 60),
+
         new("garage-missing-coins", static rt =>
         {
             GarageTour.Reset(rt, coins: 200);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Platform;
-using Pistline.Screens;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Track;
 
@@ -22,10 +23,10 @@ public static class ChevronBoard
 
     private static void Draw(PixelCanvas canvas)
     {
-        Content.Path board = canvas.NewPath().RoundedRect(Vector2.Zero, Size, 0.1f);
+        Path board = canvas.NewPath().RoundedRect(Vector2.Zero, Size, 0.1f);
         canvas.FillShadow(canvas.NewPath().RoundedRect(Vector2.Zero, Size, 0.1f), Vector2.Zero, 0.18f, new Color(0f, 0f, 0f, 0.4f));
         ArtKit.Part(canvas, board, Palette.Yellow, 0.06f, 0.12f);
-        Content.Path arrows = canvas.NewPath();
+        Path arrows = canvas.NewPath();
         for (int i = -1; i <= 1; i++)
         {
             float y = i * 0.55f;

@@ -1,5 +1,3 @@
-using Pistline.Screens;
-
 namespace Pistline.Track;
 
 /// <summary>The kinds of scenery beside the road, in the order their renderer arrays are filled.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Platform;
-using Pistline.Screens;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Track;
 
@@ -23,16 +24,16 @@ public static class FinishGantry
 
     private static void Draw(PixelCanvas canvas)
     {
-        Content.Path beam = canvas.NewPath().RoundedRect(Vector2.Zero, new Vector2(2f * PostAt, BeamDepth), 0.12f);
-        Content.Path posts = canvas.NewPath()
+        Path beam = canvas.NewPath().RoundedRect(Vector2.Zero, new Vector2(2f * PostAt, BeamDepth), 0.12f);
+        Path posts = canvas.NewPath()
             .RoundedRect(new Vector2(-PostAt, 0f), PostSize, 0.15f)
             .RoundedRect(new Vector2(PostAt, 0f), PostSize, 0.15f);
         canvas.FillShadow(canvas.NewPath().RoundedRect(Vector2.Zero, new Vector2(2f * PostAt, BeamDepth), 0.12f), Vector2.Zero, 0.3f, new Color(0f, 0f, 0f, 0.45f));
         ArtKit.Part(canvas, beam, Palette.Charcoal, 0.05f);
 
         // Two rows of chequers along the beam, the same pattern as the line on the road below.
-        Content.Path dark = canvas.NewPath();
-        Content.Path light = canvas.NewPath();
+        Path dark = canvas.NewPath();
+        Path light = canvas.NewPath();
         int columns = (int)MathF.Floor((2f * (PostAt - (PostSize.X / 2f))) / Square);
         float start = -columns * Square / 2f;
         for (int row = 0; row < 2; row++)

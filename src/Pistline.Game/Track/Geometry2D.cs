@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pistline.Platform;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 
@@ -57,13 +56,6 @@ public static class Geometry2D
     public static bool ConvexOverlap(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b, float slack)
     {
         return !HasSeparatingAxis(a, b, slack) && !HasSeparatingAxis(b, a, slack);
-    }
-
-    public static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        float rad = degrees * Mathf.Deg2Rad;
-        float c = MathF.Cos(rad), s = MathF.Sin(rad);
-        return new Vector2((v.X * c) - (v.Y * s), (v.X * s) + (v.Y * c));
     }
 
     private static bool HasSeparatingAxis(IReadOnlyList<Vector2> edges, IReadOnlyList<Vector2> other, float slack)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

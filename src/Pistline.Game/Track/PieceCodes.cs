@@ -1,5 +1,3 @@
-using Pistline.Screens;
-
 namespace Pistline.Track;
 
 /// <summary>The road piece codes of the level lists; no other value is a piece.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pistline.Platform;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

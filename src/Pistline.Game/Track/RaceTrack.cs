@@ -1,7 +1,5 @@
-using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Platform;
-using Path = Pistline.Content.Path;
-using Pistline.Screens;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Track;
 
@@ -34,7 +33,7 @@ public static class RoadPainter
         var canvas = PixelCanvas.ForUnits(shape.PictureBounds, TrackMetrics.PixelsPerUnit);
         Vector2[] asphalt = shape.Asphalt;
         Func<Vector2, float> patches = PatchesOf(shape);
-        Paint asphaltPaint = Content.Paint.Function(p => Asphalt(p, patches(p)));
+        Paint asphaltPaint = Content.Raster.Paint.Function(p => Asphalt(p, patches(p)));
         var walls = shape.Walls.ToList();
 
         Path verge = canvas.NewPath();
@@ -45,7 +44,7 @@ public static class RoadPainter
             rails.Polyline(wall.Points, TrackMetrics.BarrierWidth * 2f, LineCap.Round);
         }
 
-        canvas.Fill(verge, Content.Paint.Function(p => Gravel(p, patches(p))));
+        canvas.Fill(verge, Content.Raster.Paint.Function(p => Gravel(p, patches(p))));
 
         // The shadow falls evenly all round: a piece is laid in every direction, and a cast shadow would turn with it.
         canvas.FillShadow(rails, Vector2.Zero, 0.35f, new Color(0f, 0f, 0f, 0.35f));
@@ -150,7 +149,7 @@ public static class RoadPainter
         canvas.Fill(red, KerbRed);
         canvas.Fill(white, LinePaint);
         canvas.Fill(lines, LinePaint);
-        canvas.Fill(hatch, Content.Paint.Function(p => MathF.Floor((p.X + p.Y) / 0.6f) % 2f == 0f ? HatchYellow : HatchDark));
+        canvas.Fill(hatch, Content.Raster.Paint.Function(p => MathF.Floor((p.X + p.Y) / 0.6f) % 2f == 0f ? HatchYellow : HatchDark));
     }
 
     /// <summary>Red and white blocks measured along the wall, so they run on evenly round a whole bend.</summary>

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

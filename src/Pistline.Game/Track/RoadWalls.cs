@@ -1,5 +1,4 @@
 using Pistline.Platform;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

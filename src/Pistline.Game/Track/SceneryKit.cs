@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pistline.Content;
 using Pistline.Platform;
-using Pistline.Screens;
 
 namespace Pistline.Track;
 

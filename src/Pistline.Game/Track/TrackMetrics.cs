@@ -1,5 +1,3 @@
-using Pistline.Screens;
-
 namespace Pistline.Track;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pistline.Screens;
-
 namespace Pistline.Track;
 
 /// <summary>How a stretch of wall looks in the road picture.</summary>

@@ -1,6 +1,3 @@
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
-
 namespace Pistline.Platform.Raylib;
 
 /// <summary>

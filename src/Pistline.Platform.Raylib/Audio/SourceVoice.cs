@@ -45,10 +45,18 @@ internal sealed class SourceVoice
     public void Update(float gain)
     {
         AudioSource s = Source;
-        if (!ReferenceEquals(s.Clip, _clip) || (_clip is { IsMusic: false } && s.Loop != _attachedLoop))
+        AudioClip? clip = s.Clip;
+        if (clip is { IsMade: false })
+        {
+            // A tune is made the first time it is to play, off the frame thread; it starts once it is there.
+            clip.MakeInBackground();
+            clip = null;
+        }
+
+        if (!ReferenceEquals(clip, _clip) || (_clip is { IsMusic: false } && s.Loop != _attachedLoop))
         {
             Release();
-            Attach(s.Clip, s.Loop);
+            Attach(clip, s.Loop);
         }
 
         bool wanted = s.IsPlaying && _clip is not null && s.GameObject.ActiveInHierarchy;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Pistline.Platform.Raylib;
@@ -8,10 +9,13 @@ namespace Pistline.Platform.Raylib;
 /// <summary>
 /// Frame times over the whole run, two per frame: the CPU work (input, game, drawing, up to the swap) and the
 /// whole frame (with the swap and its wait for the display), and of the CPU time how much the frame thread spent
-/// compiling code and how long the collector held the process still. Samples are kept in blocks that are made as the
-/// run goes on (one per 4,096 frames, about a minute), so the first race's start and a long session are both seen.
+/// compiling code and how long the collector held the process still. Beside those wall times, the CPU time each frame
+/// cost: the whole process's (every thread: under a software renderer the GL driver's rasterising threads do most
+/// of the work, after the frame thread has handed the frame over) and the frame thread's own. Samples are kept in
+/// blocks that are made as the run goes on (one per 4,096 frames, about a minute), so the first race's start and a
+/// long session are both seen.
 /// </summary>
-public sealed class FrameStats
+public sealed partial class FrameStats
 {
     /// <summary>One frame at 60 fps: a frame whose work takes longer shows as a hitch.</summary>
     public const double BudgetMs = 1000.0 / 60.0;
@@ -22,8 +26,12 @@ public sealed class FrameStats
     private readonly List<float[]> _whole = [];
     private readonly List<float[]> _jit = [];
     private readonly List<float[]> _gc = [];
+    private readonly List<float[]> _processCpu = [];
+    private readonly List<float[]> _threadCpu = [];
     private TimeSpan _jitAtStart;
     private TimeSpan _gcAtStart;
+    private TimeSpan _processCpuAtStart;
+    private double _threadCpuAtStart;
 
     public int Count { get; private set; }
 
@@ -32,6 +40,8 @@ public sealed class FrameStats
     {
         _jitAtStart = JitInfo.GetCompilationTime(currentThread: true);
         _gcAtStart = GC.GetTotalPauseDuration();
+        _processCpuAtStart = Environment.CpuUsage.TotalTime;
+        _threadCpuAtStart = ThreadCpuMs();
     }
 
     /// <summary>Adds one frame: its start, the moment before the swap and the moment after it.</summary>
@@ -43,6 +53,8 @@ public sealed class FrameStats
             _whole.Add(new float[BlockSize]);
             _jit.Add(new float[BlockSize]);
             _gc.Add(new float[BlockSize]);
+            _processCpu.Add(new float[BlockSize]);
+            _threadCpu.Add(new float[BlockSize]);
         }
 
         int block = Count / BlockSize;
@@ -51,6 +63,8 @@ public sealed class FrameStats
         _whole[block][slot] = Ms(startTimestamp, endTimestamp);
         _jit[block][slot] = (float)(JitInfo.GetCompilationTime(currentThread: true) - _jitAtStart).TotalMilliseconds;
         _gc[block][slot] = (float)(GC.GetTotalPauseDuration() - _gcAtStart).TotalMilliseconds;
+        _processCpu[block][slot] = (float)(Environment.CpuUsage.TotalTime - _processCpuAtStart).TotalMilliseconds;
+        _threadCpu[block][slot] = (float)(ThreadCpuMs() - _threadCpuAtStart);
         Count++;
     }
 
@@ -59,6 +73,12 @@ public sealed class FrameStats
 
     /// <summary>The whole time of frame <paramref name="index"/>, with the swap.</summary>
     public double WholeMs(int index) => _whole[index / BlockSize][index % BlockSize];
+
+    /// <summary>The CPU time every thread of the process spent during frame <paramref name="index"/>, with the swap.</summary>
+    public double ProcessCpuMs(int index) => _processCpu[index / BlockSize][index % BlockSize];
+
+    /// <summary>The CPU time the frame thread itself spent in frame <paramref name="index"/>, with the swap (0 where the system does not say).</summary>
+    public double ThreadCpuMs(int index) => _threadCpu[index / BlockSize][index % BlockSize];
 
     /// <summary>The given percentile (0 … 100) of the frames' CPU time in milliseconds; 0 with none.</summary>
     public double Percentile(double p) => Percentile(Sorted(WorkMs), p);
@@ -102,7 +122,24 @@ public sealed class FrameStats
         after.Sort((a, b) => WorkMs(b).CompareTo(WorkMs(a)));
         text.Append("; the longest after the first: ");
         text.AppendJoin(", ", after.Take(3).Select(Frame));
-        return text.Append('.').ToString();
+        text.Append('.');
+        AppendCpu(text);
+        return text.ToString();
+    }
+
+    /// <summary>The CPU time of the frames after the first: the whole process's, and the frame thread's share of it.</summary>
+    private void AppendCpu(StringBuilder text)
+    {
+        double[] process = Sorted(ProcessCpuMs, from: 1);
+        double[] own = Sorted(ThreadCpuMs, from: 1);
+        double processTotal = process.Sum(), ownTotal = own.Sum();
+        text.Append(CultureInfo.InvariantCulture, $" Process CPU a frame after the first (every thread, the GL driver's included): median {Percentile(process, 50):F2} ms, p95 {Percentile(process, 95):F2}, p99 {Percentile(process, 99):F2}, max {Percentile(process, 100):F2}");
+        if (ownTotal > 0)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"; the frame thread's own: median {Percentile(own, 50):F2} ms, p99 {Percentile(own, 99):F2}, max {Percentile(own, 100):F2}, {100 * ownTotal / Math.Max(processTotal, 1e-9):F0} % of the process's");
+        }
+
+        text.Append('.');
     }
 
     private string Frame(int index) => string.Create(
@@ -122,15 +159,38 @@ public sealed class FrameStats
         return sorted[index];
     }
 
-    private double[] Sorted(Func<int, double> sample)
+    private double[] Sorted(Func<int, double> sample, int from = 0)
     {
-        var all = new double[Count];
-        for (int i = 0; i < Count; i++)
+        var all = new double[Math.Max(0, Count - from)];
+        for (int i = 0; i < all.Length; i++)
         {
-            all[i] = sample(i);
+            all[i] = sample(from + i);
         }
 
         Array.Sort(all);
         return all;
     }
+
+    /// <summary>The calling thread's CPU time so far in milliseconds; 0 where there is no such clock here.</summary>
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+
+        return ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1000.0) + (t.Nanoseconds / 1e6) : 0;
+    }
+
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 }

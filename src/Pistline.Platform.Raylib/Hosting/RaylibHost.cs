@@ -6,7 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// The desktop window the game runs in: opens it (portrait, sized to the monitor, resizable, vsync at 60 fps),
+/// The desktop window the game runs in: opens it (sized to the monitor's work area, resizable, vsync at 60 fps),
 /// feeds the runtime the window's input and real frame time, lets the runtime draw through
 /// <see cref="Renderer"/>, mirrors the audio model onto the sound device when there is one, and toggles
 /// fullscreen on F11 or Alt+Enter.
@@ -42,7 +42,7 @@ public sealed class RaylibHost : IDisposable
         }
         if (!options.Silent && !AudioReady)
         {
-            Console.Error.WriteLine("pistline: no sound device could be opened; the game plays silent");
+            Warnings.Warn("no sound device could be opened; the game plays silent");
         }
 
         _audio = new AudioMirror(AudioReady);
@@ -56,7 +56,13 @@ public sealed class RaylibHost : IDisposable
 
     public bool AudioReady { get; }
 
-    /// <summary>A measuring tool's hand on the input, after the window's own each frame (the walk presses buttons so).</summary>
+    /// <summary>
+    /// Writes a screenshot (path, width, height, RGBA rows from the top) instead of raylib's own PNG writer; the tour
+    /// gives its own, whose plain rows its checker reads quickly.
+    /// </summary>
+    public Func<string, int, int, byte[], bool>? ScreenshotWriter { get; set; }
+
+        /// <summary>A measuring tool's hand on the input, after the window's own each frame (the walk presses buttons so).</summary>
     public Action<Runtime>? AfterInput { get; set; }
 
     /// <summary>The launcher's own work at the start of each frame, counted in the frame's time (start-up's last steps).</summary>
@@ -74,8 +80,9 @@ public sealed class RaylibHost : IDisposable
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        (int w0, int h0) = options.WindowSize ?? (WindowSizing.FallbackWidth / 2, WindowSizing.FallbackHeight / 2);
-        RL.InitWindow(w0, h0, options.Title);
+        // Opened small and hidden: the size asked for is held to the monitor's work area once the monitor is known
+        // (a remembered size larger than the screen would be refused by the display, on every start).
+        RL.InitWindow(WindowSizing.FallbackWidth / 2, WindowSizing.FallbackHeight / 2, options.Title);
         if (!RL.IsWindowReady())
         {
             error = "could not open a window: the display or its OpenGL driver refused";
@@ -84,6 +91,11 @@ public sealed class RaylibHost : IDisposable
 
         PlaceWindow(options);
         RL.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonLatch.TryInstall())
+        {
+            Console.Error.WriteLine("pistline: mouse presses are read once a frame; a click shorter than a frame may be missed");
+        }
+
         RL.SetTargetFPS(60);
         if (options.Icon is { } icon)
         {
@@ -137,9 +149,18 @@ public sealed class RaylibHost : IDisposable
 
         _hadFocus = focused;
 
-        HandleWindowKeys();
+        bool toggle = _input.Read(runtime.Input, Display.UiScale);
+        if (toggle)
+        {
+            ToggleFullscreen();
+        }
+
         _applier.Apply(Display, this);
-        _input.Read(runtime.Input, Display.UiScale);
+        if (RL.GetRenderWidth() > 0 && RL.GetRenderHeight() > 0)
+        {
+            runtime.Ui.WindowSize = new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+
         AfterInput?.Invoke(runtime);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
         _audio.Update(runtime);
@@ -203,6 +224,26 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowPosition(r.X, r.Y);
     }
 
+    /// <summary>Bounds held inside the work area of the window's monitor now: what may be remembered.</summary>
+    public static RectInt HeldToWorkArea(RectInt bounds)
+    {
+        RectInt work = WindowSizing.WorkArea(CurrentMonitor());
+        if (work.Width <= 0 || work.Height <= 0)
+        {
+            return bounds;
+        }
+
+        (int w, int h) = WindowSizing.HeldTo(bounds.Width, bounds.Height, work);
+        return new RectInt(bounds.X, bounds.Y, w, h);
+    }
+
+    private static RectInt CurrentMonitor()
+    {
+        int m = RL.GetCurrentMonitor();
+        Vector2 origin = RL.GetMonitorPosition(m);
+        return new RectInt((int)origin.X, (int)origin.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -220,33 +261,55 @@ public sealed class RaylibHost : IDisposable
         }
 
         Renderer.Dispose();
+        MouseButtonLatch.Uninstall();
         RL.CloseWindow();
     }
 
     /// <summary>Writes the frame drawn so far as a PNG; only between the render phase and the end of the frame.</summary>
-    internal static bool SaveScreenshot(string path)
+    internal bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Image image = RL.LoadImageFromScreen();
-        bool ok = RL.ExportImage(image, path);
-        RL.UnloadImage(image);
-        return ok;
+        try
+        {
+            if (ScreenshotWriter is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                return RL.ExportImage(image, path);
+            }
+
+            byte[] rgba = new byte[image.Width * image.Height * 4];
+            unsafe
+            {
+                new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            }
+
+            return ScreenshotWriter(path, image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 
     private static void PlaceWindow(HostOptions options)
     {
-        int m = RL.GetCurrentMonitor();
-        int mw = RL.GetMonitorWidth(m);
-        int mh = RL.GetMonitorHeight(m);
-        (int w, int h) = options.WindowSize ?? WindowSizing.Default(mw, mh);
-        RL.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0)
+        RectInt monitor = CurrentMonitor();
+        (int w, int h) = options.WindowSize ?? WindowSizing.Default(monitor.Width, monitor.Height);
+        if (monitor.Width > 0 && monitor.Height > 0)
         {
-            Vector2 origin = RL.GetMonitorPosition(m);
-            RL.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+            RectInt work = WindowSizing.WorkArea(monitor);
+            (w, h) = WindowSizing.HeldTo(w, h, work);
+            RL.SetWindowSize(w, h);
+            RectInt at = WindowSizing.Centred(w, h, work);
+            RL.SetWindowPosition(at.X, at.Y);
+        }
+        else
+        {
+            (w, h) = WindowSizing.HeldTo(w, h, new RectInt(0, 0, WindowSizing.FallbackWidth, WindowSizing.FallbackHeight));
+            RL.SetWindowSize(w, h);
         }
 
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         AwaitSize(w, h);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         AwaitSize(w, h);
@@ -296,15 +359,6 @@ public sealed class RaylibHost : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             RL.SetWindowIcon(image);
-        }
-    }
-
-    private void HandleWindowKeys()
-    {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            ToggleFullscreen();
         }
     }
 }

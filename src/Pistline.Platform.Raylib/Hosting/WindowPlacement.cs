@@ -1,9 +1,9 @@
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// Where a remembered window opens again: as it was if its title bar still lies on one of the monitors (shrunk to
-/// fit that monitor), else centred on the first monitor, so a window saved on a monitor that has since gone never
-/// opens out of reach.
+/// Where a remembered window opens again: as it was if its title bar still lies on one of the monitors (held inside
+/// that monitor's work area), else centred in the first monitor's work area, so a window saved on a monitor that has
+/// since gone, or saved larger than any screen, never opens out of reach.
 /// </summary>
 public static class WindowPlacement
 {
@@ -17,24 +17,23 @@ public static class WindowPlacement
             return saved;
         }
 
-        int gripX = saved.X + (saved.Width / 2);
-        int gripY = saved.Y + GripDepth;
+        long gripX = (long)saved.X + (saved.Width / 2);
+        long gripY = (long)saved.Y + GripDepth;
         for (int i = 0; i < monitors.Count; i++)
         {
             RectInt m = monitors[i];
-            if (gripX >= m.X && gripX < m.X + m.Width && gripY >= m.Y && gripY < m.Y + m.Height)
+            if (gripX >= m.X && gripX < (long)m.X + m.Width && gripY >= m.Y && gripY < (long)m.Y + m.Height)
             {
-                int w = Math.Min(saved.Width, m.Width);
-                int h = Math.Min(saved.Height, m.Height);
-                int x = Math.Clamp(saved.X, m.X, m.X + m.Width - w);
-                int y = Math.Clamp(saved.Y, m.Y, m.Y + m.Height - h);
+                RectInt work = WindowSizing.WorkArea(m);
+                (int w, int h) = WindowSizing.HeldTo(saved.Width, saved.Height, work);
+                int x = Math.Clamp(saved.X, work.X, Math.Max(work.X, work.X + work.Width - w));
+                int y = Math.Clamp(saved.Y, work.Y, Math.Max(work.Y, work.Y + work.Height - h));
                 return new RectInt(x, y, w, h);
             }
         }
 
-        RectInt first = monitors[0];
-        int fw = Math.Min(saved.Width, first.Width * 9 / 10);
-        int fh = Math.Min(saved.Height, first.Height * 9 / 10);
-        return new RectInt(first.X + ((first.Width - fw) / 2), first.Y + ((first.Height - fh) / 2), fw, fh);
+        RectInt first = WindowSizing.WorkArea(monitors[0]);
+        (int fw, int fh) = WindowSizing.HeldTo(saved.Width, saved.Height, first);
+        return WindowSizing.Centred(fw, fh, first);
     }
 }

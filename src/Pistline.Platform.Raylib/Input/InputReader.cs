@@ -7,6 +7,8 @@ namespace Pistline.Platform.Raylib;
 /// <summary>
 /// Copies the window's keyboard, mouse (standing in for touch, in canvas units) and first gamepad into the
 /// runtime's input for the next frame. A window that loses focus lets go of everything, so no key stays held.
+/// Presses that began since the last poll are noted as well as what is held, so a tap shorter than a frame counts.
+/// F11 and Alt+Enter belong to the window (fullscreen): they are taken here and never reach the game as keys.
 /// </summary>
 internal sealed class InputReader
 {
@@ -22,7 +24,11 @@ internal sealed class InputReader
     private bool _leftTriggerMoved;
     private bool _rightTriggerMoved;
 
-    public void Read(InputState input, float uiScale)
+    // Enter went down as part of Alt+Enter: it stays out of the game until it is let go.
+    private bool _enterTaken;
+
+    /// <summary>Reads this poll's input; true when the player asked for fullscreen (or back) with F11 or Alt+Enter.</summary>
+    public bool Read(InputState input, float uiScale)
     {
         bool focused = RL.IsWindowFocused();
         bool lostFocus = _hadFocus && !focused;
@@ -31,35 +37,66 @@ internal sealed class InputReader
         {
             // Keys let go while another window has the keyboard never reach us.
             input.ReleaseAll();
-            return;
+            _ = MouseButtonLatch.TakePress();
+            return false;
         }
+
         foreach ((Key key, KeyboardKey rk) in KeyMap.Keys)
         {
             input.SetKey(key, RL.IsKeyDown(rk));
         }
 
-        // A tap shorter than a frame is down at neither poll, but it is in raylib's queue of pressed keys: it
-        // counts as down for this one frame.
-        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
-        {
-            if (KeyMap.FromRaylib((KeyboardKey)code) is Key tapped)
-            {
-                input.SetKey(tapped, true);
-            }
-        }
-
-        if (RL.IsKeyDown(KeyboardKey.KpEnter))
-        {
-            input.SetKey(Key.Enter, true);
-        }
+        bool enterDown = RL.IsKeyDown(KeyboardKey.Enter) || RL.IsKeyDown(KeyboardKey.KpEnter);
+        bool fullscreen = ReadPresses(input);
+        _enterTaken &= enterDown;
+        input.SetKey(Key.Enter, enterDown && !_enterTaken);
+        input.SetKey(Key.F11, false);
 
         int w = RL.GetRenderWidth();
         int h = RL.GetRenderHeight();
         Vector2 mouse = MouseInRenderPixels(w, h);
         input.SetPointer(CanvasFit.For(w, h, uiScale).ToCanvas(mouse), RL.IsMouseButtonDown(MouseButton.Left));
+        if (MouseButtonLatch.TakePress() || RL.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.NotePointerPress();
+        }
+
         input.AddWheel(RL.GetMouseWheelMove());
 
         ReadGamepad(input);
+        return fullscreen;
+    }
+
+    /// <summary>
+    /// raylib's queue of the keys pressed since the last poll, in order: each is noted as a press (a tap shorter
+    /// than a frame is down at neither poll). Alt, held or pressed just before, turns Enter into the window's key.
+    /// </summary>
+    private bool ReadPresses(InputState input)
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool fullscreen = false;
+        for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+            {
+                alt = true;
+            }
+
+            if (key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                fullscreen = true;
+                _enterTaken |= key != KeyboardKey.F11;
+                continue;
+            }
+
+            if (KeyMap.FromRaylib(key) is Key pressed)
+            {
+                input.NoteKeyPress(pressed);
+            }
+        }
+
+        return fullscreen;
     }
 
     /// <summary>A trigger axis from raylib's −1 … 1 to our 0 … 1; a pad that reports 0 before first use must not read as half pressed.</summary>

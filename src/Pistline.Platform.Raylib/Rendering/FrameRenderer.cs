@@ -10,7 +10,7 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>
     /// What a frame uploads of the textures asked for ahead: about half a millisecond under a software renderer
-    /// (about 6 MB a millisecond were measured), so 25 frames of the loading overlay's growing take 100 MB.
+    /// (about 6 MB a millisecond were measured), so 25 frames of the loading overlay's growing take 75 MiB.
     /// </summary>
     private const long PrepareBudgetBytes = 3L << 20;
 

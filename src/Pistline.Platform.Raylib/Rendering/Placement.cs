@@ -24,10 +24,12 @@ public readonly struct Placement
 
     public Vector2 Scale { get; }
 
+    /// <summary>Where an object is drawn this frame: a moving body and its parts between their last two steps.</summary>
     public static Placement Of(Transform t, bool flipX = false, bool flipY = false)
     {
         Vector3 s = t.LossyScale;
-        return new Placement(t.Position2D, t.Rotation, new Vector2(flipX ? -s.X : s.X, flipY ? -s.Y : s.Y));
+        t.GetDrawnPose(out Vector2 position, out float rotation);
+        return new Placement(position, rotation, new Vector2(flipX ? -s.X : s.X, flipY ? -s.Y : s.Y));
     }
 
     /// <summary>A local point in the world (or on the canvas).</summary>

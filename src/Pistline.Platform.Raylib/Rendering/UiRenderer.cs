@@ -5,7 +5,7 @@ using RColor = Raylib_cs.Color;
 namespace Pistline.Platform.Raylib;
 
 /// <summary>
-/// Draws the laid-out UI over the world: the canvas scaled to fit the window and centred, each widget in draw
+/// Draws the laid-out UI over the world: the canvas scaled and centred as CanvasFit says, each widget in draw
 /// order. Buttons tint (and may swap the sprite of) their target while held or disabled; an open modal panel
 /// dims everything drawn before it. What lies in a scroll view is cut to the view's frame (scissor).
 /// </summary>
@@ -14,7 +14,6 @@ internal sealed class UiRenderer
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly List<QuadPiece> _pieces = [];
-    private readonly List<TextLine> _lines = [];
     private bool _scissorOn;
     private Rect _scissorClip;
 
@@ -26,7 +25,8 @@ internal sealed class UiRenderer
 
     public void Render(Runtime runtime, int windowWidth, int windowHeight)
     {
-        CanvasFit fit = CanvasFit.For(windowWidth, windowHeight, runtime.Display.UiScale);
+        runtime.Ui.WindowSize = new Vector2(windowWidth, windowHeight);
+        CanvasFit fit = runtime.Ui.Fit;
         _fonts.EnsureFor(fit.Scale);
         var view = new WorldView(Vector2.Zero, 0f, fit.Scale, new Vector2(windowWidth / 2f, windowHeight / 2f), new Vector2(windowWidth, windowHeight));
         runtime.Ui.Layout();
@@ -101,12 +101,17 @@ internal sealed class UiRenderer
         }
     }
 
+    // How much of a hovered button's own picture is added over it.
+    private const float HoverGlow = 0.14f;
+
     private void DrawImage(in WorldView view, Image image)
     {
         Color tint = image.Color;
         Sprite? sprite = image.Sprite;
+        bool hovered = false;
         if (image.Button is { } button)
         {
+            hovered = button.IsHovered && button.Interactable && !button.IsPressed;
             if (!button.Interactable)
             {
                 tint *= button.DisabledTint;
@@ -177,16 +182,29 @@ internal sealed class UiRenderer
 
         var placement = Placement.Of(image.Transform);
         RColor rtint = ColorConvert.ToRaylib(tint);
+        DrawPieces(view, placement, x0, y0, cx1, cy1, texture, bottomUp, rtint);
+        if (hovered)
+        {
+            // Under the pointer the same picture again, added faintly over itself: a little brighter, same shape.
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            DrawPieces(view, placement, x0, y0, cx1, cy1, texture, bottomUp, new RColor((byte)255, (byte)255, (byte)255, (byte)(HoverGlow * 255f * tint.A)));
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+    }
+
+    private void DrawPieces(in WorldView view, in Placement placement, float x0, float y0, float cx1, float cy1, Texture2D texture, bool bottomUp, RColor tint)
+    {
         for (int i = 0; i < _pieces.Count; i++)
         {
             if (_pieces[i].TryClip(x0, y0, cx1, cy1, out QuadPiece piece))
             {
-                QuadDrawer.Draw(view, placement, piece, texture, bottomUp, rtint);
+                QuadDrawer.Draw(view, placement, piece, texture, bottomUp, tint);
             }
         }
     }
 
-    /// <summary>A warm double rim round the button the keyboard would press.</summary>
+    /// <summary>A warm double rim round the button the keyboard would press: gap, rim and dark edge together reach
+    /// <see cref="Button.FocusRingReach"/> outside the button.</summary>
     private static void DrawFocusRing(in CanvasFit fit, Image image)
     {
         Rect box = image.Rect;
@@ -217,20 +235,29 @@ internal sealed class UiRenderer
         }
 
         GameFont font = _fonts.Get(label.Bold);
+        TextSetting setting = label.SetWith(font.Measures);
+        IReadOnlyList<TextLine> lines = setting.Lines;
+        float unit = fit.Scale * sy;
+        size = setting.Size * unit;
+        if (size < 1f)
+        {
+            return;
+        }
+
         Rect box = label.Rect;
         float boxWidth = box.Width * fit.Scale;
-        float maxWidth = label.Wrap ? boxWidth : float.PositiveInfinity;
-        TextLayout.Layout(text, size, maxWidth, font, _lines);
 
-        float lineHeight = size * 1.15f;
+        // Left and right aligned lines keep the rim's width from their edge, as the setting left room for it.
+        float inset = MathF.Max(0f, label.OutlineWidth) * unit;
+        float lineHeight = size * TextSetting.LineSpacing;
         Vector2 topLeftBox = fit.ToWindow(new Vector2(box.X, box.YMax));
         Vector2 centre = fit.ToWindow(box.Center);
-        float blockTop = centre.Y - (lineHeight * _lines.Count / 2f) + ((lineHeight - size) / 2f);
+        float blockTop = centre.Y - (lineHeight * lines.Count / 2f) + ((lineHeight - size) / 2f);
 
         if (label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0f)
         {
             var offset = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * (fit.Scale * sy);
-            DrawLines(font, text, topLeftBox.X + offset.X, boxWidth, blockTop + offset.Y, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.ShadowColor));
+            DrawLines(font, text, lines, unit, inset, topLeftBox.X + offset.X, boxWidth, blockTop + offset.Y, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.ShadowColor));
         }
 
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
@@ -240,23 +267,24 @@ internal sealed class UiRenderer
             for (int d = 0; d < 8; d++)
             {
                 float a = d * MathF.PI / 4f;
-                DrawLines(font, text, topLeftBox.X + (MathF.Cos(a) * o), boxWidth, blockTop + (MathF.Sin(a) * o), lineHeight, size, label.Alignment, oc);
+                DrawLines(font, text, lines, unit, inset, topLeftBox.X + (MathF.Cos(a) * o), boxWidth, blockTop + (MathF.Sin(a) * o), lineHeight, size, label.Alignment, oc);
             }
         }
 
-        DrawLines(font, text, topLeftBox.X, boxWidth, blockTop, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.Color));
+        DrawLines(font, text, lines, unit, inset, topLeftBox.X, boxWidth, blockTop, lineHeight, size, label.Alignment, ColorConvert.ToRaylib(label.Color));
     }
 
-    private void DrawLines(GameFont font, string text, float left, float boxWidth, float top, float lineHeight, float size, TextAlign align, RColor tint)
+    private static void DrawLines(GameFont font, string text, IReadOnlyList<TextLine> lines, float unit, float inset, float left, float boxWidth, float top, float lineHeight, float size, TextAlign align, RColor tint)
     {
-        for (int i = 0; i < _lines.Count; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            TextLine line = _lines[i];
+            TextLine line = lines[i];
+            float width = line.Width * unit;
             float x = align switch
             {
-                TextAlign.Left => left,
-                TextAlign.Right => left + boxWidth - line.Width,
-                _ => left + ((boxWidth - line.Width) / 2f),
+                TextAlign.Left => left + inset,
+                TextAlign.Right => left + boxWidth - inset - width,
+                _ => left + ((boxWidth - width) / 2f),
             };
             font.DrawLine(text, line.Start, line.Length, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, tint);
         }

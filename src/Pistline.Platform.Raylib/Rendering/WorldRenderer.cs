@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Pistline.Platform.Raylib;
 
@@ -75,8 +75,8 @@ internal sealed class WorldRenderer
 
     private void DrawCamera(Runtime runtime, Camera cam, int targetWidth, int targetHeight)
     {
-        Transform t = cam.Transform;
-        WorldView view = WorldView.ForCamera(t.Position2D, t.Rotation, cam.OrthographicSize, cam.Viewport, targetWidth, targetHeight);
+        cam.Transform.GetDrawnPose(out Vector2 position, out float rotation);
+        WorldView view = WorldView.ForCamera(position, rotation, cam.OrthographicSize, cam.Viewport, targetWidth, targetHeight);
         bool fullTarget = cam.Viewport == new Rect(0f, 0f, 1f, 1f);
         Vector2 topLeft = view.ScreenCenter - (view.ScreenSize / 2f);
         if (!fullTarget)
@@ -166,7 +166,7 @@ internal sealed class WorldRenderer
     {
         (float x0, float y0, float x1, float y1) = LocalBox(sr);
         Vector3 s = sr.Transform.LossyScale;
-        var placement = new Placement(sr.Transform.Position2D, sr.Transform.Rotation, new Vector2(s.X, s.Y));
+        var placement = Placement.Of(sr.Transform);
         Vector2 centre = placement.ToWorld(new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f));
         float w = (x1 - x0) * s.X;
         float h = (y1 - y0) * s.Y;
@@ -219,8 +219,8 @@ internal sealed class WorldRenderer
         Texture2D texture = sprite is null ? _textures.White : _textures.Get(sprite.Texture);
         RectInt src = sprite?.Source ?? new RectInt(1, 1, 2, 2);
         float aspect = sprite is null ? 1f : sprite.Source.Height / (float)Math.Max(1, sprite.Source.Width);
-        Transform t = ps.Transform;
-        var local = new Placement(t.Position2D, t.Rotation, Vector2.One);
+        ps.Transform.GetDrawnPose(out Vector2 at, out float turn);
+        var local = new Placement(at, turn, Vector2.One);
         ReadOnlySpan<Particle> list = ps.Particles;
         for (int i = 0; i < list.Length; i++)
         {
@@ -244,7 +244,7 @@ internal sealed class WorldRenderer
                 continue;
             }
 
-            float rotation = p.Rotation + (ps.LocalSpace ? t.Rotation : 0f);
+            float rotation = p.Rotation + (ps.LocalSpace ? turn : 0f);
             var placement = new Placement(pos, rotation, Vector2.One);
             var piece = new QuadPiece(-size / 2f, -size * aspect / 2f, size / 2f, size * aspect / 2f, src.X, src.Y, src.Width, src.Height);
             QuadDrawer.Draw(view, placement, piece, texture, bottomUp: false, ColorConvert.ToRaylib(c));

@@ -9,6 +9,9 @@ namespace Pistline.Platform.Raylib;
 /// </summary>
 public readonly struct WorldView
 {
+    /// <summary>Width over height of the narrowest view that still shows its camera's whole height.</summary>
+    public const float NarrowestAspect = 9f / 16f;
+
     private readonly float _cos;
     private readonly float _sin;
 
@@ -54,7 +57,10 @@ public readonly struct WorldView
         float vh = viewport.Height * targetHeight;
         float left = viewport.X * targetWidth;
         float top = (1f - viewport.Y - viewport.Height) * targetHeight;
-        float ppu = vh / (2f * MathF.Max(0.001f, orthographicSize));
+        // The size is half the view's height, the distance seen ahead; a view narrower than 9:16 keeps the width
+        // a 9:16 view of that size shows (and so sees further ahead), so no window shows less of the road.
+        float half = MathF.Max(0.001f, orthographicSize);
+        float ppu = MathF.Min(vh / (2f * half), vw / (2f * half * NarrowestAspect));
         return new WorldView(position, rotationDegrees, ppu, new Vector2(left + (vw / 2f), top + (vh / 2f)), new Vector2(vw, vh));
     }
 

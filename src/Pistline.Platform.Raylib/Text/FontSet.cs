@@ -19,11 +19,11 @@ internal sealed class FontSet : IDisposable
 
     public FontSet()
     {
-        _regularPath = FontLocator.Find(bold: false);
-        _boldPath = FontLocator.Find(bold: true) ?? _regularPath;
+        _regularPath = GameFonts.RegularPath;
+        _boldPath = GameFonts.BoldPath ?? _regularPath;
         if (_regularPath is null)
         {
-            Console.Error.WriteLine("pistline: warning: no TrueType font found on this system; using the built-in font (some letters will show as '?')");
+            Warnings.Warn("no TrueType font found on this system; using the built-in font (some letters will show as '?')");
         }
     }
 
@@ -77,15 +77,15 @@ internal sealed class FontSet : IDisposable
         (GameFont.Prepared? regular, GameFont.Prepared? bold) = TakePrefetch();
         if (_prefetchSize == size && regular is not null)
         {
-            _regular = regular.Finish();
-            _bold = bold?.Finish();
+            _regular = regular.Finish(GameFonts.Metrics(bold: false));
+            _bold = bold?.Finish(GameFonts.Metrics(bold: true));
         }
         else
         {
             regular?.Dispose();
             bold?.Dispose();
-            _regular = GameFont.Load(_regularPath, size);
-            _bold = _boldPath == _regularPath ? null : GameFont.Load(_boldPath!, size);
+            _regular = GameFont.Load(_regularPath, size, GameFonts.Metrics(bold: false));
+            _bold = _boldPath == _regularPath ? null : GameFont.Load(_boldPath!, size, GameFonts.Metrics(bold: true));
         }
 
         _prefetchSize = 0;
@@ -93,7 +93,7 @@ internal sealed class FontSet : IDisposable
         if (_regular is null)
         {
             _gaveUp = true;
-            Console.Error.WriteLine($"pistline: warning: could not load the font {_regularPath}; using the built-in font");
+            Warnings.Warn($"could not load the font {_regularPath}; using the built-in font");
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Pistline.Platform.Raylib;
 
@@ -20,12 +20,14 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
     private readonly float[] _advance;
     private readonly bool _owned;
     private readonly int _fallbackGlyph;
+    private readonly IGlyphMetrics? _measures;
     private Font _font;
 
-    private GameFont(Font font, bool owned)
+    private GameFont(Font font, bool owned, IGlyphMetrics? measures = null)
     {
         _font = font;
         _owned = owned;
+        _measures = measures;
         _advance = new float[Math.Max(1, font.GlyphCount)];
         Array.Fill(_lookup, -1);
         float inv = 1f / Math.Max(1, font.BaseSize);
@@ -47,7 +49,7 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
     public int BaseSize => _font.BaseSize;
 
     /// <summary>Loads a face at a pixel size on the drawing thread; null when the file cannot be used.</summary>
-    public static GameFont? Load(string path, int size) => Prepared.Make(path, size)?.Finish();
+    public static GameFont? Load(string path, int size, IGlyphMetrics measures) => Prepared.Make(path, size)?.Finish(measures);
 
     /// <summary>
     /// The CPU half of loading a face (reading the file, rendering every glyph, packing the atlas), which needs no
@@ -129,8 +131,11 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
             };
         }
 
-        /// <summary>Uploads the atlas (drawing thread only) and hands the glyphs to the face, which frees them.</summary>
-        public GameFont? Finish()
+        /// <summary>
+        /// Uploads the atlas (drawing thread only) and hands the glyphs to the face, which frees them. The pen moves
+        /// by <paramref name="measures"/>, the face's own advances unrounded, which headless runs measure with too.
+        /// </summary>
+        public GameFont? Finish(IGlyphMetrics measures)
         {
             var font = new Font
             {
@@ -152,7 +157,7 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
             }
 
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new GameFont(font, owned: true);
+            return new GameFont(font, owned: true, measures);
         }
 
         /// <summary>Frees a bake that was never finished (the window's size asked for another).</summary>
@@ -171,7 +176,10 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
 
     public static GameFont BuiltIn() => new(RL.GetFontDefault(), owned: false);
 
-    public float Advance(char c) => _advance[GlyphIndex(c)];
+    /// <summary>What text is set with: the face's own measures, or the atlas's advances for the built-in font.</summary>
+    public IGlyphMetrics Measures => _measures ?? this;
+
+    public float Advance(char c) => _measures?.Advance(c) ?? _advance[GlyphIndex(c)];
 
     /// <summary>Draws one line with its top left at <paramref name="topLeft"/> (pixels), <paramref name="size"/> pixels high.</summary>
     public void DrawLine(string text, int start, int length, Vector2 topLeft, float size, RColor tint)
@@ -197,7 +205,7 @@ internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
                 RL.DrawTexturePro(_font.Texture, src, dst, Vector2.Zero, 0f, tint);
             }
 
-            x += _advance[index] * size;
+            x += Advance(c) * size;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Pistline.Platform;
 /// <summary>
 /// Synthesised sound kept as 16-bit PCM, interleaved when stereo, in the form the sound device plays: one WAV file
 /// image (header and samples) in memory that never moves, so a host plays or streams it where it lies without
-/// a copy. Made from float samples from −1 to 1 (clamped, rounded to nearest).
+/// a copy. Made from float samples from −1 to 1 (clamped, rounded to nearest), at once or, for a tune, when first
+/// needed.
 /// </summary>
 public sealed class AudioClip
 {
@@ -16,11 +17,33 @@ public sealed class AudioClip
 
     private const float FullScale = 32767f;
 
-    private readonly byte[] _wav;
+    private readonly object _making = new();
+    private byte[]? _wav;
+    private Func<float[]>? _render;
+    private Task? _background;
 
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = 44100, int channels = 1)
+        : this(name, samples.Length, sampleRate, channels)
+    {
+        _wav = Image(samples, sampleRate, channels);
+    }
+
+    /// <summary>
+    /// A clip whose samples are made only when something first needs them (<see cref="Pcm"/>, <see cref="WavFile"/>,
+    /// <see cref="MakeInBackground"/>): a tune, which the game's model needs only the length of, and which nothing
+    /// makes where no sound device plays it. <paramref name="render"/> must give exactly <paramref name="sampleCount"/>
+    /// samples.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleCount, sampleRate, channels)
+    {
+        _render = render;
+    }
+
+    private AudioClip(string name, int sampleCount, int sampleRate, int channels)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
         if (channels is not (1 or 2))
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip is mono or stereo");
@@ -29,12 +52,7 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        SampleCount = samples.Length;
-
-        // Pinned from the start (the pinned heap): a device streams a tune from it for the tune's whole life.
-        _wav = GC.AllocateUninitializedArray<byte>(HeaderBytes + (samples.Length * 2), pinned: true);
-        WriteHeader(_wav, sampleRate, channels, samples.Length * 2);
-        ToPcm(samples, MemoryMarshal.Cast<byte, short>(_wav.AsSpan(HeaderBytes)));
+        SampleCount = sampleCount;
     }
 
     public string Name { get; }
@@ -46,14 +64,17 @@ public sealed class AudioClip
     /// <summary>Samples of all channels together.</summary>
     public int SampleCount { get; }
 
-    /// <summary>The samples (little-endian, as on every platform the game runs on).</summary>
-    public ReadOnlySpan<short> Pcm => MemoryMarshal.Cast<byte, short>(_wav.AsSpan(HeaderBytes));
+    /// <summary>The samples (little-endian, as on every platform the game runs on); made first if they are not yet.</summary>
+    public ReadOnlySpan<short> Pcm => MemoryMarshal.Cast<byte, short>(Made().AsSpan(HeaderBytes));
 
-    /// <summary>The whole clip as a WAV file, header first; its memory never moves.</summary>
-    public ReadOnlySpan<byte> WavFile => _wav;
+    /// <summary>The whole clip as a WAV file, header first; its memory never moves. Made first if it is not yet.</summary>
+    public ReadOnlySpan<byte> WavFile => Made();
 
-    /// <summary>Bytes the clip keeps.</summary>
-    public long ByteSize => _wav.Length;
+    /// <summary>Whether the samples exist (a clip made from samples always; a deferred one once something asked).</summary>
+    public bool IsMade => Volatile.Read(ref _wav) is not null;
+
+    /// <summary>Bytes the clip keeps now (none for a deferred clip not yet made).</summary>
+    public long ByteSize => Volatile.Read(ref _wav)?.Length ?? 0;
 
     /// <summary>Frames of audio (one sample per channel each).</summary>
     public int FrameCount => SampleCount / Channels;
@@ -80,7 +101,60 @@ public sealed class AudioClip
         return samples;
     }
 
+    /// <summary>
+    /// Starts making the samples on the thread pool unless they exist or are being made, so a host can wait for
+    /// <see cref="IsMade"/> instead of making them on its frame thread. A failure shows when they are next asked for.
+    /// </summary>
+    public void MakeInBackground()
+    {
+        if (IsMade)
+        {
+            return;
+        }
+
+        lock (_making)
+        {
+            _background ??= Task.Run(() => _ = Made());
+        }
+    }
+
     public override string ToString() => Name;
+
+    private byte[] Made()
+    {
+        byte[]? wav = Volatile.Read(ref _wav);
+        if (wav is not null)
+        {
+            return wav;
+        }
+
+        lock (_making)
+        {
+            if (_wav is null)
+            {
+                float[] samples = _render!();
+                if (samples.Length != SampleCount)
+                {
+                    _background = null;
+                    throw new InvalidOperationException($"'{Name}' was made with {samples.Length} samples, not the {SampleCount} it announced");
+                }
+
+                Volatile.Write(ref _wav, Image(samples, SampleRate, Channels));
+                _render = null;
+            }
+
+            return _wav;
+        }
+    }
+
+    // Pinned from the start (the pinned heap): a device streams a tune from it for the tune's whole life.
+    private static byte[] Image(ReadOnlySpan<float> samples, int sampleRate, int channels)
+    {
+        byte[] wav = GC.AllocateUninitializedArray<byte>(HeaderBytes + (samples.Length * 2), pinned: true);
+        WriteHeader(wav, sampleRate, channels, samples.Length * 2);
+        ToPcm(samples, MemoryMarshal.Cast<byte, short>(wav.AsSpan(HeaderBytes)));
+        return wav;
+    }
 
     private static void WriteHeader(Span<byte> bytes, int sampleRate, int channels, int dataBytes)
     {

@@ -135,7 +135,6 @@ public abstract class Behaviour : Component
 
     internal override void Wake()
     {
-        Runtime.Require().AwakeStarted(this);
         Awake();
         if (!IsDestroyed && _enabled && GameObject.ActiveInHierarchy)
         {

@@ -7,8 +7,9 @@ namespace Pistline.Platform;
 ///
 /// Frame order, top to bottom in <see cref="RunFrame"/>:
 /// input (pointer, then keyboard and gamepad, on buttons) → ad service events → pending Starts → physics steps, 0 to 8 from the scaled-time
-/// accumulator (each: pending Starts, FixedUpdate, the simulation step, contact callbacks) → pending Starts →
-/// Update → routines → LateUpdate → particles and audio → screen load progress → render → preferences flush.
+/// accumulator (each: pending Starts, FixedUpdate, the simulation step, contact callbacks) → the drawn poses' fraction →
+/// pending Starts → Update → routines → LateUpdate → particles and audio → screen load progress → motion sample →
+/// render → preferences flush.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -99,6 +100,11 @@ public sealed class Runtime : IDisposable
 
     internal PhysicsWorld Physics { get; }
 
+    internal DrawnPoses Poses { get; } = new();
+
+    /// <summary>How smoothly the watched body moves on screen (the frame summary's motion line).</summary>
+    public MotionMeter Motion { get; } = new();
+
     internal ParticleRegistry Particles { get; }
 
     internal bool IsBuilding => _buildDepth > 0;
@@ -153,11 +159,15 @@ public sealed class Runtime : IDisposable
             TimeState.InFixedStep = true;
             RunPendingStarts();
             FixedUpdateAll();
+            Poses.BeforeStep();
             Physics.Step(TimeState.FixedStep);
+            Poses.AfterStep();
             Physics.DispatchContacts();
             TimeState.StepDone();
             TimeState.InFixedStep = false;
         }
+
+        Poses.SetFraction(TimeState.StepFraction);
 
         RunPendingStarts();
         UpdateAll();
@@ -169,6 +179,7 @@ public sealed class Runtime : IDisposable
 
         Screens.Advance();
 
+        Motion.Sample(TimeState.UnscaledDeltaTime, TimeState.DeltaTime);
         Renderer?.Render(this);
 
         // A snapshot for the background writer: the frame never waits for the disk.
@@ -254,16 +265,22 @@ public sealed class Runtime : IDisposable
         _disposed = true;
         try
         {
-            for (int i = _objects.Count - 1; i >= 0; i--)
+            try
             {
-                GameObject go = _objects[i];
-                if (go.Transform.Parent is null && !go.IsDestroyed)
+                for (int i = _objects.Count - 1; i >= 0; i--)
                 {
-                    go.DestroyNow();
+                    GameObject go = _objects[i];
+                    if (go.Transform.Parent is null && !go.IsDestroyed)
+                    {
+                        go.DestroyNow();
+                    }
                 }
             }
-
-            Preferences?.Flush();
+            finally
+            {
+                // A fault in one behaviour's OnDestroy must not cost the player the run's last changes.
+                Preferences?.Flush();
+            }
         }
         finally
         {
@@ -321,12 +338,6 @@ public sealed class Runtime : IDisposable
             component.Awoken = true;
             component.Wake();
         }
-    }
-
-    internal void AwakeStarted(Behaviour behaviour)
-    {
-        // Kept for symmetry with Start: nothing to record yet.
-        _ = behaviour;
     }
 
     internal void QueueStart(Behaviour behaviour) => _pendingStarts.Add(behaviour);

@@ -17,8 +17,7 @@ public sealed class Transform
     private Vector3 _worldPosition;
     private float _worldRotation;
     private Vector3 _lossyScale = Vector3.One;
-    private float _cos = 1f;
-    private float _sin;
+    private Rotation2D _turn = Rotation2D.None;
 
     internal Transform(GameObject gameObject)
     {
@@ -38,7 +37,10 @@ public sealed class Transform
     /// Set on the transforms that fixed and static bodies follow (and their colliders'): the physics world then
     /// looks at those bodies only after one of them moved, instead of at every step.
     /// </summary>
-    internal PhysicsWorld? PlacementWatcher { get; set; }
+    internal PlacementSync? PlacementWatcher { get; set; }
+
+    /// <summary>Set on the transform a rigidbody follows: its placements around the last step, for drawing between them.</summary>
+    internal BodyPose? Pose { get; set; }
 
     public Vector3 LocalPosition
     {
@@ -107,7 +109,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return new Vector2(-_sin, _cos);
+            return new Vector2(-_turn.Sin, _turn.Cos);
         }
     }
 
@@ -117,7 +119,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return new Vector2(_cos, _sin);
+            return new Vector2(_turn.Cos, _turn.Sin);
         }
     }
 
@@ -127,6 +129,29 @@ public sealed class Transform
         {
             Vector3 p = Position;
             return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>
+    /// Where this is drawn this frame: a moving body, and whatever hangs under it, between its placements before and
+    /// after the last physics step. For cameras and pictures only; the game's logic reads <see cref="Position"/>.
+    /// </summary>
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            GetDrawnPose(out Vector2 p, out _);
+            return new Vector3(p, Position.Z);
+        }
+    }
+
+    /// <summary>The rotation this is drawn at this frame (see <see cref="DrawnPosition"/>).</summary>
+    public float DrawnRotation
+    {
+        get
+        {
+            GetDrawnPose(out _, out float r);
+            return r;
         }
     }
 
@@ -141,8 +166,8 @@ public sealed class Transform
         float x = local.X * _lossyScale.X;
         float y = local.Y * _lossyScale.Y;
         return new Vector3(
-            _worldPosition.X + (x * _cos) - (y * _sin),
-            _worldPosition.Y + (x * _sin) + (y * _cos),
+            _worldPosition.X + (x * _turn.Cos) - (y * _turn.Sin),
+            _worldPosition.Y + (x * _turn.Sin) + (y * _turn.Cos),
             _worldPosition.Z + (local.Z * _lossyScale.Z));
     }
 
@@ -150,13 +175,10 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        float dx = world.X - _worldPosition.X;
-        float dy = world.Y - _worldPosition.Y;
-        float x = (dx * _cos) + (dy * _sin);
-        float y = (-dx * _sin) + (dy * _cos);
+        Vector2 turned = _turn.Undo(new Vector2(world.X - _worldPosition.X, world.Y - _worldPosition.Y));
         return new Vector3(
-            SafeDivide(x, _lossyScale.X),
-            SafeDivide(y, _lossyScale.Y),
+            SafeDivide(turned.X, _lossyScale.X),
+            SafeDivide(turned.Y, _lossyScale.Y),
             SafeDivide(world.Z - _worldPosition.Z, _lossyScale.Z));
     }
 
@@ -164,7 +186,7 @@ public sealed class Transform
     public Vector2 TransformDirection(Vector2 local)
     {
         Refresh();
-        return new Vector2((local.X * _cos) - (local.Y * _sin), (local.X * _sin) + (local.Y * _cos));
+        return _turn.Apply(local);
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null for the root), at the end of its children.</summary>
@@ -221,6 +243,18 @@ public sealed class Transform
 
     internal List<Transform> ChildrenList => _children;
 
+    internal void GetDrawnPose(out Vector2 position, out float rotation)
+    {
+        if (Runtime.Current is { } runtime)
+        {
+            runtime.Poses.Drawn(this, out position, out rotation);
+            return;
+        }
+
+        position = Position2D;
+        rotation = Rotation;
+    }
+
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
 
     private void MarkDirty()
@@ -255,9 +289,7 @@ public sealed class Transform
             _lossyScale = new Vector3(ps.X * _localScale.X, ps.Y * _localScale.Y, ps.Z * _localScale.Z);
         }
 
-        float rad = _worldRotation * Mathf.Deg2Rad;
-        _cos = MathF.Cos(rad);
-        _sin = MathF.Sin(rad);
+        _turn = Rotation2D.FromDegrees(_worldRotation);
         _dirty = false;
     }
 }

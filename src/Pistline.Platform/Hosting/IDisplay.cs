@@ -18,6 +18,6 @@ public interface IDisplay
     /// <summary>Most frames a second; 0 for no cap.</summary>
     int FrameCap { get; set; }
 
-    /// <summary>The UI canvas's size as a share of the largest that fits the window whole (0.8 to 1.5; see CanvasFit).</summary>
+    /// <summary>The UI canvas's scale as a share of the scale that shows the whole design (0.8 to 1.5, held where the window would show too little; see CanvasFit).</summary>
     float UiScale { get; set; }
 }

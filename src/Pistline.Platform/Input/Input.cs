@@ -26,4 +26,7 @@ public static class Input
     public static bool GamepadConnected => State.GamepadConnected;
 
     public static Vector2 PointerPosition => State.PointerPosition;
+
+    /// <summary>The pointer (mouse button or touch) went down this frame.</summary>
+    public static bool PointerPressed => State.PointerPressed;
 }

@@ -6,6 +6,10 @@ namespace Pistline.Platform;
 /// Keys, pointer and gamepad as this frame sees them. A host (or a test) sets what is held for the next frame;
 /// at the start of each frame the runtime works out what was pressed and released since the last one.
 /// The pointer is in canvas units (720 × 1280, origin at the centre, y up); the mouse stands in for touch.
+/// A host that polls only the state at each frame would lose a press that began and ended between two polls (a
+/// touchpad tap, a quick click): it notes such presses (<see cref="NoteKeyPress"/>, <see cref="NotePointerPress"/>),
+/// and each counts once, held for one frame and let go in the next. (A gamepad has no events to note: the window
+/// library itself reads its state once a frame.)
 /// </summary>
 public sealed class InputState
 {
@@ -19,10 +23,14 @@ public sealed class InputState
     private readonly bool[] _nextButtons = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
     private readonly bool[] _previousButtons = new bool[ButtonCount];
+    private readonly bool[] _keyPressNoted = new bool[KeyCount];
+    private readonly bool[] _keyPressDeferred = new bool[KeyCount];
     private readonly float[] _nextAxes = new float[AxisCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _nextPointerDown;
     private bool _previousPointerDown;
+    private bool _pointerPressNoted;
+    private bool _pointerPressDeferred;
     private Vector2 _nextPointer;
     private float _nextWheel;
 
@@ -56,6 +64,12 @@ public sealed class InputState
     /// <summary>From the next frame on, the key counts as held (or not).</summary>
     public void SetKey(Key key, bool down) => _nextKeys[(int)key] = down;
 
+    /// <summary>A press of the key began since the last frame, whether or not it is still held.</summary>
+    public void NoteKeyPress(Key key) => _keyPressNoted[(int)key] = true;
+
+    /// <summary>A press of the pointer began since the last frame, whether or not it is still down.</summary>
+    public void NotePointerPress() => _pointerPressNoted = true;
+
     public void SetPointer(Vector2 canvasPosition, bool down)
     {
         _nextPointer = canvasPosition;
@@ -83,21 +97,60 @@ public sealed class InputState
         Array.Clear(_nextKeys);
         Array.Clear(_nextButtons);
         Array.Clear(_nextAxes);
+        Array.Clear(_keyPressNoted);
+        Array.Clear(_keyPressDeferred);
         _nextPointerDown = false;
+        _pointerPressNoted = false;
+        _pointerPressDeferred = false;
         _nextWheel = 0f;
     }
 
     internal void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);
-        Array.Copy(_nextKeys, _keys, KeyCount);
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keys[i] = Advance(_previousKeys[i], _nextKeys[i], ref _keyPressNoted[i], ref _keyPressDeferred[i]);
+        }
+
         Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_nextButtons, _buttons, ButtonCount);
+
         Array.Copy(_nextAxes, _axes, AxisCount);
         _previousPointerDown = PointerDown;
-        PointerDown = _nextPointerDown;
+        PointerDown = Advance(_previousPointerDown, _nextPointerDown, ref _pointerPressNoted, ref _pointerPressDeferred);
         PointerPosition = _nextPointer;
         WheelDelta = _nextWheel;
         _nextWheel = 0f;
+    }
+
+    /// <summary>
+    /// Whether a control counts as down this frame. A press that came and went between frames is down for this one
+    /// frame (the next one sees it up); one that let go and pressed again while it was held is up for this frame
+    /// and down for the next, so both the release and the second press are seen.
+    /// </summary>
+    private static bool Advance(bool previous, bool next, ref bool pressNoted, ref bool pressDeferred)
+    {
+        if (pressDeferred)
+        {
+            pressDeferred = false;
+            pressNoted = false;
+            return true;
+        }
+
+        bool noted = pressNoted;
+        pressNoted = false;
+        if (!noted || previous != next)
+        {
+            return next;
+        }
+
+        if (previous)
+        {
+            pressDeferred = true;
+            return false;
+        }
+
+        return true;
     }
 }

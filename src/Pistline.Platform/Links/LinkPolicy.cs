@@ -27,6 +27,36 @@ public static class LinkPolicy
         });
     }
 
+    /// <summary>The one line that tells of a refused link.</summary>
+    public static string Refusal(string? url) => $"pistline: not opening '{Quote(url)}': only http and https links are allowed";
+
+    /// <summary>
+    /// The address as the system's opener gets it: the checked link with every character a shell gives a meaning
+    /// to percent-encoded. It goes over as one argument, never through a shell, but the desktop's opener may itself
+    /// be a script that handles the text; in a web address each of these stands for itself encoded as well.
+    /// </summary>
+    public static string ForOpener(Uri uri)
+    {
+        ArgumentNullException.ThrowIfNull(uri);
+        string address = uri.AbsoluteUri;
+        var encoded = new System.Text.StringBuilder(address.Length + 16);
+        foreach (char c in address)
+        {
+            if (ShellCharacters.Contains(c))
+            {
+                encoded.Append('%').Append(((int)c).ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                encoded.Append(c);
+            }
+        }
+
+        return encoded.ToString();
+    }
+
+    private const string ShellCharacters = "'\"`$()&;|<>\\!*{}";
+
     public static bool IsAllowed(string? url, out Uri? uri)
     {
         uri = null;

@@ -3,26 +3,27 @@ using System.Diagnostics;
 namespace Pistline.Platform;
 
 /// <summary>
-/// Hands a checked http(s) link to the desktop's opener as a single argument, never through a shell, so a link
-/// cannot turn into a command.
+/// Hands a checked http(s) link to the desktop's opener as a single argument, never through a shell, with the
+/// characters a shell gives a meaning to percent-encoded (the opener may be a script), so a link cannot turn into
+/// a command.
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
     private readonly TextWriter? _messages;
 
-    /// <param name="messages">Where refusals and failures are told; standard error when null.</param>
+    /// <param name="messages">Where refusals and failures are told; the warning sink when null.</param>
     public SystemLinkOpener(TextWriter? messages = null) => _messages = messages;
 
     public string? LastOpened { get; private set; }
 
-    private TextWriter Messages => _messages ?? Console.Error;
+    private TextWriter Messages => _messages ?? Warnings.Writer;
 
     public bool Open(string url)
     {
         LastOpened = url;
         if (!LinkPolicy.IsAllowed(url, out Uri? uri))
         {
-            Messages.WriteLine($"pistline: not opening '{LinkPolicy.Quote(url)}': only http and https links are allowed");
+            Messages.WriteLine(LinkPolicy.Refusal(url));
             return false;
         }
 
@@ -41,7 +42,8 @@ public sealed class SystemLinkOpener : ILinkOpener
             psi.FileName = "xdg-open";
         }
 
-        psi.ArgumentList.Add(uri!.AbsoluteUri);
+        string address = LinkPolicy.ForOpener(uri!);
+        psi.ArgumentList.Add(address);
         try
         {
             using Process? process = Process.Start(psi);
@@ -49,7 +51,7 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Messages.WriteLine($"pistline: could not open {LinkPolicy.Quote(uri.AbsoluteUri)}: {ex.Message}");
+            Messages.WriteLine($"pistline: could not open {LinkPolicy.Quote(address)}: {ex.Message}");
             return false;
         }
     }

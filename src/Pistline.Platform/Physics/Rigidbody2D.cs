@@ -99,9 +99,24 @@ public sealed class Rigidbody2D : Component
 
     internal Vector2 PendingForce { get; set; }
 
-    internal override void Wake() => Runtime.Require().Physics.AddBody(this);
+    internal override void Wake()
+    {
+        Runtime runtime = Runtime.Require();
+        runtime.Physics.AddBody(this);
+        runtime.Poses.Add(this);
+    }
 
-    internal override void ActiveChanged(bool active) => Runtime.Require().Physics.SetBodyActive(this, active);
+    internal override void ActiveChanged(bool active)
+    {
+        Runtime runtime = Runtime.Require();
+        runtime.Physics.SetBodyActive(this, active);
+        runtime.Poses.Reset(this);
+    }
 
-    internal override void Detach() => Runtime.Require().Physics.RemoveBody(this);
+    internal override void Detach()
+    {
+        Runtime runtime = Runtime.Require();
+        runtime.Physics.RemoveBody(this);
+        runtime.Poses.Remove(this);
+    }
 }

@@ -35,9 +35,7 @@ internal static class ShapeFactory
     {
         float hx = MathF.Abs(box.Size.X) * 0.5f;
         float hy = MathF.Abs(box.Size.Y) * 0.5f;
-        float rad = box.Angle * Mathf.Deg2Rad;
-        float cos = MathF.Cos(rad);
-        float sin = MathF.Sin(rad);
+        var turn = Rotation2D.FromDegrees(box.Angle);
         Span<Vector2> corners =
         [
             new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy),
@@ -45,8 +43,7 @@ internal static class ShapeFactory
         var vertices = new Vertices(4);
         for (int i = 0; i < corners.Length; i++)
         {
-            Vector2 c = corners[i];
-            var local = new Vector2((c.X * cos) - (c.Y * sin), (c.X * sin) + (c.Y * cos)) + box.Offset;
+            Vector2 local = turn.Apply(corners[i]) + box.Offset;
             vertices.Add(placement.Map(local).ToAether());
         }
 

@@ -161,11 +161,20 @@ public sealed class ParticleSystem : Component
             return;
         }
 
-        float angle = (LocalSpace ? 0f : Transform.Rotation) + DirectionAngle + random.Range(-SpreadAngle / 2f, SpreadAngle / 2f);
+        // A world-space particle leaves the emitter where it is drawn, so the smoke of a moving car comes out of its
+        // pipes as the player sees them rather than up to a step ahead of them.
+        Vector2 at = Vector2.Zero;
+        float turn = 0f;
+        if (!LocalSpace)
+        {
+            Transform.GetDrawnPose(out at, out turn);
+        }
+
+        float angle = turn + DirectionAngle + random.Range(-SpreadAngle / 2f, SpreadAngle / 2f);
         float rad = angle * Mathf.Deg2Rad;
         var dir = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
         float speed = random.Range(MinSpeed, MaxSpeed);
-        Vector2 origin = LocalSpace ? Vector2.Zero : Transform.Position2D;
+        Vector2 origin = at;
         if (StartRadius > 0f)
         {
             float a = random.Range(0f, MathF.PI * 2f);

@@ -60,7 +60,8 @@ public sealed class ScreenManager
     }
 
     /// <summary>
-    /// Starts loading a screen in the background; it takes over a few frames later, in a frame's load phase.
+    /// Asks for a screen: the load advances in each frame's load phase and takes over a few frames later, when the
+    /// new layout is built in that one frame on the frame thread (the frames before give the overlay a bar to fill).
     /// While another load is under way the request is ignored and that load is returned: check its
     /// <see cref="ScreenLoadOperation.ScreenName"/> if it matters.
     /// </summary>

@@ -26,6 +26,31 @@ public static class DataDirectory
         return Create(folder);
     }
 
+    /// <summary>
+    /// Null when <paramref name="path"/> can hold a store file (nothing there yet, or a regular file, through a link
+    /// or not), else what stands there instead ("a folder", "a pipe, socket or device"): a save would fail on it, and
+    /// reading a pipe would never end.
+    /// </summary>
+    public static string? WhatIsInTheWay(string path)
+    {
+        FileKind kind;
+        try
+        {
+            kind = NativeFiles.Describe(path, followLinks: true).Kind;
+        }
+        catch (IOException ex)
+        {
+            return $"something that cannot be looked at ({ex.Message})";
+        }
+
+        return kind switch
+        {
+            FileKind.Folder => "a folder",
+            FileKind.Special => "a pipe, socket or device",
+            _ => null,
+        };
+    }
+
     internal static string DefaultFor(DataPlatform platform, Func<string, string?> environment, string? home)
     {
         switch (platform)

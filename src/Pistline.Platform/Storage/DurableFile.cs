@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security;
 
 namespace Pistline.Platform;
 
@@ -6,7 +7,8 @@ namespace Pistline.Platform;
 /// Writes a whole file so that a crash or a power loss leaves either the old file or the new one, never half of
 /// one: a temporary file beside it, created new (a stale one, or anything planted under its name, is removed first
 /// and never opened, so a link there cannot redirect the write), flushed to disk, renamed over the old file, then
-/// the folder synced. The stores write through it; so do the game's other files (replays, ghosts).
+/// the folder synced. The stores write through it; so do the game's other files (replays, ghosts). Reading one
+/// back opens only a regular file and reads no more than a bound, whatever length the file reports.
 /// </summary>
 public static class DurableFile
 {
@@ -49,6 +51,66 @@ public static class DurableFile
     }
 
     /// <summary>
+    /// The whole file at <paramref name="path"/>, or null when nothing is there. A pipe would block the open for ever
+    /// and a device can be endless, so anything but a regular file (through a link or not) throws an IOException
+    /// without being opened; one larger than <paramref name="maxBytes"/> throws an InvalidDataException.
+    /// </summary>
+    public static byte[]? ReadRegular(string path, long maxBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FileEntry entry = NativeFiles.Describe(path, followLinks: true);
+        if (entry.Kind == FileKind.Missing)
+        {
+            return null;
+        }
+
+        if (entry.Kind != FileKind.Regular)
+        {
+            throw new IOException(entry.Kind == FileKind.Folder ? "it is a folder, not a regular file" : "it is a pipe, socket or device, not a regular file");
+        }
+
+        if (entry.Size > maxBytes)
+        {
+            throw new InvalidDataException($"it is larger than {maxBytes} bytes");
+        }
+
+        return ReadOpenedRegular(path, maxBytes);
+    }
+
+    /// <summary>Opens the file and reads it whole if what was opened is a regular file of at most <paramref name="maxBytes"/>.</summary>
+    internal static byte[] ReadOpenedRegular(string path, long maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        if (NativeFiles.Describe(stream.SafeFileHandle).Kind != FileKind.Regular)
+        {
+            throw new IOException("it is not a regular file");
+        }
+
+        return ReadBounded(stream, maxBytes);
+    }
+
+    /// <summary>
+    /// Reads to the end, but never more than <paramref name="maxBytes"/>: a length reported before the read can be
+    /// wrong (a file still growing, a special file), so the bound holds on what really arrives.
+    /// </summary>
+    internal static byte[] ReadBounded(Stream stream, long maxBytes)
+    {
+        var bytes = new MemoryStream();
+        byte[] chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - bytes.Length))) > 0)
+        {
+            bytes.Write(chunk, 0, read);
+            if (bytes.Length > maxBytes)
+            {
+                throw new InvalidDataException($"it is larger than {maxBytes} bytes");
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>
     /// A free name beside <paramref name="path"/> for setting a damaged file aside: its stem, the reason and the time
     /// (UTC), then its extension ("preferences.unreadable-20260101-120000.json").
     /// </summary>
@@ -77,15 +139,23 @@ public static class DurableFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Removes a file if it is there; a refusal is left alone (a leftover temporary file is replaced by the next write).</summary>
+    internal static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (IsFileError(ex))
         {
-            // A leftover temporary file is removed by the next write.
+            // The next write removes it before it creates its own.
         }
     }
+
+    /// <summary>The errors a refused or failing disk raises, as opposed to a fault in the game.</summary>
+    internal static bool IsFileError(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
 }

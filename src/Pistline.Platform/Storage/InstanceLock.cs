@@ -35,9 +35,13 @@ public sealed class InstanceLock : IDisposable
         FileStream stream;
         try
         {
+            RefuseAnythingButAFile(path, NativeFiles.Describe(path, followLinks: false));
+
             // Windows enforces the sharing mode itself; elsewhere the explicit lock below is the guard.
             FileShare share = OperatingSystem.IsWindows() ? FileShare.None : FileShare.ReadWrite;
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share);
+            // Unbuffered: the note below is written at once or not at all, so closing has nothing left to flush
+            // (on a full disk a flush at exit would throw from Dispose).
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, share, bufferSize: 0);
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
@@ -50,9 +54,17 @@ public sealed class InstanceLock : IDisposable
 
         try
         {
+            // The name is opened following links (.NET has no other way); what was opened must be the entry that
+            // stands at the name, or a link was swapped in between: nothing has been written yet either way.
+            FileEntry opened = NativeFiles.Describe(stream.SafeFileHandle);
+            FileEntry named = NativeFiles.Describe(path, followLinks: false);
+            if (opened.Kind != FileKind.Regular || !opened.SameFileAs(named))
+            {
+                RefuseAnythingButAFile(path, named.Kind == FileKind.Regular ? new FileEntry(FileKind.Link, 0, 0, 0) : named);
+            }
+
             if (!OperatingSystem.IsWindows() && !NativeFiles.TryLockExclusive(stream.SafeFileHandle))
             {
-                stream.Dispose();
                 throw new GameAlreadyRunningException($"Pistline is already running with data in {folder}.");
             }
         }
@@ -60,6 +72,11 @@ public sealed class InstanceLock : IDisposable
         {
             stream.Dispose();
             throw new DataDirectoryException($"Pistline cannot lock its data folder {folder}: {ex.Message}", ex);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
         }
 
         try
@@ -78,7 +95,35 @@ public sealed class InstanceLock : IDisposable
         return new InstanceLock(stream, path);
     }
 
-    public void Dispose() => _stream.Dispose();
+    /// <summary>Lets go of the folder; never throws, since it runs as the process ends.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The OS drops the lock with the handle whatever the close reported.
+        }
+    }
+
+    /// <summary>The lock file is written to: a link there would aim the write anywhere, a pipe or device would hang it.</summary>
+    private static void RefuseAnythingButAFile(string path, FileEntry entry)
+    {
+        if (entry.Kind is FileKind.Missing or FileKind.Regular)
+        {
+            return;
+        }
+
+        string what = entry.Kind switch
+        {
+            FileKind.Link => "a link",
+            FileKind.Folder => "a folder",
+            _ => "a pipe, socket or device",
+        };
+        throw new DataDirectoryException($"Pistline cannot lock its data folder: {path} is {what}, not a regular file; move it away and start again.");
+    }
 
     /// <summary>A sharing or lock violation (Windows), or the lock call refused (EWOULDBLOCK on Linux and macOS).</summary>
     private static bool IsHeldElsewhere(IOException ex)

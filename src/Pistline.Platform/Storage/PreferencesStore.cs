@@ -41,11 +41,12 @@ public sealed class PreferencesStore
     }
 
     /// <summary>As the public one, reading the file through <paramref name="read"/> (tests of a refused read).</summary>
-    internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read)
+    internal PreferencesStore(string filePath, TextWriter? warnings, Func<string, byte[]>? read, Func<string, bool>? isKnownKey = null)
     {
-        TextWriter output = warnings ?? Console.Error;
-        _file = new StoreFile(filePath, output, read);
+        TextWriter output = warnings ?? Warnings.Writer;
+        _file = new StoreFile(filePath, output, read, isKnownKey);
         _values = _file.Load(out _);
+        _file.ProbeWritable();
         _writer = new StoreWriter(_file, output);
     }
 
@@ -55,7 +56,10 @@ public sealed class PreferencesStore
     /// <summary>True while a change has not reached the disk (not handed over yet, being written, or it failed).</summary>
     public bool HasUnsavedChanges => _dirty || (_writer is not null && (_writer.IsBusy || _writer.LastFailed));
 
-    /// <summary>True when the file could not be read this run, so nothing is saved (the file is left as it was).</summary>
+    /// <summary>
+    /// True when nothing is saved this run: the file could not be read (it is left as it was), or the folder takes
+    /// no new file. The game tells the player once.
+    /// </summary>
     public bool IsReadOnly => _file?.IsReadOnly ?? false;
 
     /// <summary>The background writer, for tests that hold a write back.</summary>
@@ -75,6 +79,13 @@ public sealed class PreferencesStore
     /// <summary>The store of a data folder: <see cref="FileName"/> inside it.</summary>
     public static PreferencesStore OpenIn(string dataDirectory, TextWriter? warnings = null) =>
         new(Path.Combine(dataDirectory, FileName), warnings);
+
+    /// <summary>
+    /// The store of a data folder, knowing which keys the game uses: a file grown near the size limit with keys the
+    /// game does not use loses those first, so it can always be saved in a form the next start reads.
+    /// </summary>
+    public static PreferencesStore OpenIn(string dataDirectory, TextWriter? warnings, Func<string, bool> isKnownKey) =>
+        new(Path.Combine(dataDirectory, FileName), warnings, read: null, isKnownKey);
 
     public bool HasKey(string key)
     {
@@ -137,6 +148,22 @@ public sealed class PreferencesStore
         _dirty |= _values.SetString(key, value);
     }
 
+    /// <summary>
+    /// Tells of a value the game cannot use (<paramref name="why"/> completes "'key' ..."), once per key, and keeps a
+    /// copy of the file aside before a later save replaces it, as for an entry the reader left out.
+    /// </summary>
+    public void ReportUnusable(string key, string why)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(why);
+        if (!(_wrongTypeTold ??= new HashSet<string>(StringComparer.Ordinal)).Add(key) || _file is null)
+        {
+            return;
+        }
+
+        _writer!.KeepCopy($"'{key}' in {_file.Path} {why}");
+    }
+
     // A key read as one type but kept in the file as another (a hand edit, or another program's file) reads as
     // missing, as before; it is said once per key, and the file is copied aside once, since the next save drops
     // the stray value when the game stores that key again.
@@ -155,7 +182,7 @@ public sealed class PreferencesStore
             return;
         }
 
-        _file.KeepCopy($"{what} in {_file.Path}");
+        _writer!.KeepCopy($"{what} in {_file.Path}");
     }
 
     /// <summary>

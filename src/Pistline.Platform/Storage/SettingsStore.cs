@@ -34,7 +34,7 @@ public sealed class SettingsStore
     public SettingsStore(string filePath, IReadOnlyDictionary<string, string> defaults, TextWriter? warnings = null)
     {
         _defaults = CopyDefaults(defaults);
-        _file = new StoreFile(filePath, warnings);
+        _file = new StoreFile(filePath, warnings, isKnownKey: _defaults.ContainsKey);
         _values = _file.Load(out _);
         if (AddMissingDefaults())
         {

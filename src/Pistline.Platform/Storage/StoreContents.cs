@@ -73,4 +73,18 @@ internal sealed class StoreContents
         keys.AddRange(Strings.Keys);
         keys.Sort(StringComparer.Ordinal);
     }
+
+    public void Remove(string key)
+    {
+        Ints.Remove(key);
+        Floats.Remove(key);
+        Strings.Remove(key);
+    }
+
+    /// <summary>About how many bytes the entry takes in the file (key, value, quotes and separators).</summary>
+    public long EntryLength(string key)
+    {
+        long value = Strings.TryGetValue(key, out string? text) ? System.Text.Encoding.UTF8.GetByteCount(text) + 2 : 16;
+        return System.Text.Encoding.UTF8.GetByteCount(key) + value + 4;
+    }
 }

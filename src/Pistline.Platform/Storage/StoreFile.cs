@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Security;
 using System.Text.Json;
 
 namespace Pistline.Platform;
@@ -23,25 +21,34 @@ namespace Pistline.Platform;
 /// </summary>
 internal sealed class StoreFile
 {
-    /// <summary>Far beyond any real store; a larger file is garbage and is not read into memory.</summary>
+    /// <summary>Far beyond any real store; a larger file is garbage and is not read into memory, nor ever written.</summary>
     internal const long MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Room kept under <see cref="MaxBytes"/> for the game's own values when a file read is nearly that large, so
+    /// what the game adds to it can always be written back in a form the next start reads.
+    /// </summary>
+    internal const long Headroom = 64 * 1024;
 
     private readonly TextWriter _warnings;
     private readonly string _temporary;
     private readonly string _folder;
     private readonly Func<string, byte[]> _read;
+    private readonly Func<string, bool> _isKnownKey;
     private bool _failing;
     private volatile bool _readOnly;
 
     /// <param name="read">Reads the whole file; a seam for tests that need a refused read where root reads anything.</param>
-    public StoreFile(string path, TextWriter? warnings, Func<string, byte[]>? read = null)
+    /// <param name="isKnownKey">The keys the game uses, never dropped to make a file fit (by default none is known).</param>
+    public StoreFile(string path, TextWriter? warnings, Func<string, byte[]>? read = null, Func<string, bool>? isKnownKey = null)
     {
+        _isKnownKey = isKnownKey ?? (static _ => false);
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _temporary = Path + ".tmp";
         _folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
-        _warnings = warnings ?? Console.Error;
-        _read = read ?? File.ReadAllBytes;
+        _warnings = warnings ?? Warnings.Writer;
+        _read = read ?? ReadRegularFile;
     }
 
     public string Path { get; }
@@ -58,19 +65,30 @@ internal sealed class StoreFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(Path);
-            if (!info.Exists)
+            // A pipe would block the open for ever and a device can be endless: only a regular file (through a
+            // link or not) is opened at all, and its size is checked again while it is read.
+            FileEntry entry = NativeFiles.Describe(Path, followLinks: true);
+            if (entry.Kind == FileKind.Missing)
             {
                 return new StoreContents();
             }
 
             existed = true;
-            if (info.Length > MaxBytes)
+            if (entry.Kind != FileKind.Regular)
+            {
+                return KeepReadOnly(entry.Kind == FileKind.Folder ? "it is a folder, not a regular file" : "it is a pipe, socket or device, not a regular file");
+            }
+
+            if (entry.Size > MaxBytes)
             {
                 return MoveAside($"it is larger than {MaxBytes} bytes");
             }
 
             bytes = _read(Path);
+        }
+        catch (InvalidDataException ex)
+        {
+            return MoveAside(ex.Message);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -93,12 +111,53 @@ internal sealed class StoreFile
             return MoveAside(ex.Message);
         }
 
+        // Written back, a text can grow at most sixfold (a character escaped as \uXXXX): a usual file is far from it.
+        if ((bytes.LongLength * 6) + 256 > MaxBytes - Headroom)
+        {
+            FitForWriting(contents, dropped);
+        }
+
         if (dropped.Count > 0)
         {
             KeepCopyOfEntries(dropped);
         }
 
         return contents;
+    }
+
+    /// <summary>
+    /// Leaves out stray keys, the longest first, until the values can be written back with the game's headroom to
+    /// spare: the next save must never make a file the next start would set aside as too large.
+    /// </summary>
+    private void FitForWriting(StoreContents contents, List<string> dropped)
+    {
+        var writer = new StoreFormat.Writer();
+        long size = writer.WriteCompact(contents).Length;
+        if (size <= MaxBytes - Headroom)
+        {
+            return;
+        }
+
+        List<string> stray = contents.SortedKeys().Where(k => !_isKnownKey(k)).ToList();
+        stray.Sort((a, b) => contents.EntryLength(b).CompareTo(contents.EntryLength(a)));
+        int left = 0;
+        foreach (string key in stray)
+        {
+            size -= contents.EntryLength(key);
+            contents.Remove(key);
+            left++;
+            if (size <= MaxBytes - Headroom)
+            {
+                // Lengths are estimates of the written entry; the written form has the last word.
+                size = writer.WriteCompact(contents).Length;
+                if (size <= MaxBytes - Headroom)
+                {
+                    break;
+                }
+            }
+        }
+
+        dropped.Add($"{left} keys the game does not use (the file would grow too large to read again)");
     }
 
     /// <summary>
@@ -109,6 +168,18 @@ internal sealed class StoreFile
     {
         if (_readOnly)
         {
+            return false;
+        }
+
+        if (bytes.Length > MaxBytes)
+        {
+            // The next start would set such a file aside; the one on disk is the better one to keep.
+            if (!_failing)
+            {
+                _failing = true;
+                Warn($"could not save {Path}: it would be {bytes.Length} bytes, more than the {MaxBytes} the game reads; the values are kept in memory.");
+            }
+
             return false;
         }
 
@@ -136,8 +207,42 @@ internal sealed class StoreFile
         return true;
     }
 
-    private static bool IsFileError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+    /// <summary>
+    /// Makes a save's moves once with a throwaway file (create the temporary file new, sync it, rename it, remove
+    /// it), so a folder that takes no new file is found at the start, not at the first save with the run's progress
+    /// already made. If it fails the run is read-only, with one warning; true when the folder takes files.
+    /// </summary>
+    public bool ProbeWritable()
+    {
+        if (_readOnly)
+        {
+            return false;
+        }
+
+        string probe = Path + ".probe";
+        try
+        {
+            DurableFile.Write(probe, _temporary, _folder, "\n"u8);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            DurableFile.TryDelete(_temporary);
+            DurableFile.TryDelete(probe);
+            _readOnly = true;
+            Warn($"cannot save in {_folder} ({ex.Message}); the game plays on but saves nothing this run, and {Path} is left as it is.");
+            return false;
+        }
+    }
+
+    /// <summary>The whole file, if it is a regular one of at most <see cref="MaxBytes"/>.</summary>
+    private static byte[] ReadRegularFile(string path) => DurableFile.ReadOpenedRegular(path, MaxBytes);
+
+    /// <summary>Reads to the end, but never more than <see cref="MaxBytes"/> (see <see cref="DurableFile.ReadBounded"/>).</summary>
+    internal static byte[] ReadBounded(Stream stream) => DurableFile.ReadBounded(stream, MaxBytes);
+
+    private static bool IsFileError(Exception ex) => DurableFile.IsFileError(ex);
 
     private StoreContents KeepReadOnly(string reason)
     {
@@ -227,5 +332,5 @@ internal sealed class StoreFile
     /// <summary>"preferences.json" → "preferences.unreadable-20261223-113550.json", numbered if that exists.</summary>
     private string AsidePath(string why) => DurableFile.AsidePath(Path, why);
 
-    private void Warn(string message) => _warnings.WriteLine("Pistline: " + message);
+    private void Warn(string message) => _warnings.WriteLine(Warnings.Prefix + message);
 }

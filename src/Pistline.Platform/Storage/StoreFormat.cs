@@ -28,6 +28,8 @@ internal static class StoreFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactOptions = WriteOptions with { Indented = false };
+
     /// <summary>
     /// Reads a whole file. A file of the wrong shape throws <see cref="InvalidDataException"/> (bad JSON throws
     /// <see cref="JsonException"/>); a single unusable entry is left out and described in <paramref name="dropped"/>.
@@ -48,15 +50,33 @@ internal static class StoreFormat
             throw new InvalidDataException("the file is not a JSON object");
         }
 
-        if (!root.TryGetProperty("version", out JsonElement version)
-            || version.ValueKind != JsonValueKind.Number
-            || !version.TryGetInt32(out int number)
-            || number != Version)
+        // JSON lets a name repeat and the reader keeps the last: every "version" given must be this one, or the
+        // file may be a later game's.
+        int versions = 0;
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (property.NameEquals("version"))
+            {
+                versions++;
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int number) || number != Version)
+                {
+                    versions = int.MinValue;
+                }
+            }
+        }
+
+        if (versions <= 0)
         {
             throw new InvalidDataException($"it has no \"version\": {Version}");
         }
 
+        if (versions > 1)
+        {
+            dropped.Add("\"version\" given more than once");
+        }
+
         var contents = new StoreContents();
+        var sections = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty section in root.EnumerateObject())
         {
             switch (section.Name)
@@ -69,6 +89,12 @@ internal static class StoreFormat
                     if (section.Value.ValueKind != JsonValueKind.Object)
                     {
                         throw new InvalidDataException($"\"{section.Name}\" is not an object");
+                    }
+
+                    if (!sections.Add(section.Name))
+                    {
+                        dropped.Add($"a second \"{section.Name}\" section");
+                        break;
                     }
 
                     ReadSection(section.Name, section.Value, contents, dropped);
@@ -197,13 +223,17 @@ internal static class StoreFormat
 
     /// <summary>
     /// Writes store files into one buffer kept between saves, so saving the wallet after a coin in a race allocates
-    /// next to nothing of its own. The bytes are valid until the next write.
+    /// next to nothing of its own. The bytes are valid until the next write. A file is written indented for the
+    /// player to read, unless that form would be longer than the reader takes (a file full of stray keys): then it
+    /// is written without the white space, which is never longer than the file it was read from by more than a few
+    /// bytes.
     /// </summary>
     public sealed class Writer
     {
         private readonly ArrayBufferWriter<byte> _buffer = new(1024);
         private readonly List<string> _keys = [];
         private readonly Utf8JsonWriter _json;
+        private Utf8JsonWriter? _compact;
 
         public Writer()
         {
@@ -212,10 +242,19 @@ internal static class StoreFormat
 
         public ReadOnlySpan<byte> Write(StoreContents contents)
         {
+            ReadOnlySpan<byte> indented = Write(contents, _json);
+            return indented.Length <= StoreFile.MaxBytes ? indented : WriteCompact(contents);
+        }
+
+        /// <summary>The file with no white space: the shortest form, which the size limits are measured on.</summary>
+        public ReadOnlySpan<byte> WriteCompact(StoreContents contents) =>
+            Write(contents, _compact ??= new Utf8JsonWriter(_buffer, CompactOptions));
+
+        private ReadOnlySpan<byte> Write(StoreContents contents, Utf8JsonWriter writer)
+        {
             _buffer.ResetWrittenCount();
-            _json.Reset(_buffer);
+            writer.Reset(_buffer);
             contents.SortedKeys(_keys);
-            Utf8JsonWriter writer = _json;
             writer.WriteStartObject();
             writer.WriteNumber("version", Version);
 

@@ -59,4 +59,7 @@ internal sealed class TimeState
     }
 
     public void StepDone() => FixedTime += FixedStep;
+
+    /// <summary>After the frame's steps: how much of the next step the accumulator already holds, 0 … 1.</summary>
+    public float StepFraction => (float)Math.Clamp(_accumulator / FixedStep, 0.0, 1.0);
 }

@@ -6,6 +6,10 @@ namespace Pistline.Platform;
 /// </summary>
 public sealed class Button : Component
 {
+    /// <summary>How far the keyboard's focus ring reaches outside a button, in canvas units: layouts leave this much
+    /// room round a button inside its panel.</summary>
+    public const float FocusRingReach = 13f;
+
     private bool _interactable = true;
 
     public event Action? Clicked;
@@ -13,6 +17,15 @@ public sealed class Button : Component
     public event Action? Pressed;
 
     public event Action? Released;
+
+    /// <summary>
+    /// Clicked while not interactable: a button with a handler here still shows dimmed and does nothing of its own,
+    /// but it catches the pointer so the game can say why (a locked level). One without lets the pointer through.
+    /// </summary>
+    public event Action? Refused;
+
+    /// <summary>Not interactable, but says why when pressed: the pointer and the keys still reach it.</summary>
+    public bool Refuses => Refused is not null && !_interactable && !IsDestroyed && GameObject.ActiveInHierarchy && Target is not null;
 
     public bool Interactable
     {
@@ -28,6 +41,9 @@ public sealed class Button : Component
     }
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>The pointer is over the button and it would take a press there (the window host brightens it).</summary>
+    public bool IsHovered { get; internal set; }
 
     /// <summary>Escape (or the gamepad's east button) presses this button when it is in the top layer: a dialog's
     /// cancel, a panel's close, a screen's back, the race's pause.</summary>
@@ -72,6 +88,8 @@ public sealed class Button : Component
     }
 
     internal void Click() => Clicked?.Invoke();
+
+    internal void Refuse() => Refused?.Invoke();
 
     internal override void Attach()
     {

@@ -4,7 +4,7 @@ namespace Pistline.Platform;
 
 /// <summary>
 /// The root of a UI tree, laid out in canvas units: 720 × 1280 portrait, origin at the centre, y up.
-/// The window host scales the canvas to fit the window. Canvases with a higher sort order draw on top.
+/// The window host scales and centres it as <see cref="CanvasFit"/> says. Canvases with a higher sort order draw on top.
 /// </summary>
 public sealed class Canvas : Component
 {

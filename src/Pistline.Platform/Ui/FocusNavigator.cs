@@ -265,6 +265,12 @@ internal sealed class FocusNavigator
 
     private static void Activate(Button? button)
     {
+        if (button is { CanTakeInput: false, Refuses: true })
+        {
+            button.Refuse();
+            return;
+        }
+
         if (button is null || !button.CanTakeInput)
         {
             return;
@@ -296,12 +302,13 @@ internal sealed class FocusNavigator
         _topModal = modal ? (ModalPanel)drawList[first - 1] : null;
         for (int i = first; i < drawList.Count; i++)
         {
-            if (drawList[i].Button is not { } button || button.Target != drawList[i] || !button.CanTakeInput)
+            // A dimmed button that says why it is shut (a locked level) is on the way too: Enter asks it why.
+            if (drawList[i].Button is not { } button || button.Target != drawList[i] || !(button.CanTakeInput || button.Refuses))
             {
                 continue;
             }
 
-            if (button.IsCancel)
+            if (button.IsCancel && button.CanTakeInput)
             {
                 _cancels.Add(button);
             }
@@ -349,38 +356,63 @@ internal sealed class FocusNavigator
         return null;
     }
 
-    private Button? Nearest(Button from, Vector2 direction)
+    /// <summary>
+    /// The button the arrow leads to: the nearest row (or, for Left and Right, the nearest button in the focused
+    /// one's own row) that way, entered at the button nearest the ring, so Up and Down skip no row and a row of two
+    /// or more is entered where the player is. Left and Right never leave the row.
+    /// </summary>
+    private Button? Nearest(Button from, Vector2 direction) => NearestAhead(from, direction, inLine: direction.X != 0f);
+
+    private Button? NearestAhead(Button from, Vector2 direction, bool inLine)
     {
-        Vector2 origin = Centre(from);
+        Rect source = from.Target!.Rect;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            if (Ahead(source, _reachable[i], from, direction, inLine) is float along)
+            {
+                nearest = MathF.Min(nearest, along);
+            }
+        }
+
         Button? best = null;
-        float bestCost = float.PositiveInfinity;
+        float bestAside = float.PositiveInfinity;
         for (int i = 0; i < _reachable.Count; i++)
         {
             Button b = _reachable[i];
-            if (b == from)
+            if (Ahead(source, b, from, direction, inLine) is not float along)
             {
                 continue;
             }
 
-            Vector2 d = Centre(b) - origin;
-            float along = Vector2.Dot(d, direction);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            // Straight ahead is cheaper than off to the side.
+            // One row: centres within a third of a button of the nearest one that way.
+            Rect r = b.Target!.Rect;
+            float depth = direction.X != 0f ? r.Width : r.Height;
+            Vector2 d = r.Center - source.Center;
             float aside = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            float cost = along + (2f * aside);
-            if (cost < bestCost)
+            if (along <= nearest + MathF.Max(8f, depth / 3f) && aside < bestAside)
             {
-                bestCost = cost;
+                bestAside = aside;
                 best = b;
             }
         }
 
         return best;
     }
+
+    // How far ahead a button lies that way (centre to centre), or null when it is not a candidate.
+    private static float? Ahead(Rect source, Button b, Button from, Vector2 direction, bool inLine)
+    {
+        Rect r = b.Target!.Rect;
+        float along = Vector2.Dot(r.Center - source.Center, direction);
+        return b == from || along <= 1f || (inLine && !Overlaps(source, r, direction)) ? null : along;
+    }
+
+    // Whether two boxes share some of their height (a move left or right) or width (up or down).
+    private static bool Overlaps(Rect a, Rect b, Vector2 direction) =>
+        direction.X != 0f
+            ? a.Y < b.YMax && b.Y < a.YMax
+            : a.X < b.XMax && b.X < a.XMax;
 
     private static Vector2 Centre(Button b) => b.Target!.Rect.Center;
 }

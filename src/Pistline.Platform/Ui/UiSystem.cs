@@ -15,6 +15,10 @@ public sealed class UiSystem
     private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
     private Button? _pressed;
+    private Button? _refusing;
+    private Button? _hovered;
+    private ModalPanel? _top;
+    private double _topSince;
 
     internal UiSystem(Runtime runtime)
     {
@@ -22,6 +26,17 @@ public sealed class UiSystem
     }
 
     public List<Canvas> Canvases { get; } = [];
+
+    /// <summary>
+    /// The window's drawing area in pixels, as the host last said (a test may set any shape); the design canvas's
+    /// own 720 × 1280 until then.
+    /// </summary>
+    public Vector2 WindowSize { get; set; } = Canvas.ReferenceSize;
+
+    /// <summary>How the canvas meets the window now: its scale and the canvas units the window shows.</summary>
+    public CanvasFit Fit => CanvasFit.For(WindowSize.X, WindowSize.Y, _runtime.Display.UiScale);
+
+    internal List<Anchor> Anchors { get; } = [];
 
     /// <summary>A control is waiting for a key or gamepad button to bind: the keys and pad move no focus meanwhile.</summary>
     public bool KeysCaptured { get; set; }
@@ -73,6 +88,7 @@ public sealed class UiSystem
     /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
     public void Layout()
     {
+        PlaceAnchors();
         _drawList.Clear();
         SortCanvases();
         for (int i = 0; i < Canvases.Count; i++)
@@ -86,13 +102,13 @@ public sealed class UiSystem
     }
 
     /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
-    public Button? HitTest(Vector2 point) => TopAt(point, scrollView: false)?.Button;
+    public Button? HitTest(Vector2 point) => TopAt(point, Seek.Button)?.Button;
 
     /// <summary>
     /// The scroll view the wheel or a drag at a canvas point would move: the topmost one showing there, unless a
     /// modal panel or a widget that blocks the pointer lies over it. Buttons in the view do not stop it.
     /// </summary>
-    public ScrollView? ScrollViewAt(Vector2 point) => TopAt(point, scrollView: true) as ScrollView;
+    public ScrollView? ScrollViewAt(Vector2 point) => TopAt(point, Seek.ScrollView) as ScrollView;
 
     /// <summary>The scroll view the paging keys and the stick move: the topmost one not under an open modal panel.</summary>
     public ScrollView? KeyScrollView()
@@ -112,10 +128,32 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Pointer first, then keys, over one fresh layout.</summary>
+    /// <summary>
+    /// Pointer first, then keys, over one fresh layout. A panel that comes up over a button held down lets go of it
+    /// without a click (the press began before the panel was there), and one with an input delay takes no presses
+    /// until it has been up that long.
+    /// </summary>
     internal void ProcessInput()
     {
-        Layout();
+        ModalPanel? top = TopModal;
+        double now = _runtime.TimeState.RealTime;
+        if (top != _top)
+        {
+            _top = top;
+            _topSince = now;
+            if (top is not null && _pressed is not null)
+            {
+                _pressed.Release();
+                _pressed = null;
+            }
+        }
+
+        if (top is not null && now - _topSince < top.InputDelay)
+        {
+            Hover(null);
+            return;
+        }
+
         ProcessPointer();
         ProcessKeys();
     }
@@ -129,10 +167,21 @@ public sealed class UiSystem
             _pressed = null;
         }
 
+        Hover(HitTest(input.PointerPosition));
         if (input.PointerPressed)
         {
             _pressed = HitTest(input.PointerPosition);
             _pressed?.Press();
+            _refusing = _pressed is null ? RefusingAt(input.PointerPosition) : null;
+        }
+        else if (input.PointerReleased && _refusing is not null)
+        {
+            Button refusing = _refusing;
+            _refusing = null;
+            if (RefusingAt(input.PointerPosition) == refusing)
+            {
+                refusing.Refuse();
+            }
         }
         else if (input.PointerReleased && _pressed is not null)
         {
@@ -146,6 +195,18 @@ public sealed class UiSystem
         }
 
         RouteScroll(input);
+    }
+
+    private void Hover(Button? over)
+    {
+        if (over == _hovered)
+        {
+            return;
+        }
+
+        _hovered?.IsHovered = false;
+        _hovered = over;
+        _hovered?.IsHovered = true;
     }
 
     /// <summary>Scrolls the views; a drag that begins lets go of the button it started on, so it never clicks.</summary>
@@ -169,16 +230,35 @@ public sealed class UiSystem
     internal void Compact()
     {
         Canvases.RemoveAll(static c => c.IsDestroyed);
+        Anchors.RemoveAll(static a => a.IsDestroyed);
+        if (_top is { IsDestroyed: true })
+        {
+            _top = null;
+        }
+
         if (_pressed is not null && _pressed.IsDestroyed)
         {
             _pressed = null;
         }
 
+        if (_hovered is { IsDestroyed: true })
+        {
+            _hovered = null;
+        }
+
+        if (_refusing is { IsDestroyed: true })
+        {
+            _refusing = null;
+        }
+
         _focus.Compact();
     }
 
-    /// <summary>The topmost interactable button (or scroll view) showing at the point, searched down to a blocker.</summary>
-    private Widget? TopAt(Vector2 point, bool scrollView)
+    // Pressed where nothing can be, it is a dimmed button that says why it cannot be pressed (searched the same way).
+    private Button? RefusingAt(Vector2 point) => TopAt(point, Seek.Refusing)?.Button;
+
+    /// <summary>The topmost interactable button (or scroll view, or refusing button) showing at the point, searched down to a blocker.</summary>
+    private Widget? TopAt(Vector2 point, Seek seek)
     {
         Layout();
         for (int i = _drawList.Count - 1; i >= 0; i--)
@@ -194,7 +274,13 @@ public sealed class UiSystem
                 continue;
             }
 
-            if (scrollView ? w is ScrollView : w.Button is { CanTakeInput: true })
+            bool found = seek switch
+            {
+                Seek.ScrollView => w is ScrollView,
+                Seek.Refusing => w.Button is { Refuses: true },
+                _ => w.Button is { CanTakeInput: true },
+            };
+            if (found)
             {
                 return w;
             }
@@ -242,6 +328,18 @@ public sealed class UiSystem
         }
     }
 
+    private void PlaceAnchors()
+    {
+        Vector2 view = Fit.ViewSize;
+        for (int i = 0; i < Anchors.Count; i++)
+        {
+            if (!Anchors[i].IsDestroyed)
+            {
+                Anchors[i].Apply(view);
+            }
+        }
+    }
+
     private void SortCanvases()
     {
         // Insertion sort: stable, in place, and the list is short and nearly always sorted already.
@@ -257,5 +355,12 @@ public sealed class UiSystem
 
             Canvases[j + 1] = c;
         }
+    }
+
+    private enum Seek
+    {
+        Button,
+        ScrollView,
+        Refusing,
     }
 }

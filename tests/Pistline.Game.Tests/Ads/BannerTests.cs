@@ -16,7 +16,7 @@ public sealed class BannerTests
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        GameObject banner = HouseAds.Presenter.banner!;
+        GameObject banner = HouseAds.Presenter.Banner!;
         Assert.False(banner.ActiveSelf); // requested, not loaded yet
 
         game.LoadScreen(screen);

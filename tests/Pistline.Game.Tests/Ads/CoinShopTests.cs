@@ -47,7 +47,7 @@ public sealed class CoinShopTests
         GeneralPanelControl dialogs = GeneralPanelControl.panelControl!;
         GameObject shop = MoneyShopManager.shopManager!.msPanel!;
         dialogs.state = panelState.money;
-        dialogs.WarningPanelOpen("Missing amount: 250 Want to complete?");
+        dialogs.WarningPanelOpen("Missing amount: 250\nWant to complete?");
         game.RunSeconds(0.6);
 
         Assert.True(game.Click("WarningPanelOkClose"));
@@ -60,9 +60,9 @@ public sealed class CoinShopTests
     }
 
     [Theory]
-    [InlineData(0, "money shop", "75 Money", "watch and won")]
-    [InlineData(1, "altin dukkani", "75 Altin", "izle ve kazan")]
-    [InlineData(2, "tienda de dinero", "75 dinero", "ver y ganar")]
+    [InlineData(0, "money shop", "75 Coins", "watch and win")]
+    [InlineData(1, "altın dükkanı", "75 Altın", "izle ve kazan")]
+    [InlineData(2, "tienda de dinero", "75 monedas", "ver y ganar")]
     public void Captions_and_house_ads_follow_the_language(int language, string title, string reward, string watch)
     {
         using var dir = new TempDataDirectory();
@@ -77,8 +77,8 @@ public sealed class CoinShopTests
         Assert.Equal(title, shop.moneyShopText!.Text);
         Assert.Equal(reward, shop.m75Text!.Text);
         Assert.Equal(watch, shop.watchandWonText!.Text);
-        HouseBannerView banner = HouseAds.Presenter.banner!.GetComponent<HouseBannerView>()!;
-        Assert.Contains(banner.lineText!.Text, HouseAdTexts.For(language).BannerLines);
-        Assert.Equal(HouseAdTexts.For(language).AdTag, banner.tagText!.Text);
+        HouseBannerView banner = HouseAds.Presenter.Banner!.GetComponent<HouseBannerView>()!;
+        Assert.Contains(banner.LineText!.Text, HouseAdTexts.For(language).BannerLines);
+        Assert.Equal(HouseAdTexts.For(language).AdTag, banner.TagText!.Text);
     }
 }

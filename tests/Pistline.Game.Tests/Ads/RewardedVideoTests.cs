@@ -135,7 +135,7 @@ public sealed class RewardedVideoTests
 
         Assert.True(game.Click("WatchandWon"));
         Assert.Null(HouseAds.Presenter.Showing);
-        Assert.False(HouseAds.Presenter.rewardedVideo!.GameObject.ActiveSelf);
+        Assert.False(HouseAds.Presenter.RewardedVideo!.GameObject.ActiveSelf);
 
         Assert.True(game.RunUntil(static () => HouseAds.Manager.odulluReklamBool, service.LoadDelaySeconds + 0.1));
         Assert.Null(HouseAds.Presenter.Showing);

@@ -79,6 +79,19 @@ public sealed class SoundLibraryTests
         }
     }
 
+    [Fact]
+    public void A_library_makes_its_tunes_only_when_their_samples_are_asked_for()
+    {
+        // The game's model needs only a tune's length; the window's sound device asks for the samples when it
+        // plays one, so where no device opened no tune is ever made.
+        SoundLibrary fresh = SoundLibrary.Build();
+        AudioClip[] tunes = [.. fresh.RaceTunes.Append(fresh.MenuTune)];
+        Assert.All(tunes, t => Assert.False(t.IsMade, $"'{t.Name}' was made with the library"));
+        Assert.All(fresh.All.Except(tunes), c => Assert.True(c.IsMade));
+        Assert.Equal(Sounds.MenuTune.SampleCount, fresh.MenuTune.SampleCount);
+        Assert.Equal(Sounds.MenuTune.Length, fresh.MenuTune.Length);
+    }
+
     [Theory]
     [MemberData(nameof(Loops))]
     public void Loops_join_without_a_jump(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Pistline.Content;
+using Pistline.Content.Raster;
 using Pistline.Platform;
 
 namespace Pistline.Game.Tests.Content;

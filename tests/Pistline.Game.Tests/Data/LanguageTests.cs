@@ -8,8 +8,8 @@ public sealed class LanguageTests
 {
     [Theory]
     [InlineData(0, "play", "settings", "exit")]
-    [InlineData(1, "oyna", "ayarlar", "cikis")]
-    [InlineData(2, "play", "configuracion", "salida")]
+    [InlineData(1, "oyna", "ayarlar", "çıkış")]
+    [InlineData(2, "jugar", "configuración", "salida")]
     public void The_saved_language_captions_the_main_menu_from_the_first_frame(int language, string play, string settings, string exit)
     {
         using var dir = new TempDataDirectory();

@@ -1,7 +1,5 @@
 using Pistline.Game.Tests.Flow;
 using Pistline.Game.Tests.Menus;
-using Pistline.Hud;
-using Pistline.Menus;
 using Pistline.Platform;
 
 namespace Pistline.Game.Tests.Desktop;
@@ -12,15 +10,19 @@ internal static class DesktopViews
     public static readonly string[] Names =
         ["menu", "settings", "controls", "exit-question", "coin-shop", "level-select", "garage", "race", "pause", "race-end"];
 
+    /// <summary>Also category one's level list, a panel whose entries scroll (they may lie outside the window).</summary>
+    public static readonly string[] WithLevelList = [.. Names, "level-list"];
+
     /// <summary>The main action the keys start on, where a view has one of its own.</summary>
     public static string? DefaultOf(string view) => view switch
     {
         "menu" => "PlayBut",
         "settings" => "SoundOpenCloseBut",
         "controls" => "BrakeKeyBut",
-        "exit-question" => "WarningPanelOkClose",
+        "exit-question" => "WarningPanelClose",
         "coin-shop" => "WatchandWon",
         "level-select" => "OpenSectionsBut",
+        "level-list" => "0",
         "garage" => "CarSelectBut",
         "pause" => "ResumeBut",
         "race-end" => "NextLevelBut",
@@ -49,6 +51,10 @@ internal static class DesktopViews
             case "level-select":
                 MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
                 break;
+            case "level-list":
+                MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+                Open(game, "OpenSectionsBut");
+                break;
             case "garage":
                 MenuDriver.ClickTo(game, "GarageBut", "CarSelect");
                 game.RunSeconds(1);
@@ -76,7 +82,7 @@ internal static class DesktopViews
         MenuDriver.Settle(game);
     }
 
-    /// <summary>Every button a player could press now: shown, interactable, above the top modal panel.</summary>
+    /// <summary>Every button a player could press now: shown, interactable (or saying why it is not), above the top modal panel.</summary>
     public static List<Button> Pressable(HeadlessGame game)
     {
         game.Runtime.Ui.Layout();
@@ -94,7 +100,7 @@ internal static class DesktopViews
         var found = new List<Button>();
         for (int i = first; i < list.Count; i++)
         {
-            if (list[i].Button is { CanTakeInput: true } b && b.Target == list[i] && (first > 0 || Navigable(b)) && !Covered(list, i))
+            if (list[i].Button is { } b && (b.CanTakeInput || b.Refuses) && b.Target == list[i] && (first > 0 || Navigable(b)) && !Covered(list, i))
             {
                 found.Add(b);
             }
@@ -118,7 +124,13 @@ internal static class DesktopViews
 
     private static bool Covered(IReadOnlyList<Widget> list, int index)
     {
+        // One scrolled out of its view's frame is not hidden: focusing it scrolls it into sight.
         System.Numerics.Vector2 centre = list[index].Rect.Center;
+        if (list[index].IsClipped && !list[index].ClipRect.Contains(centre))
+        {
+            return false;
+        }
+
         for (int i = index + 1; i < list.Count; i++)
         {
             if (list[i].BlocksPointer && list[i].ShowsAt(centre))

@@ -38,8 +38,8 @@ public sealed class RebindingTests
     }
 
     [Theory]
-    [InlineData("LeftKeyBut", Key.S, "S is already used for break")]
-    [InlineData("LeftPadBut", null, "A is already used for break")]
+    [InlineData("LeftKeyBut", Key.S, "S is already used for brake")]
+    [InlineData("LeftPadBut", null, "A is already used for brake")]
     [InlineData("RightKeyBut", Key.Up, "Up is kept for the menus")]
     public void A_key_in_use_or_kept_is_refused_with_a_message_and_changes_nothing(string button, Key? key, string message)
     {
@@ -69,7 +69,7 @@ public sealed class RebindingTests
         }
 
         Assert.Equal(before, File.ReadAllText(Path.Combine(dir.Path, "settings.json")));
-        Assert.Null(ControlsPanelControl.controlsPanel!.WaitingFor);
+        Assert.Null(ControlsPanelControl.ControlsPanel!.WaitingFor);
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public sealed class RebindingTests
         Bind(game, "PauseKeyBut", Key.Digit5);
         Assert.True(game.Click("LeftKeyBut"));
         Tap(game, Key.Escape);
-        Assert.Null(ControlsPanelControl.controlsPanel!.WaitingFor);
+        Assert.Null(ControlsPanelControl.ControlsPanel!.WaitingFor);
         Assert.Equal("A", Label(game, "LeftKeyButText"));
-        Assert.True(ControlsPanelControl.controlsPanel.panel!.ActiveSelf);
+        Assert.True(ControlsPanelControl.ControlsPanel.Panel!.ActiveSelf);
 
         Assert.True(game.Click("ResetControlsBut"));
         Assert.Equal(Key.P, ControlBindings.Current.KeyFor(DriveAction.Pause));
@@ -92,7 +92,7 @@ public sealed class RebindingTests
         // And Escape, no longer waiting, closes the controls panel back to the settings panel.
         Tap(game, Key.Escape);
         MenuDriver.Settle(game);
-        Assert.False(ControlsPanelControl.controlsPanel.panel.ActiveSelf);
+        Assert.False(ControlsPanelControl.ControlsPanel.Panel.ActiveSelf);
         Assert.True(game.Runtime.FindActiveObject("SettingsPanel") is not null);
     }
 

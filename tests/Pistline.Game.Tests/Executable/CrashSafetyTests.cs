@@ -8,7 +8,8 @@ namespace Pistline.Game.Tests.Executable;
 /// <summary>
 /// The real executable killed (SIGKILL) at random moments while it saves, over and over: every time the preferences
 /// file reads cleanly and holds one whole round the game wrote (see the --write-saves tool), never a mix, never
-/// less than the folder held before that run, and the next start goes on from it.
+/// less than the last round the tool told of (it tells of a round once it is on disk), and the next start goes on
+/// from it.
 /// </summary>
 public sealed class CrashSafetyTests
 {
@@ -41,8 +42,9 @@ public sealed class CrashSafetyTests
             int printed = WriteUntilKilled(dir.Path, random.Next(0, 250), $"kill {k + 1} of folder {seed}");
             int round = ReadRound(dir.Path, $"kill {k + 1} of folder {seed}");
 
-            // The last round it told of had finished its frame; one more may have reached the disk since.
-            Assert.True(round >= held && round <= printed + 1, $"kill {k + 1}: the file holds round {round}, the folder held {held} and the writer told of {printed}");
+            // The writer tells of a round only once it is on disk, so the file holds the last round it told of, or
+            // the one after it if that was saved in the moment before the kill.
+            Assert.True(round >= held && round >= printed && round <= printed + 1, $"kill {k + 1}: the file holds round {round}, the folder held {held} and the writer told of {printed}");
             kills.Add($"{printed}→{round}");
             held = round;
         }
@@ -84,6 +86,8 @@ public sealed class CrashSafetyTests
             }
 
             p.Kill();
+
+            // Without a time-out this also waits until every line the tool printed before it died has been read.
             p.WaitForExit();
             Assert.True(started, $"{when}: the writer made no save: {errors}");
         }

@@ -7,6 +7,9 @@ internal static class GameProcess
 {
     private static readonly Lazy<string> Dll = new(FindDll);
 
+    /// <summary>The built executable's assembly, for a caller that runs it under another program (a virtual display).</summary>
+    public static string DllPath => Dll.Value;
+
     /// <summary>A started copy with its output read line by line; the caller kills or waits for it.</summary>
     public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {

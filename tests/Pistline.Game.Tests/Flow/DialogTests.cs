@@ -1,5 +1,4 @@
 using Pistline.Data;
-using Pistline.Game.Tests.Data;
 using Pistline.Menus;
 using Pistline.Platform;
 

@@ -1,4 +1,3 @@
-using Pistline.Game.Tests.Data;
 using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pistline.Data;
-using Pistline.Game.Tests.Data;
 using Pistline.Hud;
 using Pistline.Menus;
 using Pistline.Platform;
@@ -12,6 +11,26 @@ namespace Pistline.Game.Tests.Flow;
 [Collection("Runtime")]
 public sealed class RacePanelTests
 {
+    [Fact]
+    public void A_second_win_of_a_level_says_on_the_end_panel_that_it_pays_the_repeat_prize()
+    {
+        using var dir = new TempDataDirectory();
+        using HeadlessGame game = FlowDriver.Start(dir);
+        FlowDriver.Race(game, level: 0);
+        FlowDriver.Finish(game, place: 1);
+        GameManager2 end = GameManager2.gameManager2!;
+        Assert.StartsWith("300", end.coinText!.Text, StringComparison.Ordinal);
+        Assert.False(end.repeatWinText!.GameObject.ActiveInHierarchy);
+
+        Assert.True(game.Click("RestartBut"));
+        Assert.True(FlowDriver.Settle(game));
+        FlowDriver.Finish(game, place: 1);
+        end = GameManager2.gameManager2!;
+        Assert.StartsWith("100", end.coinText!.Text, StringComparison.Ordinal);
+        Assert.True(end.repeatWinText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GeneralLanguageControl.generalLanguage!.repeatWinString, end.repeatWinText.Text);
+    }
+
     [Theory]
     [InlineData(false, "RestartBut", "GameScreen")]
     [InlineData(false, "MainMenuBut", "MM")]
@@ -43,17 +62,24 @@ public sealed class RacePanelTests
         Assert.True(FlowDriver.Changing);
         Assert.True(FlowDriver.Transition.sceneTransitionPanel!.ActiveSelf);
 
+        // The load reports 0.9 on its last frame before the swap: the bar shows that as full, not as 90 %.
+        ScreenManager screens = game.Runtime.Screens;
         var shown = new List<double>();
+        bool atNinety = false;
+        bool fullWhileLoading = false;
         Assert.True(game.RunUntil(() =>
         {
             if (FlowDriver.Transition.loadingText!.Text is { Length: > 0 } text)
             {
                 shown.Add(Percent(text));
+                fullWhileLoading |= atNinety && Percent(text) == 100.0;
                 Assert.InRange(FlowDriver.Transition.loadingForeground!.FillAmount, 0f, 1f);
             }
 
+            atNinety = screens.IsLoading && screens.LoadAsync(target) is { Progress: 0.9f, IsDone: false };
             return !FlowDriver.Changing;
         }, 10));
+        Assert.True(fullWhileLoading, "the label never read 100.0 % while the load waited at 0.9");
 
         Assert.Equal(target, game.ActiveScreen);
         Assert.Equal(1, loads);
@@ -161,6 +187,7 @@ public sealed class RacePanelTests
         GeneralPanelControl dialogs = GeneralPanelControl.panelControl!;
 
         Assert.True(game.Click("NextLevelBut"));
+        double shownAt = Time.RealTime;
         Assert.True(dialogs.tempWarnigPanel!.ActiveSelf);
         Assert.Equal(GeneralLanguageControl.generalLanguage!.bolumSonuS, dialogs.tempWarningText!.Text);
         Assert.False(FlowDriver.Changing);
@@ -172,11 +199,16 @@ public sealed class RacePanelTests
         Assert.False(FlowDriver.Changing);
         game.RunSeconds(0.4);
         Assert.True(FlowDriver.Changing);
+
+        // The notice stays its 3 seconds after growing in, over the change of screen, then shrinks away.
+        game.RunSeconds(2.9 - (Time.RealTime - shownAt));
+        Assert.True(dialogs.tempWarnigPanel.ActiveSelf);
         Assert.True(FlowDriver.Settle(game));
         Assert.Equal("MM", game.ActiveScreen);
         Assert.Equal(49, game.Preferences.GetInt("levelSave"));
+        game.RunSeconds(Math.Max(0, 4.3 - (Time.RealTime - shownAt)));
+        Assert.False(dialogs.tempWarnigPanel.ActiveSelf);
 
-        Assert.True(game.RunUntil(() => !dialogs.tempWarnigPanel.ActiveSelf, 3));
         dialogs.TempWarningPanelOpen("later");
         Assert.Equal("later", dialogs.tempWarningText.Text);
     }
@@ -237,10 +269,26 @@ public sealed class RacePanelTests
         FlowDriver.Race(game, level: 0);
         ButControlScript controls = game.Find<ButControlScript>()!;
 
-        Assert.Equal(GameStrings.turkishrakingString, controls.rakingText!.Text);
-        Assert.Equal(GameStrings.turkishendoftheraceString, controls.endOfTheRaceText!.Text);
-        Assert.Equal("<<" + GameStrings.turkishleftString, controls.leftText!.Text);
-        Assert.Equal(GameStrings.turkishrightString + ">>", controls.rightText!.Text);
+        (Label? Caption, string Text)[] captions =
+        [
+            (controls.breakText, GameStrings.turkishbreakString),
+            (controls.leftText, "<<" + GameStrings.turkishleftString),
+            (controls.rightText, GameStrings.turkishrightString + ">>"),
+            (controls.pauseButText, GameStrings.turkishpauseString),
+            (controls.pausePanelText, GameStrings.turkishpauseString),
+            (controls.rakingText, GameStrings.turkishrakingString),
+            (controls.resumeText, GameStrings.turkishresumeString),
+            (controls.restart1Text, GameStrings.turkishrestartString),
+            (controls.restart2Text, GameStrings.turkishrestartString),
+            (controls.mainMenu1Text, GameStrings.turkishmainmenuString),
+            (controls.mainMenu2Text, GameStrings.turkishmainmenuString),
+            (controls.endOfTheRaceText, GameStrings.turkishendoftheraceString),
+            (controls.raceTimeText, GameStrings.turkishraceTimeString),
+            (controls.prizeText, GameStrings.turkishprizeString),
+            (controls.garageText, GameStrings.turkishgarageString),
+            (controls.nextLevelText, GameStrings.turkishnextlevelString),
+        ];
+        Assert.All(captions, c => Assert.Equal(c.Text, c.Caption!.Text));
     }
 
     private static void Tap(HeadlessGame game, Key key)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pistline.Ads;
 using Pistline.Content;
 using Pistline.Data;
@@ -28,6 +29,37 @@ public sealed class GarageCarTests
         Assert.True(Shown(g.carSelectParent));
         Assert.False(Shown(g.carBuyParent));
         Assert.True(g.levelSelectionBut!.Interactable);
+    }
+
+    [Fact]
+    public void Browsed_unbought_every_car_shows_its_price_and_its_base_stats()
+    {
+        // car, price, acceleration, speed shown (acceleration × speed × 8, cut to a whole number), control, nitro
+        (int Car, string Price, string Acceleration, string Speed, string Control, string Nitro)[] cars =
+        [
+            (1, "550", "0.8", "64", "6", "5"),
+            (2, "1000", "0.9", "75", "6.1", "5"),
+            (3, "1350", "0.9", "79", "6.1", "6"),
+            (4, "1900", "0.9", "82", "6.2", "6"),
+            (5, "2600", "1", "92", "6.2", "6"),
+            (6, "3500", "1.1", "105", "6.3", "6"),
+            (7, "4250", "1.1", "110", "6.3", "6"),
+            (8, "5000", "1.2", "120", "6.4", "7"),
+            (9, "6250", "1.2", "124", "6.4", "7"),
+        ];
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        CarSaveSelectControl g = Open(game);
+
+        foreach (var car in cars)
+        {
+            Assert.True(Press(game, "RightBut"));
+            Assert.Equal(car.Car, g.carSelectSaveNumber);
+            Assert.True(Shown(g.carBuyParent));
+            Assert.Equal(
+                (car.Price, car.Acceleration, car.Speed, car.Control, car.Nitro),
+                (g.carBuyPriceText!.Text, g.accelerationLevelText!.Text, g.speedLevelText!.Text, g.carControlLevelText!.Text, g.nitroLevelText!.Text));
+        }
     }
 
     [Fact]
@@ -64,7 +96,7 @@ public sealed class GarageCarTests
     }
 
     [Fact]
-    public void The_level_selection_button_is_open_exactly_while_the_car_shown_is_the_selected_one()
+    public void The_level_selection_button_selects_an_owned_car_on_the_way_and_says_why_it_is_shut_for_one_not_owned()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -73,19 +105,26 @@ public sealed class GarageCarTests
         Button level = g.levelSelectionBut!;
         Assert.True(level.Interactable);
 
+        // Car 1 is not owned: dimmed, and a press says to buy it or pick another.
         Press(game, "RightBut");
         Assert.False(level.Interactable);
-        Press(game, "LeftBut");
-        Assert.True(level.Interactable);
+        Vector2 at = level.Target!.Rect.Center;
+        game.Runtime.Input.SetPointer(at, down: true);
+        game.Step();
+        game.Runtime.Input.SetPointer(at, down: false);
+        game.Step();
+        GeneralPanelControl panels = GeneralPanelControl.panelControl!;
+        Assert.True(panels.tempWarnigPanel!.ActiveSelf);
+        Assert.Equal(GeneralLanguageControl.generalLanguage!.buyFirstString, panels.tempWarningText!.Text);
+        Assert.Equal("CarSelect", game.ActiveScreen);
 
+        // Car 2 is owned but not selected: the way on selects it.
         Press(game, "RightBut");
-        Press(game, "RightBut");
-        Assert.False(level.Interactable);
-        Assert.True(Press(game, "CarSelectBut"));
-        Assert.Equal(2, game.Preferences.GetInt("carSelectSave"));
         Assert.True(level.Interactable);
-        Press(game, "LeftBut");
-        Assert.False(level.Interactable);
+        Assert.Equal(0, game.Preferences.GetInt("carSelectSave"));
+        Assert.True(game.Click("LevelSelectionBut"));
+        Assert.Equal(2, game.Preferences.GetInt("carSelectSave"));
+        Assert.True(game.RunUntil(() => game.ActiveScreen == "LevelSelect", 3));
 
         // Back in the garage later, the selected car is the one shown.
         g = Open(game);
@@ -132,7 +171,7 @@ public sealed class GarageCarTests
         GeneralPanelControl panel = GeneralPanelControl.panelControl;
         Assert.Equal(panelState.money, panel.state);
         Assert.True(panel.warnigPanel!.ActiveSelf);
-        Assert.Equal("Missing amount: 350 Want to complete?", panel.warningText1!.Text);
+        Assert.Equal("Missing amount: 350\nWant to complete?", panel.warningText1!.Text);
         Assert.Equal(200, Coins());
         Assert.Equal(0, game.Preferences.GetInt("carBuySave1"));
         Assert.True(Shown(g.carBuyParent));
@@ -175,7 +214,17 @@ public sealed class GarageCarTests
             CarSaveSelectControl g = Open(game, coins: 550);
             Press(game, "RightBut");
 
+            // The garage asks first, with the car and its price; the answer no spends nothing.
             Assert.True(Press(game, "CarBuyBut"));
+            GeneralPanelControl panels = GeneralPanelControl.panelControl!;
+            Assert.Equal($"Buy {Pictures[1].Name} for 550 coins?", panels.warningText1!.Text);
+            Assert.Equal(550, Coins());
+            Assert.True(Press(game, "WarningPanelClose"));
+            Assert.Equal(550, Coins());
+            Assert.True(Shown(g.carBuyParent));
+
+            Assert.True(Press(game, "CarBuyBut"));
+            Assert.True(Press(game, "WarningPanelOkClose"));
 
             Assert.Equal(0, Coins());
             Assert.True(Shown(g.carSelectParent));
@@ -229,7 +278,8 @@ public sealed class GarageCarTests
 
         game.LoadScreen("GameScreen");
 
-        Assert.Equal(GameFloats.car0SpeedVar + (2 * GameFloats.speedIncreaseFloat), PlayerCarGetAttiributes.getAttiributes!.carSpeed, 5);
+        // Car 0's 9.5 and two steps of 0.8.
+        Assert.Equal(11.1f, PlayerCarGetAttiributes.getAttiributes!.carSpeed, 4);
     }
 
     [Theory]
@@ -269,10 +319,10 @@ public sealed class GarageCarTests
     }
 
     [Theory]
-    [InlineData(0, "garage", "speed", "maneuver", "COINS", "select", "level selection")]
-    [InlineData(1, "garaj", "hiz", "manevra", "Altin", "sec", "seviye secimi")]
-    [InlineData(2, "garage", "velocidad", "maniobra", "MONEDAS", "select", "seleccion de nivel")]
-    public void Captions_follow_the_saved_language(int language, string garage, string speed, string control, string coins, string select, string levelSelection)
+    [InlineData(0, "garage", "speed", "maneuver", "COINS", "selected", "level selection", "select")]
+    [InlineData(1, "garaj", "hız", "manevra", "Altın", "seçili", "seviye seçimi", "seç")]
+    [InlineData(2, "garaje", "velocidad", "maniobra", "MONEDAS", "seleccionado", "selección de nivel", "seleccionar")]
+    public void Captions_follow_the_saved_language(int language, string garage, string speed, string control, string coins, string selected, string levelSelection, string select)
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -281,8 +331,15 @@ public sealed class GarageCarTests
         CarSelectButControl b = Open(game).GameObject.GetComponent<CarSelectButControl>()!;
 
         Assert.Equal(
-            [garage, speed, control, coins, select, levelSelection],
+            [garage, speed, control, coins, selected, levelSelection],
             new[] { b.garageText!.Text, b.speedText!.Text, b.carControlText!.Text, b.coinText!.Text, b.selectText!.Text, b.levelSelectionText!.Text });
+
+        // An owned car that is not the selected one offers to be selected, and reads as selected once it is.
+        game.Preferences.SetInt("carBuySave1", 1);
+        Press(game, "RightBut");
+        Assert.Equal(select, b.selectText.Text);
+        Press(game, "CarSelectBut");
+        Assert.Equal(selected, b.selectText.Text);
     }
 
     [Fact]

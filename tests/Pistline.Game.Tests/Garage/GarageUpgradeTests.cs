@@ -38,6 +38,41 @@ public sealed class GarageUpgradeTests
         Assert.False(Shown(g.coinUpParent));
     }
 
+    [Fact]
+    public void Every_car_bought_shows_the_first_price_of_each_upgrade()
+    {
+        // car: speed, acceleration, control, nitro and coin-gain prices, and the nitro seconds before the first nitro
+        (string Speed, string Acceleration, string Control, string Nitro, string Coin, string NitroLevel)[] cars =
+        [
+            ("25", "35", "30", "45", "20", "4"),
+            ("50", "60", "55", "70", "45", "4"),
+            ("70", "80", "75", "90", "65", "4"),
+            ("75", "85", "80", "95", "70", "5"),
+            ("85", "95", "90", "105", "80", "5"),
+            ("100", "110", "105", "120", "95", "5"),
+            ("115", "125", "110", "135", "110", "5"),
+            ("120", "135", "130", "140", "115", "5"),
+            ("130", "140", "135", "150", "125", "6"),
+            ("140", "150", "145", "160", "135", "6"),
+        ];
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        for (int car = 1; car < cars.Length; car++)
+        {
+            game.Preferences.SetInt("carBuySave" + car, 1);
+        }
+
+        CarSaveSelectControl g = Open(game);
+        for (int car = 0; car < cars.Length; car++)
+        {
+            Assert.Equal(car, g.carSelectSaveNumber);
+            Assert.Equal(
+                cars[car],
+                (g.speedPriceText!.Text, g.accelerationPriceText!.Text, g.carControlPriceText!.Text, g.nitroBuyPriceText!.Text, g.coinBuyPriceText!.Text, g.nitroLevelText!.Text));
+            Press(game, "RightBut");
+        }
+    }
+
     public static TheoryData<string, int, string, string, string, string, string, string, float> Upgrades => new()
     {
         // button, coins (exactly the price), saved level key, value label, value, price label, next price, bar, its fill
@@ -101,7 +136,7 @@ public sealed class GarageUpgradeTests
         Assert.Equal(coins, Coins());
         Assert.Equal(0, game.Preferences.GetInt(key));
         Assert.Equal(panelState.money, GeneralPanelControl.panelControl.state);
-        Assert.Equal($"Missing amount: {missing} Want to complete?", GeneralPanelControl.panelControl.warningText1!.Text);
+        Assert.Equal($"Missing amount: {missing}\nWant to complete?", GeneralPanelControl.panelControl.warningText1!.Text);
     }
 
     public static TheoryData<string, int, string, string> TopLevels => new()

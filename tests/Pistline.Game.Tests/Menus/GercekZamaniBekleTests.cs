@@ -1,4 +1,3 @@
-using System.Collections;
 using Pistline.Menus;
 using Pistline.Platform;
 

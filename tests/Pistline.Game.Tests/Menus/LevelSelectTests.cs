@@ -50,6 +50,62 @@ public sealed class LevelSelectTests
     private static ScrollView List(HeadlessGame game) =>
         game.Runtime.FindActiveObject(LevelSelectScreen.LevelListName)!.GetComponent<ScrollView>()!;
 
+    // Presses and lets go at the button's centre the way a player's pointer does, interactable or not.
+    private static void PressAt(HeadlessGame game, Button button)
+    {
+        Vector2 at = button.Target!.Rect.Center;
+        game.Runtime.Input.SetPointer(at, down: true);
+        game.Step();
+        game.Runtime.Input.SetPointer(at, down: false);
+        game.Step();
+    }
+
+    private static string? Notice()
+    {
+        GeneralPanelControl panels = GeneralPanelControl.panelControl!;
+        return panels.tempWarnigPanel!.ActiveSelf ? panels.tempWarningText!.Text : null;
+    }
+
+    [Theory]
+    [InlineData(0, "Win level 2 with at least one star to open this one.")]
+    [InlineData(1, "Bunu açmak için 2. bölümü en az bir yıldızla kazan.")]
+    [InlineData(2, "Gana el nivel 2 con al menos una estrella para abrir este.")]
+    public void A_locked_level_pressed_says_which_win_opens_it_and_a_locked_tile_that_it_is_to_come(int language, string why)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = StartWithStars(dir, 3, 0);
+        game.Preferences.SetInt("lan", language);
+        Pistline.Data.GeneralLanguageControl.generalLanguage!.LanguageSet();
+        MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+        PressAt(game, game.Runtime.FindActiveObject("OpenSectionsBut2")!.GetComponent<Button>()!);
+        Assert.Equal(Pistline.Data.GeneralLanguageControl.generalLanguage!.coomingsoon, Notice());
+        game.RunSeconds(5);
+        Assert.Null(Notice());
+
+        Assert.True(game.Click("OpenSectionsBut"));
+        MenuDriver.Settle(game);
+        LevelSelectButControl control = game.Find<LevelSelectButControl>()!;
+        Button locked = Entry(control, 2).GetChild(3).GameObject.GetComponent<Button>()!;
+        Assert.False(locked.Interactable);
+        PressAt(game, locked);
+        Assert.Equal(why, Notice());
+        Assert.Equal("LevelSelect", game.ActiveScreen);
+
+        // By the keys: the ring starts on the furthest open level, the next one down is the locked one.
+        game.RunSeconds(5);
+        foreach (Key key in (Key[])[Key.Tab, Key.Down, Key.Enter])
+        {
+            game.Hold(key, true);
+            game.Step();
+            game.Hold(key, false);
+            game.Step();
+        }
+
+        Assert.Same(locked, game.Runtime.Ui.Focused);
+        Assert.Equal(why, Notice());
+        Assert.Equal("LevelSelect", game.ActiveScreen);
+    }
+
     [Fact]
     public void With_nothing_saved_every_entry_is_numbered_from_one_starless_untimed_and_only_the_first_open()
     {
@@ -61,7 +117,7 @@ public sealed class LevelSelectTests
         Assert.Equal("TOTAL STARS: 0", control.totalStarText!.Text);
         Assert.Equal("level selection", control.levelSelectionText!.Text);
         Assert.Equal("garage", control.garageText!.Text);
-        Assert.Equal("Cooming Soon!", control.coomingSoon3Text!.Text);
+        Assert.Equal("Coming Soon!", control.coomingSoon3Text!.Text);
 
         Assert.True(game.Click("OpenSectionsBut"));
         MenuDriver.Settle(game);
@@ -78,6 +134,17 @@ public sealed class LevelSelectTests
             Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), entry.GetChild(3).GameObject.Name);
             Assert.Equal("open section", entry.GetChild(3).GetChild(0).GameObject.GetComponent<Label>()!.Text);
         }
+    }
+
+    [Fact]
+    public void The_star_total_counts_the_last_level_and_nothing_past_it()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = StartWithStars(dir, [.. Enumerable.Repeat(0, 48), 1, 2, 3]);
+        LevelSelectButControl control = OpenList(game);
+
+        // Levels 48 and 49 count; a count saved under a level 50 that does not exist does not.
+        Assert.Equal("TOTAL STARS: 3", control.totalStarText!.Text);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Pistline.Data;
 using Pistline.Menus;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 
 namespace Pistline.Game.Tests.Menus;
 
@@ -20,6 +19,30 @@ public sealed class MainMenuTests
     {
         Assert.True(game.Click("SettingOpenBut"));
         MenuDriver.Settle(game);
+    }
+
+    [Fact]
+    public void A_button_under_the_pointer_is_hovered_and_none_is_under_an_open_panel()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        Button play = game.Runtime.FindActiveObject("PlayBut")!.GetComponent<Button>()!;
+        Button settings = game.Runtime.FindActiveObject("SettingOpenBut")!.GetComponent<Button>()!;
+        game.Runtime.Input.SetPointer(play.Target!.Rect.Center, down: false);
+        game.Step();
+        Assert.True(play.IsHovered);
+        Assert.False(settings.IsHovered);
+
+        game.Runtime.Input.SetPointer(settings.Target!.Rect.Center, down: false);
+        game.Step();
+        Assert.False(play.IsHovered);
+        Assert.True(settings.IsHovered);
+
+        Assert.True(game.Click("SettingOpenBut"));
+        MenuDriver.Settle(game);
+        game.Runtime.Input.SetPointer(play.Target.Rect.Center, down: false);
+        game.Step();
+        Assert.False(play.IsHovered);
     }
 
     [Fact]
@@ -138,7 +161,7 @@ public sealed class MainMenuTests
         (int Lan, string Settings, string Garage, string Flag)[] steps =
         [
             (1, "ayarlar", "garaj", SpriteNames.FlagTurkish),
-            (2, "configuracion", "garage", SpriteNames.FlagSpanish),
+            (2, "configuración", "garaje", SpriteNames.FlagSpanish),
             (0, "settings", "garage", SpriteNames.FlagEnglish),
         ];
         long mark = game.Runtime.Audio.TotalEvents;
@@ -221,19 +244,24 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_coin_shop_button_grows_the_shop_panel_in()
+    public void The_coin_shop_button_grows_the_shop_panel_in_and_its_close_button_clicks_and_shrinks_it_away()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        MoneyShopManager shop = MoneyShopManager.shopManager!;
-        shop.msPanel ??= new GameObject("TestShopPanel");
-        shop.msPanel.SetActive(false);
+        GameObject panel = MoneyShopManager.shopManager!.msPanel!;
+        Assert.False(panel.ActiveSelf);
         long mark = game.Runtime.Audio.TotalEvents;
 
         Assert.True(game.Click("MoneyShopBut"));
         MenuDriver.Settle(game);
-        Assert.True(shop.msPanel.ActiveSelf);
-        Assert.Equal(1f, shop.msPanel.Transform.LocalScale.X, 3);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
+        Assert.Equal(1, MenuDriver.ClicksSince(game, mark));
+
+        mark = game.Runtime.Audio.TotalEvents;
+        Assert.True(game.Click("MoneyShopPanelClose"));
+        MenuDriver.Settle(game);
+        Assert.False(panel.ActiveSelf);
         Assert.Equal(1, MenuDriver.ClicksSince(game, mark));
     }
 
@@ -259,6 +287,23 @@ public sealed class MainMenuTests
             Assert.True(game.Click(button));
             Assert.Equal(link, game.LastOpenedLink);
         }
+    }
+
+    [Fact]
+    public void A_refused_link_is_said_on_screen_and_in_one_line()
+    {
+        using var dir = new TempDataDirectory();
+        string said = Data.HandEditedSettingsTests.WithErrors(() =>
+        {
+            using var game = HeadlessGame.Start(dir.Path);
+            LinkSettings.Current = new LinkSettings { Blog = "file:///etc/passwd" };
+            Assert.True(game.Click("SiteBut"));
+            Assert.Null(game.LastOpenedLink);
+            Assert.True(game.Runtime.Objects.First(o => o.Name == "TempWarnigPanel").ActiveSelf);
+            Assert.Contains("'file:///etc/passwd'", game.Runtime.Objects.First(o => o.Name == "TempWarningText").GetComponent<Label>()!.Text);
+        });
+
+        Assert.Equal("pistline: not opening 'file:///etc/passwd': only http and https links are allowed", said.Trim());
     }
 
     [Fact]

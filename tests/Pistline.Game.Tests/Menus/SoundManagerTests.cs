@@ -37,11 +37,35 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void With_music_off_the_race_tune_starts_muted()
+    public void The_same_race_tune_drawn_again_starts_again_from_its_beginning()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
-        game.Preferences.SetInt("musicSave", 1);
+        SoundManager sounds = SoundManager.sound!;
+        AudioClip only = GameContent.Shared.Sounds.RaceTunes[0];
+        sounds.raceMusicClips = [only];
+        AudioSource music = sounds.musicSource!;
+
+        game.LoadScreen("GameScreen");
+        Assert.Same(only, music.Clip);
+        int plays = music.PlayCount;
+        game.RunSeconds(1);
+        game.LoadScreen("GameScreen");
+
+        Assert.Same(only, music.Clip);
+        Assert.Equal(plays + 1, music.PlayCount);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(-3, true)]
+    public void The_race_tune_plays_muted_unless_the_music_switch_is_on(int musicSave, bool muted)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        game.Preferences.SetInt("musicSave", musicSave);
         game.LoadScreen("MM");
 
         game.LoadScreen("GameScreen");
@@ -49,7 +73,7 @@ public sealed class SoundManagerTests
         AudioSource music = SoundManager.sound!.musicSource!;
         Assert.Contains(music.Clip!, GameContent.Shared.Sounds.RaceTunes);
         Assert.True(music.IsPlaying);
-        Assert.True(music.Mute);
+        Assert.Equal(muted, music.Mute);
     }
 
     [Theory]

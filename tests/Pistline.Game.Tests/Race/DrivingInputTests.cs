@@ -1,6 +1,5 @@
 using Pistline.Hud;
 using Pistline.Platform;
-using Pistline.Race;
 
 namespace Pistline.Game.Tests.Race;
 

@@ -126,7 +126,7 @@ public sealed class EffectsTests
     }
 
     [Fact]
-    public void The_minimap_hovers_over_the_player_and_turns_with_the_car()
+    public void The_minimap_hovers_over_the_player_as_drawn_and_turns_with_the_car()
     {
         using var dir = new TempDataDirectory();
         using var game = HeadlessGame.Start(dir.Path);
@@ -141,8 +141,9 @@ public sealed class EffectsTests
         for (int frame = 0; frame < 60; frame++)
         {
             game.Step();
-            Assert.Equal(car.Rotation, minimap.Rotation, 0.001f);
-            Vector3 over = race.targetTransform!.Position;
+            // Over the car as it is drawn this frame, between its last two steps.
+            Assert.Equal(car.DrawnRotation, minimap.Rotation, 0.001f);
+            Vector3 over = race.targetTransform!.DrawnPosition;
             Assert.Equal(new Vector3(over.X, over.Y, over.Z - 10f), minimap.Position);
         }
 

@@ -1,5 +1,6 @@
+using System.Numerics;
+using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Race;
@@ -25,5 +26,44 @@ internal static class RaceScreen
     {
         YarisBaslatmaScript lights = game.Find<YarisBaslatmaScript>()!;
         Assert.True(game.RunUntil(() => lights.yarisBaslasin, 5));
+    }
+
+    /// <summary>
+    /// Puts the player's car, standing, on the centre line of the first straight well up the road, turned
+    /// <paramref name="turnedFromRoad"/> degrees from the way the road goes (0: along it); returns that way.
+    /// </summary>
+    public static (CarMoveScript Car, Vector2 Road) PoseOnStraight(HeadlessGame game, float turnedFromRoad)
+    {
+        List<Transform> route = game.Find<WayPoints>()!.fullRoute;
+        int at = StraightFrom(route, 12);
+        Vector2 here = route[at].Position2D;
+        Vector2 road = Vector2.Normalize(route[at + 1].Position2D - here);
+        CarMoveScript car = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        float roadAngle = MathF.Atan2(-road.X, road.Y) * Mathf.Rad2Deg;
+        car.Transform.SetPositionAndRotation(new Vector3(here, 0f), roadAngle + turnedFromRoad);
+        car.Body.Velocity = Vector2.Zero;
+        car.Body.AngularVelocity = 0f;
+        return (car, road);
+    }
+
+    /// <summary>The first waypoint from <paramref name="from"/> on with the road straight for three segments either side.</summary>
+    private static int StraightFrom(List<Transform> route, int from)
+    {
+        for (int i = from; i < route.Count - 4; i++)
+        {
+            Vector2 d = Vector2.Normalize(route[i + 1].Position2D - route[i].Position2D);
+            bool straight = true;
+            for (int j = i - 3; j < i + 3; j++)
+            {
+                straight &= Vector2.Dot(Vector2.Normalize(route[j + 1].Position2D - route[j].Position2D), d) > 0.999f;
+            }
+
+            if (straight)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("no straight on this level");
     }
 }

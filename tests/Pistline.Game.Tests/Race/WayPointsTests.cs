@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pistline.Platform;
 using Pistline.Race;
 

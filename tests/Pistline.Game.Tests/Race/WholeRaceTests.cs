@@ -1,4 +1,3 @@
-using Pistline.Track;
 using Pistline.Tooling;
 namespace Pistline.Game.Tests.Race;
 
@@ -19,6 +18,7 @@ public sealed class WholeRaceTests
     [InlineData(10, true, 6)]
     [InlineData(25, true, 7)]
     [InlineData(49, true, 8)]
+    [InlineData(48, true, 4)] // spun round on oil beside a wall, the autopilot ran along it the wrong way for 15 s
     public void All_eight_cars_finish_in_time_and_fill_the_standings_without_stalling_or_driving_the_wrong_way(int level, bool fastCar, int seed)
     {
         using var dir = new TempDataDirectory();

@@ -88,12 +88,45 @@ public sealed class GhostTests
         };
         File.WriteAllBytes(Path.Combine(folder, "level-01.ghost"), bytes);
 
+        string[] lines = RaceWithoutGhost(dir.Path).TrimEnd('\n').Split('\n');
+        Assert.Single(lines, l => l.Contains("ghost"));
+        Assert.Contains("moved it to", lines.Single(l => l.Contains("ghost")));
+        Assert.False(File.Exists(Path.Combine(folder, "level-01.ghost")));
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "level-01.unreadable-*.ghost"))));
+    }
+
+    [Fact]
+    public void A_pipe_at_the_ghosts_name_is_left_unopened_with_one_line_in_the_log_and_the_race_runs_without()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var dir = new TempDataDirectory();
+        string folder = Path.Combine(dir.Path, "ghosts");
+        Directory.CreateDirectory(folder);
+        string pipe = Path.Combine(folder, "level-01.ghost");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        string line = Assert.Single(RaceWithoutGhost(dir.Path).Split('\n'), l => l.Contains("ghost"));
+        Assert.Contains("could not read the ghost", line);
+        Assert.Contains("could not read the ghost", File.ReadAllText(Path.Combine(dir.Path, Platform.Warnings.LogName)));
+        Assert.Empty(Directory.GetFiles(folder, "level-01.unreadable-*"));
+    }
+
+    // A race on level 1 that finds no ghost to show; what it wrote to standard error.
+    private static string RaceWithoutGhost(string dataDirectory)
+    {
         var errors = new StringWriter();
         TextWriter before = Console.Error;
         Console.SetError(errors);
         try
         {
-            using var game = HeadlessGame.Start(dir.Path);
+            using var game = HeadlessGame.Start(dataDirectory);
             RaceScreen.Load(game, level: 0);
             RaceScreen.RunToGreen(game);
             game.RunSeconds(2);
@@ -104,10 +137,6 @@ public sealed class GhostTests
             Console.SetError(before);
         }
 
-        string[] lines = errors.ToString().TrimEnd('\n').Split('\n');
-        Assert.Single(lines, l => l.Contains("ghost"));
-        Assert.Contains("moved it to", lines.Single(l => l.Contains("ghost")));
-        Assert.False(File.Exists(Path.Combine(folder, "level-01.ghost")));
-        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "level-01.unreadable-*.ghost"))));
+        return errors.ToString();
     }
 }

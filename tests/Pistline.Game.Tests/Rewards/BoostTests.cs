@@ -36,14 +36,14 @@ public sealed class BoostTests
             Assert.True(nitro.ActiveSelf);
             Assert.True(car.nitroCollisionBool);
             Assert.Equal(1, rewards.boostSource!.PlayCount);
-            Assert.Equal("DEACTIVE", rewards.nitroActivateText!.Text);
+            Assert.Equal("INACTIVE", rewards.nitroActivateText!.Text);
         });
 
         Assert.Equal(["6", "5", "4", "3", "2", "1", "0"], shown);
         Assert.InRange(seconds, 6.98, 7.05);
         Assert.Equal(force, car.SpeedForce);
         Assert.Equal(steer, car.SteerPower);
-        Assert.Equal("DEACTIVE", rewards.speedActivateText!.Text);
+        Assert.Equal("INACTIVE", rewards.speedActivateText!.Text);
         Assert.Equal("0", rewards.speedSecondsText!.Text);
     }
 
@@ -74,7 +74,7 @@ public sealed class BoostTests
         Assert.False(car.nitroParticle!.ActiveSelf);
         Assert.True(smoke.Emitting);
         Assert.Equal(force, car.SpeedForce);
-        Assert.Equal("DEACTIVE", rewards.nitroActivateText!.Text);
+        Assert.Equal("INACTIVE", rewards.nitroActivateText!.Text);
     }
 
     [Fact]

@@ -59,8 +59,8 @@ public sealed class PickupPlacementTests
         OdulYoneticisi rewards = RewardFixture.Rewards();
         game.Step();
 
-        Assert.Equal("DEACTIVE", rewards.nitroActivateText!.Text);
-        Assert.Equal("DEACTIVE", rewards.speedActivateText!.Text);
+        Assert.Equal("INACTIVE", rewards.nitroActivateText!.Text);
+        Assert.Equal("INACTIVE", rewards.speedActivateText!.Text);
         Assert.Equal(0.5f, rewards.nitroImage!.Color.A);
         Assert.Equal(0.5f, rewards.speedImage!.Color.A);
         Assert.Equal(15, rewards.coinParticleList.Count);

@@ -1,6 +1,5 @@
 using Pistline.Data;
 using Pistline.Race;
-using Pistline.Track;
 using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Rewards;

@@ -3,9 +3,7 @@ using Pistline.Content;
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
-using Pistline.Screens;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Track;
 

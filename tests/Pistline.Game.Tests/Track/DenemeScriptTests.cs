@@ -1,6 +1,6 @@
-using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Track;
 
 namespace Pistline.Game.Tests.Track;
 

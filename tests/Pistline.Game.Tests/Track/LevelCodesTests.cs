@@ -1,7 +1,4 @@
-using Pistline.Content;
-using Pistline.Screens;
 using Pistline.Track;
-using Pistline.Tooling;
 
 namespace Pistline.Game.Tests.Track;
 

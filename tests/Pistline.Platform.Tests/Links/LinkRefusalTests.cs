@@ -29,4 +29,16 @@ public sealed class LinkRefusalTests
         Assert.Contains("'ftp://x/?[2J?next line" + new string('a', LinkPolicy.QuotedLength - 22) + "…'", said);
         Assert.True(said.Length < 200, said);
     }
+
+    [Theory]
+    [InlineData("https://pistline.example/blog", "https://pistline.example/blog")]
+    [InlineData("https://x.example/$(reboot)", "https://x.example/%24%28reboot%29")]
+    [InlineData("https://x.example/a'b\"c", "https://x.example/a%27b%22c")]
+    [InlineData("https://x.example/?a=1&b=`id`;x|y", "https://x.example/?a=1%26b=%60id%60%3Bx%7Cy")]
+    [InlineData("https://x.example/a b<c>", "https://x.example/a%20b%3Cc%3E")]
+    public void An_allowed_link_reaches_the_opener_with_what_a_shell_reads_percent_encoded(string link, string handed)
+    {
+        Assert.True(LinkPolicy.IsAllowed(link, out Uri? uri));
+        Assert.Equal(handed, LinkPolicy.ForOpener(uri!));
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pistline.Platform.Raylib;
 
 namespace Pistline.Platform.Tests.Raylib;
 
@@ -44,28 +43,40 @@ public class CanvasFitTests
         Assert.Equal(y, back.Y, 3);
     }
 
-    [Fact]
-    public void A_click_in_the_side_band_is_outside_the_canvas()
+    [Theory]
+    [InlineData(1920, 1080, 1f, 2275.56f, 1280f)]  // landscape: more canvas to the sides, the design's height
+    [InlineData(1080, 2400, 1f, 720f, 1600f)]     // narrower than 9:16: more canvas above and below
+    [InlineData(1920, 1080, 0.8f, 2844.44f, 1600f)]
+    public void The_window_shows_the_design_canvas_and_the_room_beside_it(int w, int h, float ui, float viewW, float viewH)
     {
-        CanvasFit fit = CanvasFit.For(1920, 1080);
+        CanvasFit fit = CanvasFit.For(w, h, ui);
 
-        Assert.True(fit.ToCanvas(new Vector2(10f, 540f)).X < -360f);
+        Assert.Equal(viewW, fit.ViewSize.X, 1);
+        Assert.Equal(viewH, fit.ViewSize.Y, 1);
+        // The window's edges are the view's edges: a point near the left edge lies beyond the design canvas.
+        Assert.Equal(-viewW / 2f, fit.ToCanvas(Vector2.Zero).X, 1);
+        Assert.True(viewW <= 720.01f || fit.ToCanvas(new Vector2(10f, h / 2f)).X < -360f);
     }
 }
 
 public class CanvasFitUiScaleTests
 {
     [Theory]
-    [InlineData(0.8f, 0.8f)]
-    [InlineData(1.2f, 1f)]   // held at the whole-canvas fit: nothing may be cut off
-    [InlineData(0.5f, 0.8f)] // below the range: its least
-    [InlineData(float.NaN, 1f)]
-    public void The_ui_scale_shrinks_the_canvas_but_never_past_the_window(float asked, float share)
+    [InlineData(2560, 1080, 0.8f, 0.8f)]
+    [InlineData(2560, 1080, 1.1f, 1.1f)]
+    [InlineData(2560, 1080, 1.5f, 1.2308f)]  // held where the window would show under 1040 units up
+    [InlineData(1080, 1920, 1.5f, 1.1613f)]  // portrait: held where it would show under 620 across
+    [InlineData(800, 600, 1.2f, 1.2f)]
+    [InlineData(2560, 1080, 0.5f, 0.8f)]     // below the range: its least
+    [InlineData(2560, 1080, 3f, 1.2308f)]
+    [InlineData(2560, 1080, float.NaN, 1f)]
+    public void The_ui_scale_grows_the_canvas_while_the_window_keeps_room_for_the_hud(int w, int h, float asked, float share)
     {
-        CanvasFit whole = CanvasFit.For(2560, 1080);
+        CanvasFit whole = CanvasFit.For(w, h);
 
-        CanvasFit fit = CanvasFit.For(2560, 1080, asked);
+        CanvasFit fit = CanvasFit.For(w, h, asked);
 
-        Assert.Equal(whole.Scale * share, fit.Scale, 4);
+        Assert.Equal(whole.Scale * share, fit.Scale, 3);
+        Assert.True(fit.ViewSize.X >= CanvasFit.MinView.X - 0.01f && fit.ViewSize.Y >= CanvasFit.MinView.Y - 0.01f);
     }
 }

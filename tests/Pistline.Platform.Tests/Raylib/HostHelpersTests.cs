@@ -5,11 +5,12 @@ namespace Pistline.Platform.Tests.Raylib;
 public class HostHelpersTests
 {
     [Theory]
-    [InlineData(1280, 1440, 729, 1296)]   // portrait at 90 % of the height
-    [InlineData(1920, 1080, 547, 972)]
-    [InlineData(600, 1440, 540, 960)]     // a narrow monitor limits the width instead
-    [InlineData(0, 0, 720, 1280)]         // no monitor information
-    public void The_opening_window_is_portrait_and_fits_the_monitor(int mw, int mh, int w, int h)
+    [InlineData(1920, 1080, 1440, 810)]   // landscape 16:9 at three quarters of the height
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(1280, 1024, 1280, 720)]   // a 5:4 monitor limits the width instead
+    [InlineData(1080, 1920, 1080, 608)]   // a portrait monitor: as wide as it is, still 16:9
+    [InlineData(0, 0, 1280, 720)]         // no monitor information
+    public void The_opening_window_is_landscape_and_fits_the_work_area(int mw, int mh, int w, int h)
     {
         Assert.Equal((w, h), WindowSizing.Default(mw, mh));
     }
@@ -26,6 +27,19 @@ public class HostHelpersTests
         static bool Exists(string p) => !p.StartsWith("/missing", StringComparison.Ordinal);
 
         Assert.Equal(expected, FontLocator.AcceptMatch(output, Exists));
+    }
+
+    [Theory]
+    [InlineData(false, "DejaVuSans.ttf")]
+    [InlineData(true, "DejaVuSans-Bold.ttf")]
+    public void A_release_uses_the_copy_of_the_font_it_ships_and_a_build_from_source_the_system_one(bool bold, string file)
+    {
+        string shipped = Path.Combine("/opt/pistline", "fonts", file);
+        Assert.Equal(shipped, FontLocator.Shipped(bold, "/opt/pistline", p => p == shipped));
+        Assert.Null(FontLocator.Shipped(bold, "/opt/pistline", _ => false));
+
+        // The tests run from a build, which ships no fonts: the face found is the system's.
+        Assert.Null(FontLocator.Shipped(bold, AppContext.BaseDirectory, File.Exists));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Pistline.Platform.Raylib;
-
 namespace Pistline.Platform.Tests.Raylib;
 
 public class TextLayoutTests

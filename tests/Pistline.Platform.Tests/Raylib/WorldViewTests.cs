@@ -17,6 +17,19 @@ public class WorldViewTests
         Assert.True(wide.WorldHalfExtents.X > tall.WorldHalfExtents.X * 2.5f);
     }
 
+    [Theory]
+    [InlineData(1600, 900, 15f, 26.67f)]   // landscape: as far ahead as the portrait canvas, far more to the sides
+    [InlineData(2560, 1080, 15f, 35.56f)]
+    [InlineData(720, 1280, 15f, 8.4375f)]  // the portrait canvas's own shape
+    [InlineData(1080, 2400, 18.75f, 8.4375f)] // narrower than 9:16: its width kept, so it sees further ahead
+    public void Every_window_sees_at_least_as_far_ahead_and_as_wide_as_the_portrait_canvas(int w, int h, float halfHeight, float halfWidth)
+    {
+        WorldView view = WorldView.ForCamera(Vector2.Zero, 0f, 15f, new Rect(0, 0, 1, 1), w, h);
+
+        Assert.Equal(halfHeight, view.WorldHalfExtents.Y, 2);
+        Assert.Equal(halfWidth, view.WorldHalfExtents.X, 2);
+    }
+
     [Fact]
     public void World_up_is_screen_up_and_the_camera_point_is_the_middle()
     {

@@ -18,6 +18,7 @@ public sealed class DamagedFileTests : IDisposable
         { "an array", "[1,2,3]"u8.ToArray() },
         { "no version", "{\"ints\":{\"a\":1}}"u8.ToArray() },
         { "a later version", "{\"version\":2,\"ints\":{\"a\":1}}"u8.ToArray() },
+        { "a later version, then this one", "{\"version\":2,\"version\":1,\"ints\":{\"a\":1}}"u8.ToArray() },
         { "a section that is not an object", "{\"version\":1,\"ints\":[1]}"u8.ToArray() },
         { "empty", [] },
         { "text that is not UTF-8", [.. "{\"version\":1,\"strings\":{\"a\":\""u8, 0xFF, 0xFE, .. "\"}}"u8] },
@@ -65,6 +66,70 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Single(PreferencesStoreTests.Lines(_warnings));
     }
 
+    public static TheoryData<string> SpecialEntries() => new() { "pipe", "link to an endless device" };
+
+    [Theory]
+    [MemberData(nameof(SpecialEntries))]
+    public async Task A_pipe_or_device_at_the_file_is_left_as_it_is_and_nothing_is_read_or_saved(string what)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        if (what == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+        }
+
+        Task<PreferencesStore> opening = Task.Run(() => PreferencesStore.OpenIn(_dir.Path, _warnings));
+        PreferencesStore store = await opening.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Empty(store.Keys);
+        Assert.True(store.IsReadOnly);
+        Assert.Contains("not a regular file", Assert.Single(PreferencesStoreTests.Lines(_warnings)));
+        Assert.Equal([PreferencesStore.FileName], _dir.Others());
+    }
+
+    [Fact]
+    public void A_file_longer_than_its_reported_size_is_not_read_past_the_limit()
+    {
+        Assert.Throws<InvalidDataException>(() => StoreFile.ReadBounded(new MemoryStream(new byte[StoreFile.MaxBytes + 1])));
+        Assert.Equal(12, StoreFile.ReadBounded(new MemoryStream(new byte[12])).Length);
+    }
+
+    [Theory]
+    [InlineData(3_200_000)]
+    [InlineData((int)StoreFile.MaxBytes)]
+    public void A_file_of_stray_keys_up_to_the_read_limit_is_saved_in_a_form_the_next_start_reads(int size)
+    {
+        var json = new StringBuilder("{\"version\":1,\"ints\":{\"coins\":900},\"strings\":{");
+        for (int n = 0; json.Length < size - 40; n++)
+        {
+            json.Append(n == 0 ? "" : ",").Append("\"k").Append(n).Append("\":\"v\"");
+        }
+
+        json.Append("}}");
+        json.Append(' ', size - Encoding.UTF8.GetByteCount(json.ToString()));
+        File.WriteAllText(PrefsPath, json.ToString());
+        Assert.Equal(size, new FileInfo(PrefsPath).Length);
+
+        PreferencesStore store = PreferencesStore.OpenIn(_dir.Path, _warnings, isKnownKey: k => k == "coins");
+        store.SetInt("coins", 925);
+        store.Flush();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.InRange(new FileInfo(PrefsPath).Length, 1, StoreFile.MaxBytes);
+
+        var again = new StringWriter();
+        Assert.Equal(925, PreferencesStore.OpenIn(_dir.Path, again).GetInt("coins"));
+        Assert.DoesNotContain("could not read", again.ToString());
+    }
+
     [Fact]
     public void Two_damaged_files_in_the_same_second_both_survive()
     {
@@ -92,6 +157,8 @@ public sealed class DamagedFileTests : IDisposable
         { "\"ints\": {\"good\": 1}, \"strings\": {\"good\": \"again\"}", "good" },
         { "\"ints\": {\"good\": 1, \"good\": 2}", "good" },
         { "\"ints\": {\"good\": 1}, \"bools\": {\"bad\": true}", "bools" },
+        { "\"version\": 1, \"ints\": {\"good\": 1}", "version" },
+        { "\"ints\": {\"good\": 1}, \"ints\": {\"bad\": 2}", "ints" },
     };
 
     [Theory]
@@ -138,9 +205,24 @@ public sealed class DamagedFileTests : IDisposable
         string original = "{\"version\": 1, \"ints\": {\"TP\": 500}}";
         File.WriteAllText(PrefsPath, original);
         PreferencesStore store = PreferencesStore.OpenIn(_dir.Path, _warnings);
+        using var release = new ManualResetEventSlim();
+        int copier = 0;
+        store.Writer!.BeforeWrite = () =>
+        {
+            copier = Environment.CurrentManagedThreadId;
+            release.Wait(TimeSpan.FromSeconds(5));
+        };
 
+        // The read is a frame's: the disk is left to the writer, held back here like a very slow disk.
         Assert.Equal(string.Empty, store.GetString("TP"));
         Assert.Equal(string.Empty, store.GetString("TP"));
+        Assert.Equal(string.Empty, _warnings.ToString());
+        Assert.Empty(_dir.Others(PreferencesStore.FileName));
+        release.Set();
+        store.Flush();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, copier);
+        store.Writer.BeforeWrite = null;
+
         string warning = Assert.Single(PreferencesStoreTests.Lines(_warnings));
         Assert.Contains("'TP'", warning, StringComparison.Ordinal);
         string copy = Assert.Single(_dir.Others(PreferencesStore.FileName));

@@ -29,4 +29,31 @@ public sealed class InstanceLockTests : IDisposable
         using InstanceLock taken = InstanceLock.Acquire(_dir.Path);
         Assert.Equal(_dir.File(InstanceLock.FileName), taken.Path);
     }
+
+    [Fact]
+    public void A_link_at_the_lock_file_is_refused_and_its_target_untouched()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using TempFolder outside = new();
+        string victim = outside.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(_dir.File(InstanceLock.FileName), victim);
+
+        var refused = Assert.Throws<DataDirectoryException>(() => InstanceLock.Acquire(_dir.Path));
+        Assert.Contains("not a regular file", refused.Message);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_folder_at_the_lock_file_is_refused_clearly()
+    {
+        Directory.CreateDirectory(_dir.File(InstanceLock.FileName));
+
+        var refused = Assert.Throws<DataDirectoryException>(() => InstanceLock.Acquire(_dir.Path));
+        Assert.Contains(InstanceLock.FileName, refused.Message);
+    }
 }

@@ -137,10 +137,11 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void A_failed_write_warns_once_keeps_the_values_and_retries_on_the_next_change()
     {
-        // A folder where the temporary file should go makes every write fail, even for root.
+        // A folder where the temporary file should go makes every write fail, even for root; made after the start,
+        // as a disk that fails during a run.
+        PreferencesStore store = Open();
         string blocker = _dir.File(PreferencesStore.FileName + ".tmp");
         Directory.CreateDirectory(blocker);
-        PreferencesStore store = Open();
 
         store.SetInt("a", 1);
         store.Flush();

@@ -68,6 +68,21 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
     }
 
+    [Fact]
+    public void Closing_the_runtime_saves_even_when_a_behaviour_throws_as_it_is_destroyed()
+    {
+        PreferencesStore store = Open();
+        var runtime = new Runtime(new RuntimeOptions { Preferences = store });
+        _ = new GameObject("breaks on the way out").AddComponent<ThrowsOnDestroy>();
+        runtime.RunFrame(1.0 / 60);
+        store.Writer!.BeforeWrite = () => Thread.Sleep(100);
+        store.SetInt("levelSave", 7);
+
+        Assert.Throws<InvalidOperationException>(runtime.Dispose);
+
+        Assert.Equal(7, Open().GetInt("levelSave"));
+    }
+
     public static TheoryData<string, Exception> RefusedReads() => new()
     {
         { "permission", new UnauthorizedAccessException("Access to the path is denied.") },
@@ -147,5 +162,10 @@ public sealed class SaveSafetyTests : IDisposable
     {
         Assert.Equal(!OperatingSystem.IsWindows(), NativeFiles.SyncDirectory(_dir.Path));
         Assert.False(NativeFiles.SyncDirectory(_dir.File("missing")));
+    }
+
+    private sealed class ThrowsOnDestroy : Behaviour
+    {
+        public override void OnDestroy() => throw new InvalidOperationException("a fault in a game's OnDestroy");
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pistline.Content.Raster;
 using Pistline.Platform;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 
@@ -56,21 +58,7 @@ internal static class ArtKit
         c.Fill(c.NewPath().Ellipse(center, radiusX, radiusY, rotation),
             Paint.Radial(center, new Vector2(radiusX, radiusY), (0f, Palette.White.WithAlpha(alpha)), (1f, Palette.White.WithAlpha(0f))), mode: BlendMode.Atop);
 
-    public static (Vector2 Min, Vector2 Max) Bounds(Path shape)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var contour in shape.Contours)
-        {
-            foreach (var p in contour)
-            {
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-        }
-
-        return (min, max);
-    }
+    public static (Vector2 Min, Vector2 Max) Bounds(Path shape) => shape.Bounds;
 
     /// <summary>Points of a regular star or polygon (inner radius equal to the outer one), first point straight up.</summary>
     public static Vector2[] Star(Vector2 center, int points, float outer, float inner, float rotationDegrees = 0f)

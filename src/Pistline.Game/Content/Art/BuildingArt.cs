@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Pistline.Content.Raster;
 using Pistline.Platform;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 

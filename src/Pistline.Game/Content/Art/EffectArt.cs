@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pistline.Content.Raster;
 using Pistline.Platform;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pistline.Platform;
+using Pistline.Content.Raster;
 
 namespace Pistline.Content;
 

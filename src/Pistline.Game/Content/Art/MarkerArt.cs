@@ -1,5 +1,7 @@
 using System.Numerics;
-using Pistline.Platform;
+using Pistline.Content.Raster;
+
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Pistline.Content.Raster;
 using Pistline.Platform;
+using Path = Pistline.Content.Raster.Path;
 
 namespace Pistline.Content;
 
@@ -12,14 +14,18 @@ namespace Pistline.Content;
 internal static class MenuArt
 {
     // The backdrop is painted at three quarters of the canvas scale (it sits under a veil and the buttons, where the
-    // difference does not show, and it is the biggest picture of all): 540 × 960 pixels for the 720 × 1280 canvas.
+    // difference does not show, and it is the biggest picture of all): 960 pixels high for the canvas's 1280 units,
+    // and as wide as a 16:9 window shows at that height, so a landscape window's backdrop is this picture at its own
+    // size; a portrait window shows its middle, the circuit, and a wider one covers itself with it a little larger.
     private const float BackdropPixelsPerUnit = 36f;
     private const float BackdropScale = 0.75f;
-    private static readonly Vector2 BackdropUnits = new(15f, 80f / 3f);
+    private const int BackdropWidth = 1708;
+    private const int BackdropHeight = 960;
+    private static readonly Vector2 BackdropUnits = new(BackdropWidth / BackdropPixelsPerUnit, BackdropHeight / BackdropPixelsPerUnit);
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe(SpriteNames.MenuBackground, 540, 960, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = BackdropScale, Bands = 4 };
+        yield return new SpriteRecipe(SpriteNames.MenuBackground, BackdropWidth, BackdropHeight, BackdropPixelsPerUnit, Backdrop) { SpritePixelsPerUnit = BackdropScale, Bands = 4 };
         yield return SpriteRecipe.Ui(SpriteNames.Logo, 256, 256, c => Emblem(c, round: true));
         yield return SpriteRecipe.Ui(SpriteNames.WindowIcon, 128, 128, c => Emblem(c, round: false));
         yield return new SpriteRecipe(SpriteNames.LoadingCar, 224, 112, 96f, LoadingCar) { SpritePixelsPerUnit = 1f };
@@ -101,8 +107,15 @@ internal static class MenuArt
             sprite.Release();
         }
 
-        // A few trees on the grass on either side.
-        (float X, float Y, float R)[] trees = [(-4.6f, 11.5f, 1.4f), (5.2f, 6f, 1.2f), (-5.6f, -2.5f, 1.5f), (5.4f, -9.5f, 1.3f), (-4.9f, -11.8f, 1.1f), (6.2f, 12.6f, 1.1f)];
+        // A few trees on the grass on either side of the road, and copses over the wide window's lawns beyond.
+        (float X, float Y, float R)[] trees =
+        [
+            (-4.6f, 11.5f, 1.4f), (5.2f, 6f, 1.2f), (-5.6f, -2.5f, 1.5f), (5.4f, -9.5f, 1.3f), (-4.9f, -11.8f, 1.1f), (6.2f, 12.6f, 1.1f),
+            (-10.5f, 6.5f, 1.6f), (-12.2f, 8.4f, 1.2f), (-15.8f, -4.2f, 1.7f), (-14.1f, -6.3f, 1.2f), (-19.5f, 9.8f, 1.4f),
+            (-20.6f, -10.4f, 1.5f), (-9.8f, -9.2f, 1.3f), (-17.6f, 2.2f, 1.1f),
+            (11.2f, 1.4f, 1.5f), (12.9f, 3.2f, 1.1f), (15.4f, 10.2f, 1.6f), (17.9f, -7.6f, 1.5f), (19.8f, -5.4f, 1.1f),
+            (10.6f, -11.5f, 1.2f), (21.2f, 4.6f, 1.4f), (14.6f, -1.8f, 1.0f),
+        ];
         for (int i = 0; i < trees.Length; i++)
         {
             var (x, y, r) = trees[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pistline.Content.Raster;
 using Pistline.Platform;
 
 namespace Pistline.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Pistline.Content.Raster;
 using Pistline.Platform;
 
 namespace Pistline.Content;

@@ -4,9 +4,10 @@ using Pistline.Platform;
 namespace Pistline.Content;
 
 /// <summary>
-/// Every clip and tune of the game, synthesised by our own code at start. The tunes are rendered one after the
-/// other, each spread over every core, while the short clips are made side by side with them; everything is
-/// then registered in a fixed order.
+/// Every clip and tune of the game, synthesised by our own code. The short clips are made at start, side by side;
+/// the tunes (11 MB each, nearly all of the sound's memory) are made only when something first needs their samples,
+/// each spread over every core: the window's sound device when it plays one, the audio export, a test. Where no
+/// device opened, no tune is ever made; the game's model needs only their lengths, known from the scores.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -50,15 +51,10 @@ public sealed class SoundLibrary
         List<(string Name, Func<float[]> Make)> effects = Effects();
         var made = new AudioClip[effects.Count];
 
-        // The tunes are the long pole: they start at once on this thread, the short clips fill the other cores.
-        Task warmup = KernelWarmup.Start();
-        Task shortClips = Task.Run(() => Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, EffectLevels.Apply(effects[i].Name, effects[i].Make()))));
-        AudioClip[] tunes = Tunes();
-        shortClips.GetAwaiter().GetResult();
-        warmup.GetAwaiter().GetResult();
+        Parallel.For(0, effects.Count, i => made[i] = new AudioClip(effects[i].Name, EffectLevels.Apply(effects[i].Name, effects[i].Make())));
 
         var lib = new SoundLibrary();
-        foreach (AudioClip clip in tunes.Concat(made))
+        foreach (AudioClip clip in Tunes().Concat(made))
         {
             lib.Add(clip);
         }
@@ -80,10 +76,8 @@ public sealed class SoundLibrary
         return found;
     }
 
-    private static AudioClip[] Tunes()
-    {
-        return TuneRenderer.RenderAll([.. Scores.Select(s => s.Score)], static (i, mix) => new AudioClip(Scores[i].Name, mix, channels: 2) { IsMusic = true });
-    }
+    private static IEnumerable<AudioClip> Tunes() =>
+        Scores.Select(static s => new AudioClip(s.Name, s.Score.Frames * 2, () => TuneRenderer.Render(s.Score), channels: 2) { IsMusic = true });
 
     private static List<(string Name, Func<float[]> Make)> Effects()
     {

@@ -18,68 +18,21 @@ internal static class TuneRenderer
     private const float DriveRms = 0.24f;
 
     /// <summary>
-    /// Composes and renders the tunes one after the other, each across every core, sharing one pair of effect
-    /// sends and the workers' voice buffers (the tunes are the bulk of what the library allocates). Each finished
-    /// mix goes to <paramref name="keep"/> (which makes the clip), and at most two mixes exist at a time; nothing
-    /// but what <paramref name="keep"/> makes outlives the call.
+    /// Composes and renders one tune across every core, into a mix and effect sends of its own (nothing but the
+    /// returned mix outlives the call). The sample loops are compiled ahead, once per process, while it composes.
     /// </summary>
-    public static T[] RenderAll<T>(IReadOnlyList<TuneScore> scores, Func<int, float[], T> keep)
+    public static float[] Render(TuneScore score)
     {
-        var tunes = new float[scores.Count][];
-        var kept = new T[scores.Count];
-        int longest = 0;
-        for (int i = 0; i < tunes.Length; i++)
+        Task warmup = KernelWarmup.Started;
+        Song song = score.Compose();
+        if (song.TotalFrames != score.Frames)
         {
-            longest = Math.Max(longest, scores[i].Frames / 2);
+            throw new InvalidOperationException($"a tune composed to {song.TotalFrames} frames, not the {score.Frames} planned");
         }
 
-        float[] reverbSend = new float[longest], echoSend = new float[longest];
-        var scratch = new ConcurrentStack<float[]>();
-
-        // Fresh memory is paid for on first touch, one page fault after the other. The pages are touched on a
-        // thread of their own, in the order they will be needed, while the scores are composed and the tunes
-        // before rendered; each tune waits only for its own pages, and the next mix is made only once the one
-        // before the last is kept.
-        var ready = new ManualResetEventSlim[tunes.Length];
-        for (int i = 0; i < ready.Length; i++)
-        {
-            ready[i] = new ManualResetEventSlim();
-        }
-
-        using var inFlight = new SemaphoreSlim(2);
-        Task touching = Task.Factory.StartNew(
-            () =>
-            {
-                TouchPages(reverbSend);
-                TouchPages(echoSend);
-                for (int i = 0; i < tunes.Length; i++)
-                {
-                    inFlight.Wait();
-                    tunes[i] = new float[scores[i].Frames * 2];
-                    TouchPages(tunes[i]);
-                    ready[i].Set();
-                }
-            },
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
-        for (int i = 0; i < scores.Count; i++)
-        {
-            Song song = scores[i].Compose();
-            if (song.TotalFrames != scores[i].Frames)
-            {
-                throw new InvalidOperationException($"a tune composed to {song.TotalFrames} frames, not the {scores[i].Frames} planned");
-            }
-
-            ready[i].Wait();
-            ready[i].Dispose();
-            kept[i] = keep(i, Render(song, reverbSend, echoSend, scratch, tunes[i]));
-            tunes[i] = [];
-            inFlight.Release();
-        }
-
-        touching.Wait();
-        return kept;
+        warmup.GetAwaiter().GetResult();
+        int sendFrames = score.Frames / 2;
+        return Render(song, new float[sendFrames], new float[sendFrames], new ConcurrentStack<float[]>());
     }
 
     public static float[] Render(Song song, float[] reverbSend, float[] echoSend, ConcurrentStack<float[]> scratch, float[]? stereo = null)
@@ -133,15 +86,6 @@ internal static class TuneRenderer
     {
         int chunk = (mix.SendFrames + EffectChunks - 1) / EffectChunks;
         Parallel.For(0, EffectChunks, c => AddEffects(song, mix, c * chunk, Math.Min(mix.SendFrames, (c + 1) * chunk)));
-    }
-
-    /// <summary>Writes one sample of every 4 KB page (a zero, into an array that is still all zeros).</summary>
-    private static void TouchPages(float[] fresh)
-    {
-        for (int i = 0; i < fresh.Length; i += 1024)
-        {
-            fresh[i] = 0f;
-        }
     }
 
     private static long Cost(KeyValuePair<VoiceKey, List<NoteEvent>> v) => (long)v.Key.Length * (8 + v.Value.Count);

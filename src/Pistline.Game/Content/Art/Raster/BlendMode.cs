@@ -1,4 +1,4 @@
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>How paint meets what is already on the canvas.</summary>
 public enum BlendMode

@@ -1,4 +1,4 @@
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>How a thick polyline ends.</summary>
 public enum LineCap

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Pistline.Platform;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
 /// What a shape is filled with: one colour, a linear or radial gradient, or a function of the point (noise textures).

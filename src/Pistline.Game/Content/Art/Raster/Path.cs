@@ -1,34 +1,43 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
-/// A set of closed contours in canvas units (y up), built from shapes. Every shape this class makes runs
-/// counter-clockwise, so under <see cref="FillRule.NonZero"/> shapes added together fill as their union
-/// (a thick polyline is quads plus round joints). A contour given the other way round punches a hole.
-/// Curves are flattened finely enough for <see cref="PixelsPerUnit"/>.
+/// A set of closed contours in canvas units (y up), kept as a Skia path. Every shape this class makes runs
+/// counter-clockwise, so under <see cref="FillRule.NonZero"/> shapes added together fill as their union; a contour
+/// given the other way round punches a hole. Curves stay curves until Skia fills them at the canvas's resolution;
+/// thick lines and outlines are Skia's stroke with round joints, turned counter-clockwise like every other shape.
 /// </summary>
 public sealed class Path
 {
-    // A turn of less than about 25 degrees.
-    private const float JoinBevelCos = 0.9f;
-
-    private readonly List<Vector2[]> _contours = [];
+    private readonly SKPathBuilder _builder = new();
 
     public Path(float pixelsPerUnit = 64f)
     {
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The resolution the path is drawn at: strokes are worked out finely enough for it.</summary>
     public float PixelsPerUnit { get; }
 
-    public IReadOnlyList<Vector2[]> Contours => _contours;
+    /// <summary>The smallest box around every contour, curves included.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            using SKPath path = _builder.Snapshot();
+            SKRect box = path.TightBounds;
+            return (new Vector2(box.Left, box.Top), new Vector2(box.Right, box.Bottom));
+        }
+    }
 
     public Path Polygon(params ReadOnlySpan<Vector2> points)
     {
         if (points.Length >= 3)
         {
-            _contours.Add(points.ToArray());
+            _builder.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(points), true);
         }
 
         return this;
@@ -38,17 +47,10 @@ public sealed class Path
 
     public Path Ellipse(Vector2 center, float radiusX, float radiusY, float rotationDegrees = 0f)
     {
-        int n = Segments(MathF.PI * (radiusX + radiusY));
-        var pts = new Vector2[n];
-        var rot = Rotation(rotationDegrees);
-        for (int i = 0; i < n; i++)
-        {
-            float a = i * MathF.Tau / n;
-            pts[i] = center + Vector2.Transform(new Vector2(MathF.Cos(a) * radiusX, MathF.Sin(a) * radiusY), rot);
-        }
-
-        _contours.Add(pts);
-        return this;
+        var box = new SKRect(center.X - radiusX, center.Y - radiusY, center.X + radiusX, center.Y + radiusY);
+        using var oval = new SKPathBuilder();
+        oval.AddOval(box, CounterClockwise);
+        return AddTurned(oval, center, rotationDegrees);
     }
 
     public Path Rect(Vector2 center, Vector2 size, float rotationDegrees = 0f) => RoundedRect(center, size, 0f, rotationDegrees);
@@ -62,178 +64,83 @@ public sealed class Path
     {
         Vector2 h = size / 2f;
         float limit = MathF.Min(h.X, h.Y);
-        ReadOnlySpan<float> r = [MathF.Min(radii.X, limit), MathF.Min(radii.Y, limit), MathF.Min(radii.Z, limit), MathF.Min(radii.W, limit)];
-        ReadOnlySpan<Vector2> corner = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
-        ReadOnlySpan<Vector2> inward = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
-        var pts = new List<Vector2>();
-        var rot = Rotation(rotationDegrees);
-        for (int c = 0; c < 4; c++)
-        {
-            float start = MathF.PI + (c * MathF.PI / 2f);
-            if (r[c] <= 0f)
-            {
-                pts.Add(center + Vector2.Transform(corner[c], rot));
-                continue;
-            }
+        var box = new SKRect(center.X - h.X, center.Y - h.Y, center.X + h.X, center.Y + h.Y);
 
-            Vector2 arcCenter = corner[c] + (inward[c] * r[c]);
-            int n = Math.Max(2, Segments(MathF.PI * r[c] / 2f));
-            for (int i = 0; i <= n; i++)
-            {
-                float a = start + (i * MathF.PI / 2f / n);
-                pts.Add(center + Vector2.Transform(arcCenter + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r[c]), rot));
-            }
-        }
-
-        _contours.Add([.. pts]);
-        return this;
+        // Skia names the corners for y down, so its upper corners are our lower ones and the order matches ours.
+        ReadOnlySpan<SKPoint> corners = [Corner(radii.X, limit), Corner(radii.Y, limit), Corner(radii.Z, limit), Corner(radii.W, limit)];
+        using var rounded = new SKRoundRect();
+        rounded.SetRectRadii(box, corners);
+        using var shape = new SKPathBuilder();
+        shape.AddRoundRect(rounded, CounterClockwise);
+        return AddTurned(shape, center, rotationDegrees);
     }
 
     /// <summary>A thick line through the points, joints rounded; <paramref name="closed"/> joins the last point to the first.</summary>
     public Path Polyline(ReadOnlySpan<Vector2> points, float width, LineCap cap = LineCap.Round, bool closed = false)
     {
-        float hw = width / 2f;
-
-        // Points closer than a hundredth of a pixel add nothing but broken directions.
-        var pts = new List<Vector2>(points.Length);
-        float minStep = 0.01f / PixelsPerUnit;
-        foreach (var p in points)
+        if (points.Length == 0)
         {
-            if (pts.Count == 0 || Vector2.DistanceSquared(pts[^1], p) > minStep * minStep)
-            {
-                pts.Add(p);
-            }
-        }
-
-        if (closed && pts.Count > 2 && Vector2.DistanceSquared(pts[0], pts[^1]) <= minStep * minStep)
-        {
-            pts.RemoveAt(pts.Count - 1);
-        }
-
-        int count = pts.Count;
-        if (count == 1)
-        {
-            if (cap == LineCap.Round)
-            {
-                Circle(pts[0], hw);
-            }
-
             return this;
         }
 
-        int segments = closed ? count : count - 1;
-        for (int i = 0; i < segments; i++)
+        // A line that stays within a hundredth of a pixel of its start is a dot.
+        float minStep = 0.01f / PixelsPerUnit;
+        bool dot = true;
+        foreach (Vector2 p in points)
         {
-            Vector2 a = pts[i];
-            Vector2 b = pts[(i + 1) % count];
-            Vector2 d = Vector2.Normalize(b - a);
-            if (!closed && cap == LineCap.Square)
-            {
-                if (i == 0)
-                {
-                    a -= d * hw;
-                }
-
-                if (i == segments - 1)
-                {
-                    b += d * hw;
-                }
-            }
-
-            Vector2 n = new Vector2(-d.Y, d.X) * hw;
-            _contours.Add([a - n, b - n, b + n, a + n]);
+            dot &= Vector2.DistanceSquared(points[0], p) <= minStep * minStep;
         }
 
-        for (int i = 0; i < count; i++)
+        if (dot)
         {
-            bool end = !closed && (i == 0 || i == count - 1);
-            if (end)
-            {
-                if (cap == LineCap.Round)
-                {
-                    Circle(pts[i], hw);
-                }
-
-                continue;
-            }
-
-            Vector2 p = pts[i];
-            Vector2 din = Vector2.Normalize(p - pts[(i + count - 1) % count]);
-            Vector2 dout = Vector2.Normalize(pts[(i + 1) % count] - p);
-
-            // A gentle turn is closed by two thin wedges (a bevel, the same to the eye at that angle and far cheaper
-            // than a disc of edges); a sharp one gets the round joint.
-            if (Vector2.Dot(din, dout) > JoinBevelCos)
-            {
-                Vector2 nin = new Vector2(-din.Y, din.X) * hw;
-                Vector2 nout = new Vector2(-dout.Y, dout.X) * hw;
-                Wedge(p, p + nin, p + nout);
-                Wedge(p, p - nin, p - nout);
-            }
-            else
-            {
-                Circle(p, hw);
-            }
+            return cap == LineCap.Round ? Circle(points[0], width / 2f) : this;
         }
 
+        using SKPath line = Line(points, closed);
+        AddStroke(line, width, cap);
         return this;
     }
 
     /// <summary>
-    /// A thick band along a smooth curve as one contour (its two offset sides), with butt ends. Much lighter than
-    /// <see cref="Polyline"/> for long curves; the curve must not bend tighter than half the width.
+    /// A thick band along a smooth curve with butt ends, for long curves such as roads; the curve must not bend
+    /// tighter than half the width.
     /// </summary>
     public Path Ribbon(ReadOnlySpan<Vector2> points, float width)
     {
-        if (points.Length < 2)
+        if (points.Length >= 2)
         {
-            return this;
+            using SKPath line = Line(points, closed: false);
+            AddStroke(line, width, LineCap.Butt);
         }
 
-        float hw = width / 2f;
-        var band = new Vector2[points.Length * 2];
-        for (int i = 0; i < points.Length; i++)
-        {
-            Vector2 d = Vector2.Normalize(points[Math.Min(points.Length - 1, i + 1)] - points[Math.Max(0, i - 1)]);
-            Vector2 n = new Vector2(-d.Y, d.X) * hw;
-            band[i] = points[i] - n;
-            band[band.Length - 1 - i] = points[i] + n;
-        }
-
-        _contours.Add(band);
         return this;
     }
 
     /// <summary>The outline of every contour of <paramref name="shape"/> as a band <paramref name="width"/> wide, centred on the edge.</summary>
     public Path Outline(Path shape, float width)
     {
-        foreach (var contour in shape.Contours)
-        {
-            if (!Ring(contour, width / 2f))
-            {
-                Polyline(contour, width, LineCap.Round, closed: true);
-            }
-        }
-
+        using SKPath contours = shape._builder.Snapshot();
+        AddStroke(contours, width, LineCap.Round);
         return this;
     }
 
     /// <summary>Adds every contour of <paramref name="other"/>, mapped by <paramref name="transform"/> (identity if omitted).</summary>
     public Path Add(Path other, Matrix3x2? transform = null)
     {
-        var m = transform ?? Matrix3x2.Identity;
-        bool flips = m.GetDeterminant() < 0f;
-        foreach (var contour in other.Contours)
+        Matrix3x2 m = transform ?? Matrix3x2.Identity;
+        using SKPath source = other._builder.Snapshot();
+        var map = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0f, 0f, 1f);
+        if (m.GetDeterminant() >= 0f)
         {
-            var pts = new Vector2[contour.Length];
-            for (int i = 0; i < pts.Length; i++)
-            {
-                pts[flips ? pts.Length - 1 - i : i] = Vector2.Transform(contour[i], m);
-            }
-
-            _contours.Add(pts);
+            _builder.AddPath(source, in map, SKPathAddMode.Append);
+            return this;
         }
 
+        // A mirror turns every contour the other way round; turned back, they stay counter-clockwise.
+        using var mirrored = new SKPathBuilder();
+        mirrored.AddPath(source, in map, SKPathAddMode.Append);
+        using SKPath flipped = mirrored.Detach();
+        _builder.ReverseAddPath(flipped);
         return this;
     }
 
@@ -242,64 +149,154 @@ public sealed class Path
 
     public static Matrix3x2 Rotation(float degrees) => Matrix3x2.CreateRotation(degrees * MathF.PI / 180f);
 
-    // A smooth closed contour (circles, ellipses, rounded boxes, car bodies) is outlined as two offset contours, one each
-    // way round, so the band between them fills: a fifth of the edges of a line of quads and joints. Corners sharper
-    // than a gentle turn fall back to the round-jointed line (false).
-    private bool Ring(Vector2[] contour, float hw)
+    /// <summary>The contours for a fill, mapped by <paramref name="toPixels"/>, into <paramref name="target"/>.</summary>
+    internal void AddTo(SKPathBuilder target, SKMatrix toPixels)
     {
-        int n = contour.Length;
-        if (n < 3)
-        {
-            return false;
-        }
-
-        var normals = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            Vector2 d = contour[(i + 1) % n] - contour[i];
-            float len = d.Length();
-            if (len < 1e-6f)
-            {
-                return false;
-            }
-
-            normals[i] = new Vector2(-d.Y, d.X) / len;
-        }
-
-        var left = new Vector2[n];
-        var right = new Vector2[n];
-        for (int i = 0; i < n; i++)
-        {
-            Vector2 before = normals[(i + n - 1) % n];
-            Vector2 after = normals[i];
-            if (Vector2.Dot(before, after) <= JoinBevelCos)
-            {
-                return false;
-            }
-
-            // The mitre keeps the band its full width where the edges turn.
-            Vector2 mitre = Vector2.Normalize(before + after);
-            Vector2 offset = mitre * (hw / Vector2.Dot(mitre, after));
-            left[n - 1 - i] = contour[i] + offset;
-            right[i] = contour[i] - offset;
-        }
-
-        _contours.Add(right);
-        _contours.Add(left);
-        return true;
+        using SKPath source = _builder.Snapshot();
+        target.AddPath(source, in toPixels, SKPathAddMode.Append);
     }
 
-    // Adds the triangle counter-clockwise, so it joins the union rather than cutting a hole.
-    private void Wedge(Vector2 a, Vector2 b, Vector2 c)
+    // Skia's directions are named for y down: its clockwise is our counter-clockwise.
+    private const SKPathDirection CounterClockwise = SKPathDirection.Clockwise;
+
+    private static SKPoint Corner(float radius, float limit)
     {
-        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (MathF.Abs(cross) < 1e-12f)
+        float r = MathF.Max(0f, MathF.Min(radius, limit));
+        return new SKPoint(r, r);
+    }
+
+    private static SKPath Line(ReadOnlySpan<Vector2> points, bool closed)
+    {
+        using var line = new SKPathBuilder();
+        line.AddPoly(MemoryMarshal.Cast<Vector2, SKPoint>(points), closed);
+        return line.Detach();
+    }
+
+    private Path AddTurned(SKPathBuilder shape, Vector2 center, float rotationDegrees)
+    {
+        using SKPath source = shape.Detach();
+        SKMatrix turn = SKMatrix.CreateRotationDegrees(rotationDegrees, center.X, center.Y);
+        _builder.AddPath(source, in turn, SKPathAddMode.Append);
+        return this;
+    }
+
+    // Skia's stroke of an open line runs round it either way depending on the line; turned counter-clockwise, it
+    // joins the union of the shapes around it instead of cutting a hole where they overlap.
+    private void AddStroke(SKPath source, float width, LineCap cap)
+    {
+        using var paint = new SKPaint
+        {
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width,
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeCap = cap switch { LineCap.Butt => SKStrokeCap.Butt, LineCap.Square => SKStrokeCap.Square, _ => SKStrokeCap.Round },
+        };
+        using var outline = new SKPathBuilder();
+        if (!paint.GetFillPath(source, outline, PixelsPerUnit))
         {
             return;
         }
 
-        _contours.Add(cross > 0f ? [a, b, c] : [a, c, b]);
+        using SKPath curved = outline.Detach();
+        using SKPath band = Flattened(curved);
+        if (SignedArea(band) < 0f)
+        {
+            _builder.ReverseAddPath(band);
+        }
+        else
+        {
+            _builder.AddPath(band, SKPathAddMode.Append);
+        }
     }
 
-    private int Segments(float arcLength) => Math.Clamp((int)MathF.Ceiling(arcLength * PixelsPerUnit / 2.5f), 12, 720);
+    // The stroke's caps and joints as short lines, a couple of pixels each: Skia fills a curve cut by the edge of a
+    // banded canvas a little differently from the same curve whole, and lines keep the bands seamless.
+    private SKPath Flattened(SKPath curved)
+    {
+        using var flat = new SKPathBuilder();
+        using SKPath.RawIterator verbs = curved.CreateRawIterator();
+        Span<SKPoint> p = stackalloc SKPoint[4];
+        SKPathVerb verb;
+        while ((verb = verbs.Next(p)) != SKPathVerb.Done)
+        {
+            switch (verb)
+            {
+                case SKPathVerb.Move:
+                    flat.MoveTo(p[0]);
+                    break;
+                case SKPathVerb.Line:
+                    flat.LineTo(p[1]);
+                    break;
+                case SKPathVerb.Close:
+                    flat.Close();
+                    break;
+                default:
+                    float weight = verb == SKPathVerb.Conic ? verbs.ConicWeight() : 1f;
+                    int last = verb == SKPathVerb.Cubic ? 3 : 2;
+                    float reach = SKPoint.Distance(p[0], p[1]) + SKPoint.Distance(p[1], p[2]) + (last == 3 ? SKPoint.Distance(p[2], p[3]) : 0f);
+                    int n = Math.Clamp((int)MathF.Ceiling(reach * PixelsPerUnit / 2f), 2, 64);
+                    for (int i = 1; i <= n; i++)
+                    {
+                        flat.LineTo(PointOn(verb, p, weight, (float)i / n));
+                    }
+
+                    break;
+            }
+        }
+
+        return flat.Detach();
+    }
+
+    private static SKPoint PointOn(SKPathVerb verb, ReadOnlySpan<SKPoint> p, float weight, float t)
+    {
+        float u = 1f - t;
+        if (verb == SKPathVerb.Cubic)
+        {
+            float a = u * u * u, b = 3f * u * u * t, c = 3f * u * t * t, d = t * t * t;
+            return new SKPoint((a * p[0].X) + (b * p[1].X) + (c * p[2].X) + (d * p[3].X), (a * p[0].Y) + (b * p[1].Y) + (c * p[2].Y) + (d * p[3].Y));
+        }
+
+        // A quadratic is a conic of weight 1.
+        float w0 = u * u, w1 = 2f * weight * u * t, w2 = t * t;
+        float sum = w0 + w1 + w2;
+        return new SKPoint(((w0 * p[0].X) + (w1 * p[1].X) + (w2 * p[2].X)) / sum, ((w0 * p[0].Y) + (w1 * p[1].Y) + (w2 * p[2].Y)) / sum);
+    }
+
+    // Twice the area the contours enclose, counter-clockwise positive, over their points (curves by their control points).
+    private static float SignedArea(SKPath path)
+    {
+        using SKPath.RawIterator points = path.CreateRawIterator();
+        Span<SKPoint> verb = stackalloc SKPoint[4];
+        float sum = 0f;
+        SKPoint first = default;
+        SKPoint last = default;
+        SKPathVerb kind;
+        while ((kind = points.Next(verb)) != SKPathVerb.Done)
+        {
+            int count = kind switch { SKPathVerb.Line => 2, SKPathVerb.Quad or SKPathVerb.Conic => 3, SKPathVerb.Cubic => 4, _ => 0 };
+            if (kind == SKPathVerb.Move)
+            {
+                sum += Cross(last, first);
+                first = last = verb[0];
+                continue;
+            }
+
+            if (kind == SKPathVerb.Close)
+            {
+                sum += Cross(last, first);
+                last = first;
+                continue;
+            }
+
+            for (int i = 1; i < count; i++)
+            {
+                sum += Cross(last, verb[i]);
+                last = verb[i];
+            }
+        }
+
+        return sum + Cross(last, first);
+    }
+
+    private static float Cross(SKPoint a, SKPoint b) => (a.X * b.Y) - (a.Y * b.X);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pistline.Platform;
 using SkiaSharp;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
 /// A canvas for baking sprites once at start, painted by SkiaSharp into an 8-bit premultiplied RGBA bitmap (Skia's own
@@ -15,7 +15,7 @@ namespace Pistline.Content;
 /// </para>
 /// <para>
 /// Drawing: build a <see cref="Path"/> (<see cref="NewPath"/>: polygons, circles, ellipses, rounded rectangles, thick
-/// polylines, outlines; our own flattening, so a shape's edge lies where the recipe put it) and <see cref="Fill"/> it
+/// polylines, outlines; a Skia path, its lines and outlines Skia's stroke) and <see cref="Fill"/> it
 /// with a <see cref="Paint"/> (colour, linear or radial gradient, or a function such as <see cref="ValueNoise"/> grain),
 /// blended source-over, atop (shading clipped to what is drawn) or as an eraser. Edges are anti-aliased.
 /// <see cref="FillShadow"/> and <see cref="Blur"/> give soft shadows and glows; <see cref="Composite"/> lays one canvas
@@ -271,24 +271,11 @@ public sealed class PixelCanvas
     private SKPath ToSkPath(Path path, Vector2 offset, FillRule rule)
     {
         using var sk = new SKPathBuilder { FillType = rule == FillRule.EvenOdd ? SKPathFillType.EvenOdd : SKPathFillType.Winding };
-        foreach (Vector2[] contour in path.Contours)
-        {
-            if (contour.Length == 0)
-            {
-                continue;
-            }
 
-            Vector2 first = ToPixel(contour[0] + offset);
-            sk.MoveTo(first.X, first.Y);
-            for (int i = 1; i < contour.Length; i++)
-            {
-                Vector2 q = ToPixel(contour[i] + offset);
-                sk.LineTo(q.X, q.Y);
-            }
-
-            sk.Close();
-        }
-
+        // Units (y up, Center in the middle) to pixels (y down), as ToPixel does.
+        float x = (Width / 2f) + ((offset.X - Center.X) * PixelsPerUnit);
+        float y = (Height / 2f) - ((offset.Y - Center.Y) * PixelsPerUnit);
+        path.AddTo(sk, new SKMatrix(PixelsPerUnit, 0f, x, 0f, -PixelsPerUnit, y, 0f, 0f, 1f));
         return sk.Detach();
     }
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Pistline.Content;
+namespace Pistline.Content.Raster;
 
 /// <summary>
 /// Smooth value noise in 0 … 1 for textures (asphalt grain, grass). Deterministic by seed; with a period (in lattice

@@ -1,7 +1,0 @@
-namespace Pistline.Platform.Raylib;
-
-/// <summary>How far the pen moves after a character, at a font size of one unit.</summary>
-public interface IGlyphMetrics
-{
-    float Advance(char c);
-}
