@@ -35,6 +35,7 @@ public static class GameStatics
         GameSettings.Store = null;
         Autopilot.Enabled = false;
         Autopilot.Hands = null;
+        TwoPlayerRace.Reset();
         TouchDrivingButtons.PointerDriving = true;
     }
 

@@ -26,6 +26,8 @@ internal static class AppCommandLine
         frames.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
         var level = new Option<int?>("--level") { Description = "Start straight in the race of level N, 1 to 50 as the level selection numbers them (default: open the main menu)", HelpName = "N" };
         level.CustomParser = r => WholeNumber(r, $"a whole number from 1 to {GameIntegers.maxCategoryOneLevel}", 1, GameIntegers.maxCategoryOneLevel);
+        var players = new Option<int>("--players") { Description = "Players on one screen, 1 or 2; 2 needs --level N, and with --autopilot prints each player's place and time and exits (default: 1)", HelpName = "N" };
+        players.CustomParser = r => WholeNumber(r, "1 or 2", 1, 2) ?? 1;
         // A tool for the crash-safety test, kept out of --help: the README lists it with the other tools.
         var writeSaves = new Option<int?>("--write-saves") { Description = "Write N saves headless as fast as possible, then exit", HelpName = "N", Hidden = true };
         writeSaves.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
@@ -41,7 +43,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, window, tour, autopilot, level, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
+            dataDir, seed, fullscreen, window, tour, autopilot, level, players, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
             record, replay, verifyReplay,
         };
         root.Validators.Add(result =>
@@ -64,6 +66,16 @@ internal static class AppCommandLine
             {
                 result.AddError("--record needs --level N: the race it records");
             }
+
+            if (result.GetValue(players) == 2 && result.GetResult(level) is null)
+            {
+                result.AddError("--players 2 needs --level N");
+            }
+
+            if (result.GetValue(players) == 2 && result.GetResult(record) is not null)
+            {
+                result.AddError("--record records a race of one player: it cannot be combined with --players 2");
+            }
         });
         root.SetAction(parsed => launch(new LaunchOptions
         {
@@ -73,6 +85,7 @@ internal static class AppCommandLine
             Window = parsed.GetValue(window),
             Autopilot = parsed.GetValue(autopilot),
             RaceLevel = parsed.GetValue(level) - 1,
+            Players = parsed.GetResult(players) is null ? 1 : parsed.GetValue(players),
             TourDir = parsed.GetValue(tour),
             GalleryFile = parsed.GetValue(gallery),
             ExportAudioDir = parsed.GetValue(exportAudio),

@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     /// <summary>The 0-based level to open the race of at once; null opens the main menu.</summary>
     public int? RaceLevel { get; init; }
 
+    /// <summary>Players on one screen: 2 races the level of <see cref="RaceLevel"/> as a two-player race.</summary>
+    public int Players { get; init; } = 1;
+
     public string? TourDir { get; init; }
 
     public string? GalleryFile { get; init; }

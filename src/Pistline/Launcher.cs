@@ -93,6 +93,11 @@ internal static class Launcher
                 // its first frame (10 to 19 ms) comes later, in a race frame with room for it.
                 recorder = recordTo is null ? null : ReplayRecorder.Begin(runtime, options.Seed, level);
                 LevelManager.levelManager?.SelectWithoutSaving(level);
+                if (options.Players == 2)
+                {
+                    TwoPlayerStart.Direct(runtime, options.Autopilot);
+                }
+
                 handover.Now();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);

@@ -27,7 +27,19 @@ public sealed class PlayerCarGetAttiributes : Behaviour
 
     public int carCoinSave;
 
-    public override void Awake() => getAttiributes = this;
+    /// <summary>The car these numbers are for; below 0 the saved selection.</summary>
+    public int carNumber = -1;
+
+    /// <summary>A two-player race's seat keeps its own numbers, leaving the race-wide instance to the layout's.</summary>
+    public bool seatOnly;
+
+    public override void Awake()
+    {
+        if (!seatOnly)
+        {
+            getAttiributes = this;
+        }
+    }
 
     public override void Start()
     {
@@ -39,7 +51,7 @@ public sealed class PlayerCarGetAttiributes : Behaviour
         CarGetCoin();
     }
 
-    public void CarGetSaves() => carSaveNumber = SavedValues.SelectedCar();
+    public void CarGetSaves() => carSaveNumber = carNumber >= 0 ? carNumber : SavedValues.SelectedCar();
 
     public void CarGetSpeed() => carSpeed = CarStats.Speed(carSaveNumber, Level(GameStrings.carSpeedSaveString));
 

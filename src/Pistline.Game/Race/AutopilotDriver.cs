@@ -45,6 +45,12 @@ public sealed class AutopilotDriver : Behaviour
     private const float OilPatience = 0.5f;
     private const float OilLeadSeconds = 0.5f;
 
+    /// <summary>The car to drive; null drives the player's car.</summary>
+    public CarMoveScript? Car { get; set; }
+
+    /// <summary>Where this driver's choice goes; null uses <see cref="Autopilot.Hands"/>, else the race's controls.</summary>
+    public Action<bool, int>? Hands { get; set; }
+
     private ButControlScript? _controls;
     private CarMoveScript? _car;
     private Vector2[] _route = [];
@@ -88,7 +94,7 @@ public sealed class AutopilotDriver : Behaviour
     private bool Prepare()
     {
         _controls = FindObjectOfType<ButControlScript>();
-        GameObject? carObject = GameManeger1.gameManeger1?.playerCarCopy;
+        GameObject? carObject = Car?.GameObject ?? GameManeger1.gameManeger1?.playerCarCopy;
         WayPoints? wayPoints = FindObjectOfType<WayPoints>();
         if (_controls is null || carObject is null || wayPoints is null || wayPoints.fullRoute.Count < 2)
         {
@@ -189,7 +195,7 @@ public sealed class AutopilotDriver : Behaviour
 
         float top = _car.FullThrottleSpeed;
         float shoving = float.IsFinite(top) ? MathF.Max(ShovingSpeed, ShovingShare * top) : ShovingSpeed;
-        _shovingFor = racing && speed < shoving && _controls!.gas > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
+        _shovingFor = racing && speed < shoving && (_car.seat is { } seat ? seat.Gas : _controls!.gas) > 0.9f ? _shovingFor + Time.DeltaTime : 0f;
         if (_shovingFor > ShovingTime)
         {
             // Go round on the side of the road the car is not on.
@@ -256,9 +262,9 @@ public sealed class AutopilotDriver : Behaviour
 
     private void Apply(bool brake, int steer)
     {
-        if (Autopilot.Hands is { } hands)
+        if ((Hands ?? Autopilot.Hands) is { } h)
         {
-            hands(brake, steer);
+            h(brake, steer);
             return;
         }
 

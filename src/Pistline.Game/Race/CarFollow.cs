@@ -8,9 +8,12 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class CarFollow : Behaviour
 {
+    /// <summary>The target to keep to; null follows the player car's.</summary>
+    public Transform? target;
+
     public override void Update()
     {
-        Transform? target = GameManeger1.gameManeger1?.targetTransform;
+        Transform? target = this.target ?? GameManeger1.gameManeger1?.targetTransform;
         if (target is not null)
         {
             Transform.Position = target.DrawnPosition;

@@ -54,6 +54,13 @@ public sealed class CarMoveScript : Behaviour
     public bool nitroCollisionBool = true;
     public int playerID = 1;
 
+    /// <summary>The driver of this car in a two-player race (controls, numbers, read-outs, finish); null in a single race.</summary>
+    public TwoPlayerSeat? seat;
+
+    private IBoostReadout? Boosts => seat is not null ? seat : odulYoneticisi;
+
+    private PlayerCarGetAttiributes? Numbers => seat is not null ? seat.Numbers : PlayerCarGetAttiributes.getAttiributes;
+
     private readonly WallGlance _glance = new();
     private Vector2[] _route = [];
     private float[] _routeAlong = [];
@@ -101,7 +108,7 @@ public sealed class CarMoveScript : Behaviour
         oilBool = false;
         nitroParticle?.SetActive(false);
 
-        PlayerCarGetAttiributes? attributes = PlayerCarGetAttiributes.getAttiributes;
+        PlayerCarGetAttiributes? attributes = Numbers;
         float carSpeed = attributes?.carSpeed ?? 0f;
         float carControl = attributes?.carControl ?? 0f;
         speedForce = mainSpeedForce = carSpeed;
@@ -136,7 +143,7 @@ public sealed class CarMoveScript : Behaviour
     public void HareketEt()
     {
         myRigid.Velocity = DriftRule.Apply(myRigid.Velocity, Transform.Up, Transform.Right, maxStictkyVelocity, driftFactorSticky, driftFactorSlippy);
-        float gas = butControlScript?.gas ?? 0f;
+        float gas = seat is not null ? seat.Gas : butControlScript?.gas ?? 0f;
         myRigid.AddForce(Transform.Up * speedForce * accPower * gas);
     }
 
@@ -147,7 +154,7 @@ public sealed class CarMoveScript : Behaviour
             return;
         }
 
-        int steer = butControlScript?.steer ?? 0;
+        int steer = seat is not null ? seat.Steer : butControlScript?.steer ?? 0;
         myRigid.AngularVelocity = Mathf.Lerp(0f, torqForce, steerPower * Time.DeltaTime) * steer;
     }
 
@@ -162,7 +169,10 @@ public sealed class CarMoveScript : Behaviour
         (minute, seconds, miliSeconds) = ClockOf(t);
         timer = t;
         secondTime = t;
-        butControlScript?.TimerWright(minute, seconds, miliSeconds);
+        if (seat is null)
+        {
+            butControlScript?.TimerWright(minute, seconds, miliSeconds);
+        }
     }
 
     /// <summary>Minutes (wrapping after 59), seconds and hundredths of a race time in seconds.</summary>
@@ -187,7 +197,14 @@ public sealed class CarMoveScript : Behaviour
         }
 
         intHiz = (int)(v * GameIntegers.speedProduct);
-        butControlScript?.HizYazdir(intHiz);
+        if (seat is not null)
+        {
+            seat.ShowSpeed(intHiz);
+        }
+        else
+        {
+            butControlScript?.HizYazdir(intHiz);
+        }
     }
 
     public Vector2 RightVelocity()
@@ -211,6 +228,14 @@ public sealed class CarMoveScript : Behaviour
         GameObject o = other.GameObject;
         if (o.CompareTag(GameStrings.finishTag))
         {
+            if (siralamaYazdirBool && seat is not null)
+            {
+                // A two-player race keeps no best time and opens its own end panel once both have finished.
+                gameManeger1?.SirayiYazdir(GameObject.Name, 0);
+                seat.Finished(gameManeger1?.yariscininSirasi ?? 0, secondTime);
+                siralamaYazdirBool = false;
+            }
+
             if (siralamaYazdirBool)
             {
                 gameManeger1?.SirayiYazdir(GameObject.Name, playerID);
@@ -291,13 +316,13 @@ public sealed class CarMoveScript : Behaviour
     public IEnumerator SpeedCarpisma()
     {
         int s = 6;
-        odulYoneticisi?.SpeedOpen();
+        Boosts?.SpeedOpen();
         steerPower *= GameFloats.speedProductValue;
         speedForce *= GameFloats.speedProductValue;
         int i = 0;
         while (true)
         {
-            odulYoneticisi?.SpeedSecondsWright(s);
+            Boosts?.SpeedSecondsWright(s);
             yield return OneSecond;
             s--;
             i++;
@@ -309,15 +334,15 @@ public sealed class CarMoveScript : Behaviour
 
         speedForce = mainSpeedForce;
         steerPower = mainSteerPower;
-        odulYoneticisi?.SpeedClose();
+        Boosts?.SpeedClose();
         speedCollisionBool = true;
     }
 
     public IEnumerator NitroCarpisma()
     {
-        int n = (int)(PlayerCarGetAttiributes.getAttiributes?.carNitro ?? 0f);
+        int n = (int)(Numbers?.carNitro ?? 0f);
         int s = n;
-        odulYoneticisi?.NitroOpen();
+        Boosts?.NitroOpen();
         ExhaustClose();
         nitroParticle?.SetActive(true);
         speedForce *= GameFloats.nitroProductValue;
@@ -325,7 +350,7 @@ public sealed class CarMoveScript : Behaviour
         int i = 0;
         while (i <= n)
         {
-            odulYoneticisi?.NitroSecondsWright(s);
+            Boosts?.NitroSecondsWright(s);
             yield return OneSecond;
             s--;
             i++;
@@ -335,7 +360,7 @@ public sealed class CarMoveScript : Behaviour
         steerPower = mainSteerPower;
         nitroParticle?.SetActive(false);
         ExhaustOpen();
-        odulYoneticisi?.NitroClose();
+        Boosts?.NitroClose();
         nitroCollisionBool = true;
     }
 

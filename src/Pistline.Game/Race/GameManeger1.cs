@@ -29,6 +29,9 @@ public sealed class GameManeger1 : Behaviour
     public int yariscininSirasi;
     public int polePos;
     public int enemyCarNumber = 7;
+
+    /// <summary>The first player's car; below 0 the saved selection.</summary>
+    public int playerCarNumber = -1;
     public bool rakingTableBool;
     public Label? levelNameText;
 
@@ -151,7 +154,7 @@ public sealed class GameManeger1 : Behaviour
 
     public Template? GetPlayerCar()
     {
-        int number = SavedValues.SelectedCar();
+        int number = playerCarNumber >= 0 ? playerCarNumber : SavedValues.SelectedCar();
         return number < playerCarPref.Count ? playerCarPref[number] : null;
     }
 

@@ -12,8 +12,8 @@ public sealed class MinimapFollow : Behaviour
     public override void Start()
     {
         GameManeger1? race = GameManeger1.gameManeger1;
-        carFollowTransform = race?.targetTransform;
-        targetTransform = race?.minimapTargetTransform;
+        carFollowTransform ??= race?.targetTransform;
+        targetTransform ??= race?.minimapTargetTransform;
     }
 
     public override void LateUpdate()

@@ -12,7 +12,7 @@ namespace Pistline.Race;
 /// The pickups take their waypoints out of the very list the opponents steer by, so no opponent aims at a
 /// waypoint that carries a pickup.
 /// </summary>
-public sealed class OdulYoneticisi : Behaviour
+public sealed class OdulYoneticisi : Behaviour, IBoostReadout
 {
     /// <summary>Coins a coin pickup pays.</summary>
     public const int CoinValue = 25;
@@ -42,6 +42,9 @@ public sealed class OdulYoneticisi : Behaviour
 
     /// <summary>Plays the boost chime when a boost starts (its clip set in the layout).</summary>
     public AudioSource? boostSource;
+
+    /// <summary>Whether a coin picked up is paid (a two-player race pays none).</summary>
+    public bool paysCoins = true;
 
     public override void Start()
     {
@@ -182,7 +185,10 @@ public sealed class OdulYoneticisi : Behaviour
                 effect.GetComponent<AudioSource>()?.Play();
             }
 
-            MoneyManager.money?.AddMoney(CoinValue);
+            if (paysCoins)
+            {
+                MoneyManager.money?.AddMoney(CoinValue);
+            }
             StartCoroutine(GameobjectCloseCO(effect));
             return;
         }
@@ -191,7 +197,7 @@ public sealed class OdulYoneticisi : Behaviour
     /// <summary>Waits three seconds and hides the coin effect (the entry's own routine, reused).</summary>
     public IEnumerator GameobjectCloseCO(GameObject obj) => HideAfter.For(coinParticleList, coinParticleHiders, obj, CoinShowTime);
 
-    private void BoostChime()
+    internal void BoostChime()
     {
         if (RaceSound.SoundOn)
         {
@@ -203,7 +209,7 @@ public sealed class OdulYoneticisi : Behaviour
 
     private void SpeedLook(bool active) => Look(speedImage, speedActivateText, active);
 
-    private static void Look(Image? icon, Label? state, bool active)
+    internal static void Look(Image? icon, Label? state, bool active)
     {
         if (icon is not null)
         {
@@ -222,7 +228,7 @@ public sealed class OdulYoneticisi : Behaviour
     private static string DeactiveText() => GeneralLanguageControl.generalLanguage?.deactiveString is { Length: > 0 } s ? s : GameStrings.englishdeactiveString;
 
     // The read-out table holds every small number already, so a countdown writes its seconds without allocating.
-    private static void Write(Label? label, int sec)
+    internal static void Write(Label? label, int sec)
     {
         if (label is not null)
         {

@@ -51,6 +51,14 @@ public sealed class GhostDriver : Behaviour
 
     public override void Start()
     {
+        // Two players on one screen keep no best time: no ghost to show and no run to keep.
+        if (TwoPlayerRace.Active)
+        {
+            _ready = true;
+            _done = true;
+            return;
+        }
+
         int level = LevelManager.CurrentLevel();
 
         // About four minutes of samples before the buffer first grows.

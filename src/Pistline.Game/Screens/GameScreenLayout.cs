@@ -100,12 +100,7 @@ public static class GameScreenLayout
         CameraMoveScript cameraMove = cameraObject.AddComponent<CameraMoveScript>();
         cameraMove.hedefPosTransform = follower.Transform;
 
-        var ground = new GameObject("Grass");
-        ground.AddComponent<GroundFollow>().View = cameraObject.Transform;
-        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
-        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
-        grass.DrawMode = SpriteDrawMode.Tiled;
-        grass.SortingOrder = -100;
+        Grass("Grass", cameraObject.Transform);
 
         var fireworks = new GameObject("Fireworks") { Tag = GameStrings.fisekTag };
         // On the camera, so they always burst above and below the end panel whichever way the car finished facing.
@@ -140,11 +135,27 @@ public static class GameScreenLayout
         pickups.nitroImage = hud.NitroImage;
         pickups.speedImage = hud.SpeedImage;
 
+        if (TwoPlayerRace.Active)
+        {
+            TwoPlayerLayout.Build(race, pickups, camera, minimapCamera, hud);
+        }
+
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.
         new GameObject("RaceSoundSwitch").AddComponent<RaceSoundSwitch>();
 
         // Reads the race only: after everything it reads.
         new GameObject("Ghost").AddComponent<Replay.GhostDriver>();
+    }
+
+    /// <summary>A patch of tiled grass kept under a race camera.</summary>
+    internal static void Grass(string name, Transform view)
+    {
+        var ground = new GameObject(name);
+        ground.AddComponent<GroundFollow>().View = view;
+        SpriteRenderer grass = ground.AddComponent<SpriteRenderer>();
+        grass.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.Grass);
+        grass.DrawMode = SpriteDrawMode.Tiled;
+        grass.SortingOrder = -100;
     }
 
     private static void FireworkRow(Transform parent)

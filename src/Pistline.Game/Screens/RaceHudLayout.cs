@@ -48,15 +48,7 @@ public static class RaceHudLayout
         Image speedImage = Indicator(root, "Speed", SpriteNames.HudSpeed, new Vector2(-300f, 250f), out Label speedState, out Label speedSeconds);
 
         // The minimap: the minimap camera's picture under its frame, its top just under the level title.
-        GameObject map = UiKit.Pin(UiKit.AddGroup(root, "Minimap", new Vector2(220f, 425f)), UiKit.TopRight);
-        Image picture = map.AddComponent<Image>();
-        picture.Texture = minimapTexture;
-        picture.Size = new Vector2(MinimapPicture, MinimapPicture);
-        // The minimap camera hovers over the car's camera target and turns with the car, so the player's car is
-        // always this far below the picture's centre, nose up.
-        float carBelow = CarTemplates.CameraTarget.Y / (2f * GameScreenLayout.MinimapSize) * MinimapPicture;
-        UiKit.AddImage(map.Transform, "MinimapPlayer", SpriteNames.MinimapPlayer, new Vector2(0f, -carBelow), new Vector2(26f, 26f));
-        UiKit.AddImage(map.Transform, "MinimapFrame", SpriteNames.MinimapFrame, Vector2.Zero, new Vector2(256f, 256f));
+        UiKit.Pin(Minimap(root, "Minimap", new Vector2(220f, 425f), minimapTexture), UiKit.TopRight);
 
         StartLights(root, out GameObject[] red1, out GameObject[] red2, out GameObject[] green1, out GameObject[] green2);
         GameObject standings = Standings(root, out List<GameObject> rows, out Label rakingText);
@@ -100,14 +92,36 @@ public static class RaceHudLayout
         };
     }
 
+    /// <summary>A minimap: the minimap camera's picture, the player's arrow and the frame.</summary>
+    internal static GameObject Minimap(Transform root, string name, Vector2 at, RenderTexture minimapTexture)
+    {
+        GameObject map = UiKit.AddGroup(root, name, at);
+        Image picture = map.AddComponent<Image>();
+        picture.Texture = minimapTexture;
+        picture.Size = new Vector2(MinimapPicture, MinimapPicture);
+        // The minimap camera hovers over the car's camera target and turns with the car, so the player's car is
+        // always this far below the picture's centre, nose up.
+        float carBelow = CarTemplates.CameraTarget.Y / (2f * GameScreenLayout.MinimapSize) * MinimapPicture;
+        UiKit.AddImage(map.Transform, "MinimapPlayer", SpriteNames.MinimapPlayer, new Vector2(0f, -carBelow), new Vector2(26f, 26f));
+        UiKit.AddImage(map.Transform, "MinimapFrame", SpriteNames.MinimapFrame, Vector2.Zero, new Vector2(256f, 256f));
+        return map;
+    }
+
     private static Image Indicator(Transform root, string name, string icon, Vector2 at, out Label state, out Label seconds)
     {
-        GameObject group = UiKit.Pin(UiKit.AddGroup(root, name + "Indicator", at), UiKit.TopLeft);
-        Image image = UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f));
+        UiKit.Pin(IndicatorGroup(root, name, icon, at, out state, out seconds, out Image image), UiKit.TopLeft);
+        return image;
+    }
+
+    /// <summary>A boost indicator: its icon, half see-through while off, its state and its seconds.</summary>
+    internal static GameObject IndicatorGroup(Transform root, string name, string icon, Vector2 at, out Label state, out Label seconds, out Image image)
+    {
+        GameObject group = UiKit.AddGroup(root, name + "Indicator", at);
+        image = UiKit.AddImage(group.Transform, name + "Image", icon, Vector2.Zero, new Vector2(64f, 64f));
         image.Color = Color.White.WithAlpha(0.5f);
         state = UiKit.AddLabel(group.Transform, name + "ActivateText", GameStrings.englishdeactiveString, new Vector2(110f, 0f), new Vector2(150f, 40f), 26f, TextAlign.Left);
         seconds = UiKit.AddLabel(group.Transform, name + "SecondsText", "0", new Vector2(220f, 0f), new Vector2(60f, 40f), 30f, TextAlign.Left);
-        return image;
+        return group;
     }
 
     /// <summary>Two rows of lights in one housing: red pairs light column by column, then all turn green.</summary>

@@ -29,6 +29,9 @@ public static class TourPlan
         // A wide, low window: the menu centred and whole over a backdrop to both edges, the settings panel whole.
         new("mm-wide", static rt => MenuTour.MainMenu(rt, language: 0), 10, (1080, 460)),
         new("mm-settings-wide", MenuTour.Settings, 40, (1080, 460)),
+        // The car pick for two players, in English and in Spanish.
+        new("mm-two-players", static rt => TwoPlayerTour.CarPick(rt, language: 0), 40),
+        new("mm-two-players-es", static rt => TwoPlayerTour.CarPick(rt, language: 2), 40),
         new("level-select-tiles", MenuTour.Tiles, 10),
         new("level-select", static rt => MenuTour.LevelList(rt, atEnd: false), 40),
         new("level-select-end", static rt => MenuTour.LevelList(rt, atEnd: true), 40),
@@ -49,6 +52,11 @@ public static class TourPlan
             RaceTour.Start(rt, level: 3);
             RaceTour.RunUntil(rt, static () => RaceTour.SecondsRacing() >= 6f, 30);
         }, 2),
+
+        // Two players on one screen: side by side in a landscape window, one above the other in a portrait one.
+        new("race-two-players", static rt => TwoPlayerTour.Race(rt, level: 3), 2, (1600, 900)),
+        new("race-two-players-stacked", static rt => TwoPlayerTour.Race(rt, level: 5), 2, (600, 1000)),
+        new("race-two-players-end", static rt => TwoPlayerTour.End(rt, level: 1), 2, (1600, 900)),
 
         // The standings table as the player comes home behind the first cars, the player's row marked, before
         // the end panel comes up over it.

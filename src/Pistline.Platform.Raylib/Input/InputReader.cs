@@ -23,6 +23,8 @@ internal sealed class InputReader
     private bool _hadFocus = true;
     private bool _leftTriggerMoved;
     private bool _rightTriggerMoved;
+    private bool _secondLeftTriggerMoved;
+    private bool _secondRightTriggerMoved;
 
     // Enter went down as part of Alt+Enter: it stays out of the game until it is let go.
     private bool _enterTaken;
@@ -64,6 +66,7 @@ internal sealed class InputReader
         input.AddWheel(RL.GetMouseWheelMove());
 
         ReadGamepad(input);
+        ReadSecondGamepad(input.SecondGamepad);
         return fullscreen;
     }
 
@@ -157,5 +160,24 @@ internal sealed class InputReader
 
         input.SetAxis(GamepadAxis.LeftTrigger, TriggerValue(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger), ref _leftTriggerMoved));
         input.SetAxis(GamepadAxis.RightTrigger, TriggerValue(RL.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger), ref _rightTriggerMoved));
+    }
+
+    // A second player's pad: the same buttons and axes from raylib's pad 1, all let go while it is away.
+    private void ReadSecondGamepad(GamepadState pad)
+    {
+        bool connected = RL.IsGamepadAvailable(1);
+        pad.SetConnected(connected);
+        foreach ((GamepadButton b, Raylib_cs.GamepadButton rb) in KeyMap.Buttons)
+        {
+            pad.SetButton(b, connected && RL.IsGamepadButtonDown(1, rb));
+        }
+
+        foreach ((GamepadAxis a, Raylib_cs.GamepadAxis ra) in Axes)
+        {
+            pad.SetAxis(a, connected ? RL.GetGamepadAxisMovement(1, ra) : 0f);
+        }
+
+        pad.SetAxis(GamepadAxis.LeftTrigger, connected ? TriggerValue(RL.GetGamepadAxisMovement(1, Raylib_cs.GamepadAxis.LeftTrigger), ref _secondLeftTriggerMoved) : 0f);
+        pad.SetAxis(GamepadAxis.RightTrigger, connected ? TriggerValue(RL.GetGamepadAxisMovement(1, Raylib_cs.GamepadAxis.RightTrigger), ref _secondRightTriggerMoved) : 0f);
     }
 }

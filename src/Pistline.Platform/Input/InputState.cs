@@ -11,7 +11,7 @@ namespace Pistline.Platform;
 /// and each counts once, held for one frame and let go in the next. (A gamepad has no events to note: the window
 /// library itself reads its state once a frame.)
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IGamepadView
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
@@ -46,6 +46,11 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The second gamepad (a second player's); the first is this state's own.</summary>
+    public GamepadState SecondGamepad { get; } = new();
+
+    bool IGamepadView.Connected => GamepadConnected;
 
     public bool GetKey(Key key) => _keys[(int)key];
 
@@ -103,6 +108,7 @@ public sealed class InputState
         _pointerPressNoted = false;
         _pointerPressDeferred = false;
         _nextWheel = 0f;
+        SecondGamepad.ReleaseAll();
     }
 
     internal void BeginFrame()
@@ -122,6 +128,7 @@ public sealed class InputState
         PointerPosition = _nextPointer;
         WheelDelta = _nextWheel;
         _nextWheel = 0f;
+        SecondGamepad.BeginFrame();
     }
 
     /// <summary>

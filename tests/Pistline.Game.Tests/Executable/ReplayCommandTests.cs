@@ -63,6 +63,20 @@ public sealed class ReplayCommandTests
         Assert.Single(error.TrimEnd('\n').Split('\n'));
     }
 
+    [Theory]
+    [InlineData("", "--record needs --level N")]
+    [InlineData("--level 1 --players 2", "--record records a race of one player: it cannot be combined with --players 2")]
+    [InlineData("--level 1 --replay other.replay", "cannot be combined")]
+    public void A_recording_the_command_line_cannot_make_is_refused_with_exit_code_2(string more, string says)
+    {
+        using var dir = new TempDataDirectory();
+        string[] args = ["--record", Path.Combine(dir.Path, "race.replay"), "--data-dir", dir.Path, .. more.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var (code, _, error) = GameProcess.Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(says, error);
+        Assert.False(File.Exists(Path.Combine(dir.Path, "race.replay")));
+    }
+
     private static ReplayFile Recorded(string dataDir)
     {
         using var game = HeadlessGame.Start(Path.Combine(dataDir, "data"), seed: 1);

@@ -11,18 +11,21 @@ public sealed class RaceFrameAllocationTests
 {
     [Theory]
     [InlineData("plain")]
+    [InlineData("two players")]
     [InlineData("with a ghost")]
     [InlineData("recorded")]
     public void A_race_frame_after_warm_up_allocates_nothing(string race)
     {
         using var dir = new TempDataDirectory();
-        if (race == "with a ghost")
+        // Two players on one screen keep no best time and are shown no ghost, even with one on disk.
+        if (race is "with a ghost" or "two players")
         {
             WriteGhost(dir.Path, level: 49);
         }
 
         using var game = HeadlessGame.Start(dir.Path, seed: 3);
         game.Autopilot = true;
+        Pistline.Race.TwoPlayerRace.Active = race == "two players";
         if (race == "recorded")
         {
             game.RecordRace(level: 49);

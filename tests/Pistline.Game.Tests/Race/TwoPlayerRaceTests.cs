@@ -1,0 +1,237 @@
+using Pistline.Data;
+using Pistline.Platform;
+using Pistline.Race;
+
+namespace Pistline.Game.Tests.Race;
+
+/// <summary>
+/// Two players on one screen: both autopiloted cars and the six rivals finish, each player gets a place and a
+/// time, and the race pays nothing, keeps no best time and lights no star; each player drives with their own keys
+/// and pad only.
+/// </summary>
+[Collection("Runtime")]
+public sealed class TwoPlayerRaceTests
+{
+    [Theory]
+    [InlineData(0, 1, false, "MainMenuBut")]
+    [InlineData(10, 2, true, "LevelSelectBut")]
+    [InlineData(25, 3, false, "RestartBut")]
+    [InlineData(49, 4, true, "MainMenuBut")]
+    public void Both_players_and_six_rivals_finish_and_the_end_panel_gives_both_results_and_nothing_is_paid_or_kept(int level, int seed, bool fastCar, string then)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, seed);
+        int moneyBefore = MoneyManager.money!.toplamCoin;
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        var lines = new List<string>();
+        TwoPlayerRace.Finished = seats => lines.AddRange(seats.Select(TwoPlayerRace.ResultLine));
+        RaceScreen.Load(game, level, fastCar);
+        GameManeger1 race = game.Find<GameManeger1>()!;
+        TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
+        RaceScreen.RunToGreen(game);
+
+        // The fast car's coin upgrade lays coins; the autopilot keeps to the middle of the road, past them, so a
+        // coin is laid in front of each car.
+        if (fastCar)
+        {
+            List<GameObject> coins = game.Runtime.FindObjectsWithTag(GameStrings.coinTag);
+            for (int i = 0; i < 2; i++)
+            {
+                Transform car = control.Seats[i].Car!.Transform;
+                coins[i].Transform.Position = new System.Numerics.Vector3(car.Position2D + (car.Up * 3f), 0f);
+            }
+
+            game.RunSeconds(2);
+            Assert.False(coins[0].ActiveSelf || coins[1].ActiveSelf, "the coins were not taken");
+        }
+        Assert.True(game.RunUntil(() => race.yariscininSirasi >= 8, 6 * 60), $"{race.yariscininSirasi} of 8 finished");
+
+        Assert.True(control.Ended);
+        Assert.Equal(8, race.yariscininSirasi);
+        Assert.Equal(6, race.carList.Count);
+        Assert.Equal(2, lines.Count);
+        int[] places = control.Seats.Select(s => s.Place).ToArray();
+        Assert.All(places, p => Assert.InRange(p, 1, 8));
+        Assert.NotEqual(places[0], places[1]);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Matches($@"^player {i + 1}: place {places[i]}, time \d+\.\d\d s$", lines[i]);
+            Assert.True(control.Seats[i].Time > 10f, lines[i]);
+        }
+
+        MoneyManager.money!.CalculateMoney();
+        Assert.Equal(moneyBefore, MoneyManager.money.toplamCoin);
+        Assert.Equal(0f, SavedValues.RaceTime(level));
+        Assert.Equal(0, SavedValues.Stars(level));
+        Assert.Equal(0, SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, level)));
+
+        // The two-player end panel, not the single race's, with each player's place and time.
+        TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
+        Assert.True(game.RunUntil(() => end.Panel!.Transform.LocalScale.X >= 1f, 10), "no end panel");
+        Assert.False(game.Find<GameManager2>()!.endGamePanelParent!.ActiveSelf);
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(Hud.PlaceText.Of(places[i], 0), end.Places[i]!.Text);
+            Assert.StartsWith(control.Seats[i].Time.ToString("00.00", System.Globalization.CultureInfo.InvariantCulture), end.Times[i]!.Text);
+        }
+
+        Assert.True(game.Click(then), then);
+        string screen = then switch { "MainMenuBut" => "MM", "LevelSelectBut" => "LevelSelect", _ => "GameScreen" };
+        Assert.True(game.RunUntil(() => game.ActiveScreen == screen && game.Find<TwoPlayerEnd>() is null or { Panel.ActiveSelf: false }, 10), game.ActiveScreen);
+        Assert.Equal(screen != "MM", TwoPlayerRace.Active);
+        if (screen == "GameScreen")
+        {
+            Assert.NotSame(control, game.Find<TwoPlayerRaceControl>());
+            Assert.NotNull(game.Find<TwoPlayerRaceControl>());
+        }
+    }
+
+    [Fact]
+    public void Each_player_steers_with_their_own_keys_and_pad_only()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        TwoPlayerRace.Active = true;
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        TwoPlayerSeat[] seats = game.Find<TwoPlayerRaceControl>()!.Seats;
+
+        (Key? key, Action<GamepadState?, bool>? pad, int player, int steer, bool brake)[] cases =
+        [
+            (Key.A, null, 1, 1, false),
+            (Key.D, null, 1, -1, false),
+            (Key.S, null, 1, 0, true),
+            (Key.Left, null, 2, 1, false),
+            (Key.Right, null, 2, -1, false),
+            (Key.Down, null, 2, 0, true),
+            (null, (p, on) => game.Runtime.Input.SetAxis(GamepadAxis.LeftX, on ? -1f : 0f), 1, 1, false),
+            (null, (p, on) => p!.SetAxis(GamepadAxis.LeftX, on ? 1f : 0f), 2, -1, false),
+            (null, (p, on) => p!.SetAxis(GamepadAxis.RightTrigger, on ? 1f : 0f), 2, 0, true),
+        ];
+        GamepadState second = game.Runtime.Input.SecondGamepad;
+        game.Runtime.Input.SetGamepad(true);
+        second.SetConnected(true);
+        foreach (var c in cases)
+        {
+            Press(c, true);
+            game.Step(2);
+            TwoPlayerSeat mine = seats[c.player - 1];
+            TwoPlayerSeat other = seats[2 - c.player];
+            string what = $"{c.key?.ToString() ?? "pad"} for player {c.player}";
+            Assert.True(mine.Steer == c.steer && mine.BrakeHeld == c.brake, what);
+            Assert.True(other.Steer == 0 && !other.BrakeHeld, what + " reached the other player");
+            Press(c, false);
+            game.Step(2);
+        }
+
+        void Press((Key? key, Action<GamepadState?, bool>? pad, int, int, bool) c, bool on)
+        {
+            if (c.key is Key k)
+            {
+                game.Hold(k, on);
+            }
+
+            c.pad?.Invoke(second, on);
+        }
+    }
+
+    [Theory]
+    [InlineData(1600, 900, true)]
+    [InlineData(900, 1600, false)]
+    public void The_window_splits_into_one_view_per_player_each_following_its_own_car(int width, int height, bool sideBySide)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 2);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
+        RaceScreen.Load(game, 3);
+        RaceScreen.RunToGreen(game);
+        game.RunSeconds(6);
+
+        TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
+        TwoPlayerViews views = game.Find<TwoPlayerViews>()!;
+        Assert.Equal(sideBySide, views.SideBySide);
+        Rect first = views.Cameras[0].Viewport;
+        Rect second = views.Cameras[1].Viewport;
+        Rect[] expected = sideBySide
+            ? [new Rect(0f, 0f, 0.5f, 1f), new Rect(0.5f, 0f, 0.5f, 1f)]
+            : [new Rect(0f, 0.5f, 1f, 0.5f), new Rect(0f, 0f, 1f, 0.5f)];
+        Assert.Equal(expected, new[] { first, second });
+        for (int i = 0; i < 2; i++)
+        {
+            System.Numerics.Vector2 target = control.Seats[i].Target!.Position2D;
+            System.Numerics.Vector2 other = control.Seats[1 - i].Target!.Position2D;
+            System.Numerics.Vector2 seen = views.Cameras[i].Transform.Position2D;
+            Assert.True(System.Numerics.Vector2.Distance(seen, target) < 0.5f, $"view {i + 1} is not over its car");
+            Assert.True(System.Numerics.Vector2.Distance(target, other) > 0.5f, "the two cars are on one spot");
+
+            // Each player's read-outs keep inside that player's half of the window.
+            System.Numerics.Vector2 view = game.Runtime.Ui.Fit.ViewSize;
+            System.Numerics.Vector3 at = views.Readouts[i].LocalPosition;
+            float halfLeft = sideBySide ? (-view.X / 2f) + (i * view.X / 2f) : -view.X / 2f;
+            float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * view.Y / 2f);
+            Assert.Equal(halfLeft, at.X, 2);
+            Assert.Equal(halfTop, at.Y, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    public void A_pad_connected_or_disconnected_mid_race_pauses_it_with_a_notice(int pad, bool connects)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        InputState input = game.Runtime.Input;
+        if (!connects)
+        {
+            input.SecondGamepad.SetConnected(true);
+        }
+
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        game.RunSeconds(2);
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+        Assert.False(controls.Paused);
+
+        if (pad == 1)
+        {
+            input.SetGamepad(connects);
+        }
+        else
+        {
+            input.SecondGamepad.SetConnected(connects);
+        }
+
+        game.RunSeconds(0.5);
+        Assert.True(controls.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        Pistline.Menus.GeneralPanelControl dialogs = Pistline.Menus.GeneralPanelControl.panelControl!;
+        Assert.True(dialogs.tempWarnigPanel!.ActiveSelf);
+        Assert.Equal(connects ? "gamepad connected" : "gamepad disconnected", dialogs.tempWarningText!.Text);
+    }
+
+    [Fact]
+    public void Player_two_pauses_the_race_for_both_with_their_own_pad()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 1);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        game.Runtime.Input.SecondGamepad.SetConnected(true);
+        RaceScreen.Load(game, 0);
+        RaceScreen.RunToGreen(game);
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+
+        game.Runtime.Input.SecondGamepad.SetButton(GamepadButton.Start, true);
+        game.Step(2);
+
+        Assert.True(controls.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+}
