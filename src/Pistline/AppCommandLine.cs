@@ -108,6 +108,9 @@ internal static class AppCommandLine
 
             Console.Error.WriteLine();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error });
+
+            // The released Windows program has no console to print the usage on.
+            PlayerMessage.Show($"{result.Errors[0].Message}\n\nRun Pistline --help for the options.");
             return ExitCodes.Usage;
         }
 

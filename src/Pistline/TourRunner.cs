@@ -71,7 +71,7 @@ internal static class TourRunner
                 }
                 catch (Exception ex) when (ex is not LaunchException)
                 {
-                    Console.Error.WriteLine($"pistline: tour view '{stop.FileName}' failed: {ex.GetType().Name}: {ex.Message}");
+                    Warnings.Warn($"tour view '{stop.FileName}' failed: {ex.GetType().Name}: {ex.Message}");
                     return ExitCodes.Failed;
                 }
 

@@ -35,7 +35,7 @@ internal static class WindowMemory
         catch (IOException ex)
         {
             // The game is closing; its progress is saved apart from this, so a failed write only forgets the window.
-            Console.Error.WriteLine($"pistline: could not remember the window: {ex.Message}");
+            Warnings.Warn($"could not remember the window: {ex.Message}");
         }
     }
 }

@@ -134,7 +134,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
         List<Transform>? starts = race.baslangicNoktalari?.baslangicNoktalariList;
         if (number < 0 || number >= race.playerCarPref.Count || starts is null || starts.Count == 0)
         {
-            Console.Error.WriteLine("race setup: no car or no start position for player 2");
+            Warnings.Warn("race setup: no car or no start position for player 2");
             return null;
         }
 
