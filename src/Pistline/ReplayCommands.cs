@@ -51,7 +51,7 @@ internal static class ReplayCommands
     /// <summary>Plays the replay headless: 0 when it matches, 1 at the first difference, 2 for a file that is no replay.</summary>
     public static int Verify(string path)
     {
-        if (Read(path) is not { } replay)
+        if (Read(path, window: false) is not { } replay)
         {
             return ExitCodes.Usage;
         }
@@ -63,7 +63,7 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
+            Refuse($"{path} is not a replay this game can play: {ex.Message}", window: false);
             return ExitCodes.Usage;
         }
 
@@ -80,7 +80,7 @@ internal static class ReplayCommands
     /// <summary>Shows the replay in the window; after its last frame the race goes on to its end panel under the player's hand.</summary>
     public static int Show(string path, bool fullscreen, (int Width, int Height)? size)
     {
-        if (Read(path) is not { } replay)
+        if (Read(path, window: true) is not { } replay)
         {
             return ExitCodes.Usage;
         }
@@ -93,7 +93,7 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
+            Refuse($"{path} is not a replay this game can play: {ex.Message}", window: true);
             return ExitCodes.Usage;
         }
 
@@ -118,7 +118,7 @@ internal static class ReplayCommands
                 }
                 catch (ReplayFormatException ex)
                 {
-                    Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
+                    Refuse($"{path} is not a replay this game can play: {ex.Message}", window: true);
                     return ExitCodes.Usage;
                 }
 
@@ -134,7 +134,7 @@ internal static class ReplayCommands
         return ExitCodes.Ok;
     }
 
-    private static ReplayFile? Read(string path)
+    private static ReplayFile? Read(string path, bool window)
     {
         try
         {
@@ -142,14 +142,24 @@ internal static class ReplayCommands
         }
         catch (ReplayFormatException ex)
         {
-            Warnings.Warn($"{path} is not a replay this game can play: {ex.Message}");
+            Refuse($"{path} is not a replay this game can play: {ex.Message}", window);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Warnings.Warn($"cannot read the replay {path}: {ex.Message}");
+            Refuse($"cannot read the replay {path}: {ex.Message}", window);
         }
 
         return null;
+    }
+
+    // One line in the warnings; shown in a message box too for the window, which on Windows has no console.
+    private static void Refuse(string message, bool window)
+    {
+        Warnings.Warn(message);
+        if (window)
+        {
+            PlayerMessage.Show(message);
+        }
     }
 
     private static bool Write(ReplayRecorder recorder, string path)
