@@ -65,7 +65,10 @@ public static class GameBoot
     /// Opens settings.json in the data folder with every default the game has (creating or completing the file).
     /// <see cref="Start(GameHostServices)"/> applies it.
     /// </summary>
-    public static SettingsStore OpenSettings(string dataDirectory)
+    public static SettingsStore OpenSettings(string dataDirectory) => SettingsStore.OpenIn(dataDirectory, DefaultsTable());
+
+    /// <summary><see cref="AllDefaults"/> as the settings store takes them.</summary>
+    public static Dictionary<string, string> DefaultsTable()
     {
         var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (KeyValuePair<string, string> pair in AllDefaults())
@@ -73,7 +76,7 @@ public static class GameBoot
             defaults.Add(pair.Key, pair.Value);
         }
 
-        return SettingsStore.OpenIn(dataDirectory, defaults);
+        return defaults;
     }
 
     /// <summary>Every setting the game has with its default, in the order the README documents them.</summary>
@@ -103,6 +106,7 @@ public static class GameBoot
         try
         {
             runtime.Dispose();
+            Replay.GhostStore.WaitForWrites();
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pistline.Platform;
+using Pistline.Replay;
 
 namespace Pistline;
 
@@ -17,6 +18,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly RecordingLinkOpener _links;
     private readonly GameData _data;
     private bool _disposed;
+    private int _seed;
 
     private HeadlessGame(Runtime runtime, GameData data, RecordingLinkOpener links)
     {
@@ -76,7 +78,7 @@ public sealed class HeadlessGame : IDisposable
                 Links = links,
                 Display = new HeadlessDisplay(),
             });
-            var game = new HeadlessGame(runtime, data, links);
+            var game = new HeadlessGame(runtime, data, links) { _seed = seed };
             s_live = game;
             game.Step();
             return game;
@@ -98,13 +100,33 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, FrameSeconds);
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> real time each (a loaded machine's uneven frames).</summary>
+    public void Step(int frames, double frameSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         for (int i = 0; i < frames; i++)
         {
-            Runtime.RunFrame(FrameSeconds);
+            bool focused = Runtime.Display.HasFocus;
+            Runtime.RunFrame(frameSeconds);
+            Recording?.Capture(Runtime, frameSeconds, focused);
         }
+    }
+
+    /// <summary>The recording under way, if <see cref="RecordRace"/> began one.</summary>
+    internal ReplayRecorder? Recording { get; private set; }
+
+    /// <summary>
+    /// Loads the race of a 0-based level as <c>--level</c> does and records it from here on, every frame stepped
+    /// after this. Asked for on a game that has run only its boot frame, as the command line's race does.
+    /// </summary>
+    internal ReplayRecorder RecordRace(int level)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Recording = ReplayRecorder.Begin(Runtime, _seed, level);
+        ReplayRecorder.LoadRace(Runtime, level);
+        return Recording;
     }
 
     /// <summary>Runs whole frames until at least that much time has passed.</summary>

@@ -37,14 +37,19 @@ internal static class AppCommandLine
         var walk = new Option<bool>("--walk") { Description = "Walk the menu, a race, back to the menu and a second race by the pointer, then exit", Hidden = true };
         var exportAudio = new Option<string?>("--export-audio") { Description = "Write every sound and tune as DIR/<name>.wav, then exit (default: off)", HelpName = "DIR" };
 
+        var record = new Option<string?>("--record") { Description = "Record the race of --level (driven by the player or --autopilot) and write its replay to FILE when the player finishes (default: off)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Show the replay in FILE in the window, to its end panel (default: off)", HelpName = "FILE" };
+        var verifyReplay = new Option<string?>("--verify-replay") { Description = "Play the replay in FILE headless: prints 'replay matches' (exit 0) or the first step where a car differs (exit 1)", HelpName = "FILE" };
+
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
             dataDir, seed, fullscreen, window, tour, autopilot, level, players, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
+            record, replay, verifyReplay,
         };
         root.Validators.Add(result =>
         {
             int modes = 0;
-            foreach (Option o in new Option[] { tour, gallery, exportAudio, writeSaves })
+            foreach (Option o in new Option[] { tour, gallery, exportAudio, writeSaves, record, replay, verifyReplay })
             {
                 if (result.GetResult(o) is not null)
                 {
@@ -54,12 +59,22 @@ internal static class AppCommandLine
 
             if (modes > 1)
             {
-                result.AddError("--tour, --gallery, --export-audio and --write-saves cannot be combined");
+                result.AddError("--tour, --gallery, --export-audio, --write-saves, --record, --replay and --verify-replay cannot be combined");
+            }
+
+            if (result.GetResult(record) is not null && result.GetResult(level) is null)
+            {
+                result.AddError("--record needs --level N: the race it records");
             }
 
             if (result.GetValue(players) == 2 && result.GetResult(level) is null)
             {
                 result.AddError("--players 2 needs --level N");
+            }
+
+            if (result.GetValue(players) == 2 && result.GetResult(record) is not null)
+            {
+                result.AddError("--record records a race of one player: it cannot be combined with --players 2");
             }
         });
         root.SetAction(parsed => launch(new LaunchOptions
@@ -78,6 +93,9 @@ internal static class AppCommandLine
             WriteSaves = parsed.GetValue(writeSaves),
             ExportIconFile = parsed.GetValue(exportIcon),
             Walk = parsed.GetValue(walk),
+            RecordFile = parsed.GetValue(record),
+            ReplayFile = parsed.GetValue(replay),
+            VerifyReplayFile = parsed.GetValue(verifyReplay),
         }));
 
         ParseResult result = root.Parse(args);

@@ -34,6 +34,15 @@ internal sealed record LaunchOptions
     /// <summary>Walk the player's path through the menu and two races, then quit (measuring).</summary>
     public bool Walk { get; init; }
 
+    /// <summary>Record the race of <see cref="RaceLevel"/> and write its replay here.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Show this replay in the window.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Play this replay headless and say whether it matches.</summary>
+    public string? VerifyReplayFile { get; init; }
+
     /// <summary>Write this many saves headless and exit (a tool for the crash-safety test); null plays.</summary>
     public int? WriteSaves { get; init; }
 }

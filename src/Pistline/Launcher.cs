@@ -2,6 +2,7 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
+using Pistline.Replay;
 
 namespace Pistline.App;
 
@@ -31,6 +32,16 @@ internal static class Launcher
             return SaveWriter.Run(options, rounds);
         }
 
+        if (options.VerifyReplayFile is not null)
+        {
+            return ReplayCommands.Verify(options.VerifyReplayFile);
+        }
+
+        if (options.ReplayFile is not null)
+        {
+            return ReplayCommands.Show(options.ReplayFile, options.Fullscreen, options.Window);
+        }
+
         if (options.TourDir is not null)
         {
             return TourRunner.Run(options);
@@ -46,6 +57,7 @@ internal static class Launcher
 
         // The pictures and sounds are made while the window opens; the road pieces follow in the background after
         // the first menu frame, so the first race's load frame does not paint them.
+        string? recordTo = options.RecordFile is null ? null : OutputPaths.WritableFile(options.RecordFile, "replay");
         Task content = Task.Run(StartupContent.Make);
         using GameSession session = GameSession.Open(options.DataDir);
         DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
@@ -62,6 +74,8 @@ internal static class Launcher
         }
 
         LaunchTimeline.Mark("boot");
+        ReplayRecorder? recorder = null;
+        int code = ExitCodes.Ok;
         try
         {
             host.Frame(runtime);
@@ -77,6 +91,7 @@ internal static class Launcher
                 // young generation is collected first, between frames: the race's build and first frame then
                 // allocate into an empty one, and the collection that would have promoted the whole new race inside
                 // its first frame (10 to 19 ms) comes later, in a race frame with room for it.
+                recorder = recordTo is null ? null : ReplayRecorder.Begin(runtime, options.Seed, level);
                 LevelManager.levelManager?.SelectWithoutSaving(level);
                 if (options.Players == 2)
                 {
@@ -92,12 +107,19 @@ internal static class Launcher
                 host.FrameStart = handover.Step;
             }
 
-            PathWalk? walk = options.Walk ? new PathWalk() : null;
-            host.AfterInput = walk is null ? null : walk.Drive;
-            host.Run(
-                runtime,
-                walk is null && options.Frames is int frames ? Math.Max(0, frames - 1) : null,
-                walk is null ? null : () => walk.Done);
+            if (recorder is not null)
+            {
+                code = ReplayCommands.RecordFrames(host, runtime, recorder, recordTo!, options.Frames);
+            }
+            else
+            {
+                PathWalk? walk = options.Walk ? new PathWalk() : null;
+                host.AfterInput = walk is null ? null : walk.Drive;
+                host.Run(
+                    runtime,
+                    walk is null && options.Frames is int frames ? Math.Max(0, frames - 1) : null,
+                    walk is null ? null : () => walk.Done);
+            }
         }
         finally
         {
@@ -111,6 +133,7 @@ internal static class Launcher
         }
 
         WindowStart.ReportStats(host, runtime.Motion);
-        return ExitCodes.AfterLastSave(session.Preferences);
+        int afterSave = ExitCodes.AfterLastSave(session.Preferences);
+        return code != ExitCodes.Ok ? code : afterSave;
     }
 }

@@ -217,6 +217,7 @@ public static class GameStrings
     public const string englishselectedString = "selected";
     public const string englishrepeatWinString = "Won before: a repeat win pays a smaller prize.";
     public const string englishbuyFirstString = "Buy this car first, or pick a car you own.";
+    public const string englishghostsString = "ghost of the best run";
     public const string englishplayerOneKeysString = "player 1";
     public const string englishplayerTwoKeysString = "player 2";
     public const string englishplayerTwoControlString = "{0} (player 2)";
@@ -241,6 +242,7 @@ public static class GameStrings
     public const string turkishselectedString = "seçili";
     public const string turkishrepeatWinString = "Daha önce kazanıldı: tekrar kazanmanın ödülü daha küçük.";
     public const string turkishbuyFirstString = "Önce bu arabayı satın al ya da sahip olduğun bir araba seç.";
+    public const string turkishghostsString = "en iyi turun hayaleti";
     public const string turkishplayerOneKeysString = "1. oyuncu";
     public const string turkishplayerTwoKeysString = "2. oyuncu";
     public const string turkishplayerTwoControlString = "{0} (2. oyuncu)";
@@ -265,6 +267,7 @@ public static class GameStrings
     public const string spanishselectedString = "seleccionado";
     public const string spanishrepeatWinString = "Ya ganado antes: repetir la victoria da un premio menor.";
     public const string spanishbuyFirstString = "Compra este coche primero o elige uno que tengas.";
+    public const string spanishghostsString = "fantasma de la mejor vuelta";
     public const string spanishplayerOneKeysString = "jugador 1";
     public const string spanishplayerTwoKeysString = "jugador 2";
     public const string spanishplayerTwoControlString = "{0} (jugador 2)";
@@ -364,6 +367,7 @@ public static class GameStrings
         englishselectedString,
         englishrepeatWinString,
         englishbuyFirstString,
+        englishghostsString,
         englishplayerOneKeysString,
         englishplayerTwoKeysString,
         englishplayerTwoControlString,
@@ -444,6 +448,7 @@ public static class GameStrings
         turkishselectedString,
         turkishrepeatWinString,
         turkishbuyFirstString,
+        turkishghostsString,
         turkishplayerOneKeysString,
         turkishplayerTwoKeysString,
         turkishplayerTwoControlString,
@@ -524,6 +529,7 @@ public static class GameStrings
         spanishselectedString,
         spanishrepeatWinString,
         spanishbuyFirstString,
+        spanishghostsString,
         spanishplayerOneKeysString,
         spanishplayerTwoKeysString,
         spanishplayerTwoControlString,

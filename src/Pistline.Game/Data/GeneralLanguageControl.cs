@@ -154,6 +154,8 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string buyFirstString = string.Empty;
 
+    public string ghostsString = string.Empty;
+
     public string playerOneKeysString = string.Empty;
 
     public string playerTwoKeysString = string.Empty;
@@ -251,6 +253,7 @@ public sealed class GeneralLanguageControl : Behaviour
         selectedString = t[i++];
         repeatWinString = t[i++];
         buyFirstString = t[i++];
+        ghostsString = t[i++];
         playerOneKeysString = t[i++];
         playerTwoKeysString = t[i++];
         playerTwoControlString = t[i++];

@@ -16,6 +16,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public Label? EffectsVolumeText { get; set; }
     public Label? MusicVolumeText { get; set; }
     public Label? MuteInBackgroundText { get; set; }
+    public Label? GhostsText { get; set; }
     public Label? FullscreenText { get; set; }
     public Label? VsyncText { get; set; }
     public Label? FrameCapText { get; set; }
@@ -29,6 +30,7 @@ public sealed class DesktopSettingsControl : Behaviour
     public Image? EffectsVolumeBar { get; set; }
     public Image? MusicVolumeBar { get; set; }
     public Image? MuteInBackgroundImage { get; set; }
+    public Image? GhostsImage { get; set; }
     public Image? FullscreenImage { get; set; }
     public Image? VsyncImage { get; set; }
     public Sprite? OnSprite { get; set; }
@@ -66,6 +68,16 @@ public sealed class DesktopSettingsControl : Behaviour
         Click();
         AudioSettings a = AudioSettings.Current;
         (a with { MuteWhenUnfocused = !a.MuteWhenUnfocused }).Apply();
+        Show();
+    }
+
+    /// <summary>Ghosts on or off: kept in the settings file, and the next race shows (or hides) its ghost.</summary>
+    public void GhostsBut()
+    {
+        Click();
+        bool on = !PlaySettings.Current.Ghosts;
+        PlaySettings.Current = new PlaySettings { PauseOnFocusLoss = PlaySettings.Current.PauseOnFocusLoss, Ghosts = on };
+        GameSettings.Save(PlaySettings.GhostsKey, SettingValues.Text(on));
         Show();
     }
 
@@ -110,6 +122,7 @@ public sealed class DesktopSettingsControl : Behaviour
         EffectsVolumeText?.Text = t.effectsVolumeString;
         MusicVolumeText?.Text = t.musicVolumeString;
         MuteInBackgroundText?.Text = t.muteInBackgroundString;
+        GhostsText?.Text = t.ghostsString;
         FullscreenText?.Text = t.fullscreenString;
         VsyncText?.Text = t.vsyncString;
         FrameCapText?.Text = t.frameCapString;
@@ -128,6 +141,7 @@ public sealed class DesktopSettingsControl : Behaviour
         Level(EffectsVolumeBar, EffectsVolumeValue, a.EffectsVolume);
         Level(MusicVolumeBar, MusicVolumeValue, a.MusicVolume);
         Switch(MuteInBackgroundImage, a.MuteWhenUnfocused);
+        Switch(GhostsImage, PlaySettings.Current.Ghosts);
         Switch(FullscreenImage, display.Fullscreen);
         Switch(VsyncImage, d.VSync);
         FrameCapValue?.Text = d.FrameCap == 0 ? GeneralLanguageControl.generalLanguage?.noCapString ?? GameStrings.englishnoCapString : Number(d.FrameCap);

@@ -80,6 +80,8 @@ internal static class DesktopSettingsRows
         Level(p, "UiScale", rows[6], d.UiScaleDownBut, d.UiScaleUpBut, out Image scaleBar, out Label scaleValue);
         d.UiScaleValue = scaleValue;
         scaleBar.GameObject.SetActive(false);
+        d.GhostsText = Caption(p, "GhostsText", rows[7], beforeSwitch: true);
+        d.GhostsImage = Switch(p, "GhostsBut", rows[7], d.GhostsBut).GameObject.GetComponent<Image>();
         d.OnSprite = UiKit.Sprite(SpriteNames.ToggleOn);
         d.OffSprite = UiKit.Sprite(SpriteNames.ToggleOff);
     }

@@ -142,6 +142,9 @@ public static class GameScreenLayout
 
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.
         new GameObject("RaceSoundSwitch").AddComponent<RaceSoundSwitch>();
+
+        // Reads the race only: after everything it reads.
+        new GameObject("Ghost").AddComponent<Replay.GhostDriver>();
     }
 
     /// <summary>A patch of tiled grass kept under a race camera.</summary>

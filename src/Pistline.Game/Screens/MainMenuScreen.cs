@@ -142,8 +142,8 @@ public static class MainMenuScreen
         close.IsCancel = true;
         Bind(close, menu.SettingCloseBut);
 
-        // The first row stays clear of the title band, with room for the focus ring.
-        float[] rows = [354f, 271f, 188f, 105f, 22f, -61f, -144f, -227f, -310f];
+        // The first row stays clear of the title band, and each row's focus ring clear of the next row and the foot.
+        float[] rows = [354f, 277f, 200f, 123f, 46f, -31f, -108f, -185f, -262f, -339f];
         texts.soundText = DesktopSettingsRows.Caption(p, "SoundText", rows[0]);
         Button sound = DesktopSettingsRows.Switch(p, "SoundOpenCloseBut", rows[0], menu.SoundOpenCloseBut);
         sound.IsDefault = true;
@@ -151,12 +151,12 @@ public static class MainMenuScreen
         Button music = DesktopSettingsRows.Switch(p, "MusicOpenCloseBut", rows[2], menu.MusicOpenCloseBut);
 
         DesktopSettingsControl desktop = parent.GameObject.AddComponent<DesktopSettingsControl>();
-        DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8]]);
+        DesktopSettingsRows.Build(p, desktop, [rows[1], rows[3], rows[4], rows[5], rows[6], rows[7], rows[8], rows[9]]);
 
         // The language button plays no click: it only cycles the language.
-        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -425f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
+        Button language = UiKit.AddButton(p, "LanguageBut", new Vector2(-170f, -455f), new Vector2(140f, 94f), SpriteNames.FlagEnglish);
         Bind(language, menu.LanguageBut);
-        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -425f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
+        UiKit.AddCaptionButton(p, "ControlsOpenBut", new Vector2(130f, -455f), new Vector2(300f, 90f), string.Empty, 36f, out Label controls).Clicked += desktop.ControlsOpenBut;
         desktop.ControlsText = controls;
 
         menu.soundImage = sound.GameObject.GetComponent<Image>();

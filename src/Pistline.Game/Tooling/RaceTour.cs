@@ -47,6 +47,30 @@ internal static class RaceTour
     }
 
     /// <summary>
+    /// A race with the ghost of the level's best run: the run itself first, to its finish, then the race again
+    /// with the player held on the brake for its first second at the green (held longer, the brake backs the car
+    /// up), a few seconds in, the ghost ahead on the road and the gap beside the clock.
+    /// </summary>
+    public static void Ghost(Runtime rt, int level)
+    {
+        // The level list's views gave the levels best times of their own: this run must be the level's best.
+        SaveSystem.PlayerPrefsFloatSet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level), 0f);
+        Start(rt, level);
+        RunUntil(rt, static () => SecondsRacing() > 0f && PlayerCar() is { hareketBool: false }, 400);
+        Start(rt, level);
+        Autopilot.Enabled = false;
+        ButControlScript controls = Behaviour.FindObjectOfType<ButControlScript>()!;
+        RunUntil(rt, static () => SecondsRacing() > 0f, 10);
+        controls.FreneBasildiMi(1f);
+        RunUntil(rt, static () => SecondsRacing() > 0.9f, 10);
+        controls.FreneBasildiMi(0f);
+        Autopilot.Enabled = true;
+        // The gap shows once the player is past the route's first stretch, which a slow start can take past 6.5 s.
+        Replay.GhostDriver? ghost = Behaviour.FindObjectOfType<Replay.GhostDriver>();
+        RunUntil(rt, () => SecondsRacing() > 6.5f && ghost?.GapLabel is not { Text.Length: 0 }, 20);
+    }
+
+    /// <summary>
     /// Runs a race until <paramref name="rows"/> cars have finished while the player, held on the brake for the
     /// first seconds, is still racing behind them: the standings card beside the road the player still drives.
     /// </summary>

@@ -65,6 +65,9 @@ public static class TourPlan
         // The player still racing, well behind the first three home: the table beside the road, not on it.
         new("race-standings-behind", static rt => RaceTour.StandingsBehind(rt, level: 4, heldFor: 14f, rows: 3), 2),
 
+        // The ghost of the level's best run a second ahead, translucent under the cars, the gap beside the clock.
+        new("race-ghost", static rt => RaceTour.Ghost(rt, level: 1), 2),
+
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
 

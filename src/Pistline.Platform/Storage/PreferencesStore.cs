@@ -29,6 +29,11 @@ public sealed class PreferencesStore
         _values = new StoreContents();
     }
 
+    private PreferencesStore(StoreContents values)
+    {
+        _values = values;
+    }
+
     /// <summary>A store backed by the file at <paramref name="filePath"/>, read now; warnings go to <paramref name="warnings"/> (standard error by default).</summary>
     public PreferencesStore(string filePath, TextWriter? warnings = null)
         : this(filePath, warnings, read: null)
@@ -64,6 +69,12 @@ public sealed class PreferencesStore
     public IReadOnlyList<string> Keys => _values.SortedKeys();
 
     public static PreferencesStore InMemory() => new();
+
+    /// <summary>A store in memory holding what <see cref="Snapshot"/> gave (a replay's saved game); throws <see cref="InvalidDataException"/> on bytes of the wrong shape.</summary>
+    public static PreferencesStore FromSnapshot(ReadOnlySpan<byte> snapshot) => new(StoreSnapshot.Read(snapshot));
+
+    /// <summary>Every value as it stands now, in the file's own format (unsaved changes included).</summary>
+    public byte[] Snapshot() => new StoreFormat.Writer().Write(_values).ToArray();
 
     /// <summary>The store of a data folder: <see cref="FileName"/> inside it.</summary>
     public static PreferencesStore OpenIn(string dataDirectory, TextWriter? warnings = null) =>

@@ -22,6 +22,14 @@ public sealed class SettingsStore
         AddMissingDefaults();
     }
 
+    /// <summary>Settings kept in memory only, starting from what <see cref="Snapshot"/> gave (a replay's settings), completed with the defaults.</summary>
+    public SettingsStore(ReadOnlySpan<byte> snapshot, IReadOnlyDictionary<string, string> defaults)
+    {
+        _defaults = CopyDefaults(defaults);
+        _values = StoreSnapshot.Read(snapshot);
+        AddMissingDefaults();
+    }
+
     /// <summary>Settings backed by the file at <paramref name="filePath"/>, read (and completed with the defaults) now.</summary>
     public SettingsStore(string filePath, IReadOnlyDictionary<string, string> defaults, TextWriter? warnings = null)
     {
@@ -35,6 +43,9 @@ public sealed class SettingsStore
     }
 
     public string? FilePath => _file?.Path;
+
+    /// <summary>Every value as it stands now, in the file's own format.</summary>
+    public byte[] Snapshot() => new StoreFormat.Writer().Write(_values).ToArray();
 
     /// <summary>Every setting's key, in ordinal order.</summary>
     public IReadOnlyList<string> Keys => _values.SortedKeys();

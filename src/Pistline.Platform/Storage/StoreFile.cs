@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Security;
 using System.Text.Json;
 
 namespace Pistline.Platform;
@@ -185,35 +183,12 @@ internal sealed class StoreFile
             return false;
         }
 
-        string temporary = _temporary;
-        bool created = false;
         try
         {
-            // Removing first, then creating new (O_EXCL), means an existing file or link at the name is never
-            // opened: a link planted there fails the create instead of aiming the write at its target.
-            DeleteStale(temporary);
-
-            // No stream buffer: the bytes go out in one write anyway.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                created = true;
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-            created = false;
-
-            // The rename lives in the folder's entries: sync them too, or a power loss can undo it.
-            NativeFiles.SyncDirectory(_folder);
+            DurableFile.Write(Path, _temporary, _folder, bytes);
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            if (created)
-            {
-                TryDelete(temporary);
-            }
-
             if (!_failing)
             {
                 _failing = true;
@@ -247,88 +222,27 @@ internal sealed class StoreFile
         string probe = Path + ".probe";
         try
         {
-            DeleteStale(_temporary);
-            using (var stream = new FileStream(_temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(_temporary, probe, overwrite: true);
-            NativeFiles.SyncDirectory(_folder);
+            DurableFile.Write(probe, _temporary, _folder, "\n"u8);
             File.Delete(probe);
             return true;
         }
         catch (Exception ex) when (IsFileError(ex))
         {
-            TryDelete(_temporary);
-            TryDelete(probe);
+            DurableFile.TryDelete(_temporary);
+            DurableFile.TryDelete(probe);
             _readOnly = true;
             Warn($"cannot save in {_folder} ({ex.Message}); the game plays on but saves nothing this run, and {Path} is left as it is.");
             return false;
         }
     }
 
-    /// <summary>Removes a leftover temporary entry (a file, or a link, never what it points at).</summary>
-    private static void DeleteStale(string temporary)
-    {
-        var info = new FileInfo(temporary);
-        if (info.Exists || info.LinkTarget is not null)
-        {
-            info.Delete();
-        }
-    }
-
     /// <summary>The whole file, if it is a regular one of at most <see cref="MaxBytes"/>.</summary>
-    private static byte[] ReadRegularFile(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-        if (NativeFiles.Describe(stream.SafeFileHandle).Kind != FileKind.Regular)
-        {
-            throw new IOException("it is not a regular file");
-        }
+    private static byte[] ReadRegularFile(string path) => DurableFile.ReadOpenedRegular(path, MaxBytes);
 
-        return ReadBounded(stream);
-    }
+    /// <summary>Reads to the end, but never more than <see cref="MaxBytes"/> (see <see cref="DurableFile.ReadBounded"/>).</summary>
+    internal static byte[] ReadBounded(Stream stream) => DurableFile.ReadBounded(stream, MaxBytes);
 
-    /// <summary>
-    /// Reads to the end, but never more than <see cref="MaxBytes"/>: a length reported before the read can be
-    /// wrong (a file still growing, a special file), so the bound holds on what really arrives.
-    /// </summary>
-    internal static byte[] ReadBounded(Stream stream)
-    {
-        var bytes = new MemoryStream();
-        byte[] chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxBytes + 1 - bytes.Length))) > 0)
-        {
-            bytes.Write(chunk, 0, read);
-            if (bytes.Length > MaxBytes)
-            {
-                throw new InvalidDataException($"it is larger than {MaxBytes} bytes");
-            }
-        }
-
-        return bytes.ToArray();
-    }
-
-    private static bool IsFileError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-            {
-                File.Delete(path);
-            }
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            // A leftover temporary file is overwritten by the next save.
-        }
-    }
+    private static bool IsFileError(Exception ex) => DurableFile.IsFileError(ex);
 
     private StoreContents KeepReadOnly(string reason)
     {
@@ -416,20 +330,7 @@ internal sealed class StoreFile
     }
 
     /// <summary>"preferences.json" → "preferences.unreadable-20261223-113550.json", numbered if that exists.</summary>
-    private string AsidePath(string why)
-    {
-        string folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
-        string stem = System.IO.Path.GetFileNameWithoutExtension(Path);
-        string extension = System.IO.Path.GetExtension(Path);
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}{extension}");
-        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
-        {
-            candidate = System.IO.Path.Combine(folder, $"{stem}.{why}-{stamp}-{n}{extension}");
-        }
-
-        return candidate;
-    }
+    private string AsidePath(string why) => DurableFile.AsidePath(Path, why);
 
     private void Warn(string message) => _warnings.WriteLine(Warnings.Prefix + message);
 }

@@ -96,7 +96,8 @@ public sealed class FocusOrderTests
     [InlineData("menu", "RateGameBut", "Up", "SettingOpenBut")]
     [InlineData("settings", "SoundOpenCloseBut", "Down", "EffectsVolumeUpBut")]
     [InlineData("settings", "MusicOpenCloseBut", "Down", "MusicVolumeUpBut")]
-    [InlineData("settings", "UiScaleUpBut", "Down", "ControlsOpenBut")]
+    [InlineData("settings", "UiScaleUpBut", "Down", "GhostsBut")]
+    [InlineData("settings", "GhostsBut", "Down", "ControlsOpenBut")]
     [InlineData("settings", "ControlsOpenBut", "Left", "LanguageBut")]
     public void The_rows_a_player_found_skipped_are_reached(string view, string from, string key, string to)
     {

@@ -10,16 +10,33 @@ namespace Pistline.Game.Tests.Race;
 public sealed class RaceFrameAllocationTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_race_frame_after_warm_up_allocates_nothing(bool twoPlayers)
+    [InlineData("plain")]
+    [InlineData("two players")]
+    [InlineData("with a ghost")]
+    [InlineData("recorded")]
+    public void A_race_frame_after_warm_up_allocates_nothing(string race)
     {
         using var dir = new TempDataDirectory();
+        // Two players on one screen keep no best time and are shown no ghost, even with one on disk.
+        if (race is "with a ghost" or "two players")
+        {
+            WriteGhost(dir.Path, level: 49);
+        }
+
         using var game = HeadlessGame.Start(dir.Path, seed: 3);
         game.Autopilot = true;
-        Pistline.Race.TwoPlayerRace.Active = twoPlayers;
-        RaceScreen.Load(game, level: 49, fastCar: false);
+        Pistline.Race.TwoPlayerRace.Active = race == "two players";
+        if (race == "recorded")
+        {
+            game.RecordRace(level: 49);
+        }
+        else
+        {
+            RaceScreen.Load(game, level: 49, fastCar: false);
+        }
+
         game.RunSeconds(8);
+        Assert.Equal(race == "with a ghost", game.Find<Pistline.Replay.GhostDriver>()!.GhostCar is { GameObject.ActiveSelf: true });
 
         var allocating = new List<string>();
         long total = 0;
@@ -38,5 +55,19 @@ public sealed class RaceFrameAllocationTests
         string seen = string.Join("; ", allocating);
         Assert.True(allocating.Count <= 12, seen);
         Assert.True(total <= 2048, seen);
+    }
+
+    // A best run of level 50 two minutes long, straight up the map: enough for the ghost to drive and the gap to show.
+    private static void WriteGhost(string dataDir, int level)
+    {
+        var ghost = new Pistline.Replay.GhostPath(level, 6000);
+        for (int i = 0; i < 6000; i++)
+        {
+            float t = i * 0.02f;
+            ghost.Add(t, 0f, t * 10f, 0f, t * 12f, force: true);
+        }
+
+        Directory.CreateDirectory(Path.Combine(dataDir, "ghosts"));
+        File.WriteAllBytes(Path.Combine(dataDir, "ghosts", "level-50.ghost"), ghost.ToBytes());
     }
 }
