@@ -80,7 +80,7 @@ internal static class Launcher
         {
             host.Frame(runtime);
             LaunchTimeline.Mark("first menu frame");
-            Task raceReady = StartupContent.PrepareRaceInBackground();
+            Task raceReady = StartupContent.PrepareRaceInBackground(compactFirst: options.RaceLevel is not null);
             var handover = new PictureHandover(runtime, host.Renderer, raceReady);
             if (options.RaceLevel is int level)
             {

@@ -18,6 +18,9 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
     private const string SpritesHandedOver = "sprites handed over";
     private const string PiecesHandedOver = "road pieces handed over";
 
+    /// <summary>How much of our pixels <see cref="Now"/> hands over between two compactions.</summary>
+    private const long BatchBytes = 4L << 20;
+
     private Stage _stage;
     private long _backgroundAsked;
     private long _blockingAsked;
@@ -81,9 +84,7 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
         LaunchTimeline.Mark(SpritesHandedOver);
         roadPieces.GetAwaiter().GetResult();
         Compact();
-        PrepareAll(renderer);
-        renderer.UploadPrepared();
-        Compact();
+        UploadInBatches(renderer);
         LaunchTimeline.Mark(PiecesHandedOver);
         _stage = Stage.Done;
     }
@@ -94,6 +95,35 @@ internal sealed class PictureHandover(Runtime runtime, FrameRenderer renderer, T
         CollectInBackground();
         LaunchTimeline.Mark(milestone);
         _stage = next;
+    }
+
+    /// <summary>
+    /// The pictures not uploaded yet (the road pieces and the signs), a few megabytes at a time with a compaction after
+    /// each batch: all at once, the driver's copies of every piece would come while ours are all still held.
+    /// </summary>
+    private static void UploadInBatches(FrameRenderer renderer)
+    {
+        SpriteLibrary sprites = GameContent.Shared.Sprites;
+        long batch = 0;
+        foreach (Sprite sprite in sprites.All.Concat(sprites.PlayerCarPictures))
+        {
+            if (!sprite.Texture.HasPixels)
+            {
+                continue;
+            }
+
+            renderer.Prepare(sprite.Texture);
+            batch += sprite.Texture.ByteSize;
+            if (batch >= BatchBytes)
+            {
+                renderer.UploadPrepared();
+                Compact();
+                batch = 0;
+            }
+        }
+
+        renderer.UploadPrepared();
+        Compact();
     }
 
     private static void Compact() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -30,14 +30,25 @@ internal static class StartupContent
     /// overlay. Once they and the compiling warm-up are done, the young generation is collected: what those two
     /// left alive is moved out of it while the menu runs, a pause of 5 to 8 ms in the background of a menu frame,
     /// which would otherwise fall when the first race's build or first frame fills the young generation (10 to
-    /// 12 ms in that frame).
+    /// 12 ms in that frame). With <paramref name="compactFirst"/> (a race straight away, so no menu frame runs
+    /// meanwhile), the warm-up's garbage is compacted away before the painting, which then starts from a heap that
+    /// holds no more than it must instead of growing the collector's heap past it (4 to 10 MB of the peak); on a
+    /// menu that compaction would take 30 to 50 ms out of a frame.
     /// </summary>
-    public static Task PrepareRaceInBackground() => Task.Run(PrepareRace);
+    public static Task PrepareRaceInBackground(bool compactFirst) => Task.Run(() => PrepareRace(compactFirst));
 
-    private static void PrepareRace()
+    private static void PrepareRace(bool compactFirst)
     {
         JitWarmup.Wait();
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        if (compactFirst)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        else
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+
         RoadTemplates.Warm();
         LaunchTimeline.Mark("road pieces");
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
