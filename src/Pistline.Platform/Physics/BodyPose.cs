@@ -21,8 +21,7 @@ internal sealed class BodyPose
     private long _blendStamp = -1;
     private Vector2 _drawnPosition;
     private float _turn;
-    private float _cos = 1f;
-    private float _sin;
+    private Rotation2D _spin = Rotation2D.None;
 
     public BodyPose(Rigidbody2D body)
     {
@@ -74,15 +73,14 @@ internal sealed class BodyPose
     /// Where the body is drawn at <paramref name="fraction"/> of the way from the last step's start to its end, as the
     /// turn and shift that carry its stepped placement there; false when it is drawn where it stands.
     /// </summary>
-    public bool Blend(long stamp, float fraction, out Vector2 stepped, out Vector2 drawn, out float turn, out float cos, out float sin)
+    public bool Blend(long stamp, float fraction, out Vector2 stepped, out Vector2 drawn, out float turn, out Rotation2D spin)
     {
         stepped = _toPosition;
         if (!MovedInLastStep)
         {
             drawn = stepped;
             turn = 0f;
-            cos = 1f;
-            sin = 0f;
+            spin = Rotation2D.None;
             return false;
         }
 
@@ -91,15 +89,12 @@ internal sealed class BodyPose
             _blendStamp = stamp;
             _drawnPosition = Vector2.Lerp(_fromPosition, _toPosition, fraction);
             _turn = -Mathf.DeltaAngle(_fromRotation, _toRotation) * (1f - fraction);
-            float rad = _turn * Mathf.Deg2Rad;
-            _cos = MathF.Cos(rad);
-            _sin = MathF.Sin(rad);
+            _spin = Rotation2D.FromDegrees(_turn);
         }
 
         drawn = _drawnPosition;
         turn = _turn;
-        cos = _cos;
-        sin = _sin;
+        spin = _spin;
         return true;
     }
 }

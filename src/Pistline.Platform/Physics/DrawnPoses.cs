@@ -96,10 +96,10 @@ internal sealed class DrawnPoses
                 continue;
             }
 
-            if (pose.Blend(_stamp, Fraction, out Vector2 stepped, out Vector2 drawn, out float turn, out float cos, out float sin))
+            if (pose.Blend(_stamp, Fraction, out Vector2 stepped, out Vector2 drawn, out float turn, out Rotation2D spin))
             {
                 Vector2 d = position - stepped;
-                position = drawn + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+                position = drawn + spin.Apply(d);
                 rotation += turn;
             }
 
