@@ -4,8 +4,9 @@ namespace Pistline.Race;
 public static class TwoPlayerTexts
 {
     private static readonly string[] TwoPlayers = ["2 players", "2 oyuncu", "2 jugadores"];
-    private static readonly string[] PlayerOne = ["player 1", "1. oyuncu", "jugador 1"];
-    private static readonly string[] PlayerTwo = ["player 2", "2. oyuncu", "jugador 2"];
+    // The controls panel's column headings name the players in the text tables.
+    private static readonly string[] PlayerOne = [Data.GameStrings.englishplayerOneKeysString, Data.GameStrings.turkishplayerOneKeysString, Data.GameStrings.spanishplayerOneKeysString];
+    private static readonly string[] PlayerTwo = [Data.GameStrings.englishplayerTwoKeysString, Data.GameStrings.turkishplayerTwoKeysString, Data.GameStrings.spanishplayerTwoKeysString];
     private static readonly string[] Continue = ["continue", "devam", "continuar"];
     private static readonly string[] PadConnected = ["gamepad connected", "oyun kumandası bağlandı", "mando conectado"];
     private static readonly string[] PadDisconnected = ["gamepad disconnected", "oyun kumandasının bağlantısı kesildi", "mando desconectado"];
