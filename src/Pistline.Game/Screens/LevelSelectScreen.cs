@@ -142,15 +142,15 @@ public static class LevelSelectScreen
 
         UiKit.AddLabel(e, "RaceTimeText", string.Empty, new Vector2(-74f, -32f), new Vector2(424f, 44f), 27f, TextAlign.Left);
 
-        Button play = UiKit.AddCaptionButton(e, "SectionOpen", new Vector2(220f, 11f), new Vector2(150f, 82f), string.Empty, 25f, out Label caption, SpriteNames.ButtonGreen);
+        Button play = UiKit.AddCaptionButton(e, "SectionOpen", new Vector2(220f, 14f), new Vector2(150f, 74f), string.Empty, 25f, out Label caption, SpriteNames.ButtonGreen);
         caption.Wrap = true;
         OpenSection open = play.GameObject.AddComponent<OpenSection>();
         play.Clicked += open.SectionOpen;
         play.Refused += open.LockedSectionBut;
 
         // The level alone against the clock: a smaller key of its own colour under the race's, shut as the race is.
-        Button trial = UiKit.AddCaptionButton(e, "TimeTrialBut", new Vector2(220f, -45f), new Vector2(150f, 38f), string.Empty, 20f, out Label trialCaption, SpriteNames.ButtonOrange);
-        trialCaption.Size = new Vector2(130f, 30f);
+        Button trial = UiKit.AddCaptionButton(e, "TimeTrialBut", new Vector2(220f, -44f), new Vector2(150f, 42f), string.Empty, 22f, out Label trialCaption, SpriteNames.ButtonOrange);
+        trialCaption.Size = new Vector2(130f, 34f);
         trial.Clicked += trial.GameObject.AddComponent<OpenTimeTrial>().TimeTrialBut;
         trial.Refused += open.LockedSectionBut;
     }

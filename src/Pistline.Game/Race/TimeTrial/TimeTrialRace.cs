@@ -38,11 +38,17 @@ public static class TimeTrialRace
     public static string ResultLine(float seconds, float best) =>
         string.Create(CultureInfo.InvariantCulture, $"time trial: time {seconds:0.00} s, best {best:0.00} s");
 
-    public static void Reset()
+    /// <summary>The next race screen is a race again.</summary>
+    public static void End()
     {
         s_watched?.Loaded -= OnScreenLoaded;
         s_watched = null;
         Active = false;
+    }
+
+    public static void Reset()
+    {
+        End();
         Finished = null;
     }
 
@@ -50,9 +56,7 @@ public static class TimeTrialRace
     {
         if (screen.Name != GameStrings.gameScreenName)
         {
-            s_watched?.Loaded -= OnScreenLoaded;
-            s_watched = null;
-            Active = false;
+            End();
         }
     }
 }
