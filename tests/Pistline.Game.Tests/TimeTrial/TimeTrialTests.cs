@@ -80,6 +80,7 @@ public sealed class TimeTrialTests
         Assert.False(GameManager2.gameManager2!.endGamePanelParent!.ActiveSelf, "the race's end panel came up");
         Tap(game, Key.Down);
         Assert.Equal("RestartBut", game.Runtime.Ui.Focused?.GameObject.Name);
+        Assert.All(game.Find<Hud.ButControlScript>()!.drivingButtons, b => Assert.False(b.Interactable));
 
         // Nothing opened: the next level's keys are as shut as before the trial.
         Assert.True(game.Click("LevelSelectBut"));
@@ -154,7 +155,23 @@ public sealed class TimeTrialTests
     }
 
     [Fact]
-    public void The_keys_reach_a_level_time_trial_just_under_its_play_key()
+    public void Two_players_are_offered_races_only()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = Start(dir);
+        Assert.True(game.Click("TwoPlayersBut"));
+        MenuDriver.Settle(game);
+        Tap(game, Key.Enter);
+        Assert.True(game.RunUntil(() => game.ActiveScreen == "LevelSelect" && !Flow.FlowDriver.Changing, 10));
+        Assert.True(TwoPlayerRace.Active);
+        Assert.True(game.Click("OpenSectionsBut"));
+        MenuDriver.Settle(game);
+        Assert.True(Pressable(game, "0"));
+        Assert.Null(game.Runtime.FindActiveObject(OpenTimeTrialName(0)));
+    }
+
+    [Fact]
+    public void The_keys_reach_a_level_time_trial_just_under_its_play_key_and_pause_it_as_a_race()
     {
         using var dir = new TempDataDirectory();
         using var game = Start(dir);
@@ -167,6 +184,19 @@ public sealed class TimeTrialTests
         Tap(game, Key.Enter);
         Assert.True(game.RunUntil(() => game.ActiveScreen == "GameScreen" && !Flow.FlowDriver.Changing, 10));
         Assert.NotNull(TimeTrialEnd.Current);
+
+        // Esc pauses and resumes; losing the window's focus pauses.
+        Race.RaceScreen.RunToGreen(game);
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+        Tap(game, Key.Escape);
+        Assert.True(controls.Paused);
+        Assert.Equal(0f, Time.TimeScale);
+        Tap(game, Key.Escape);
+        Assert.False(controls.Paused);
+        var display = (HeadlessDisplay)game.Runtime.Display;
+        display.HasFocus = false;
+        game.Step();
+        Assert.True(controls.Paused);
     }
 
     /// <summary>Scrolls the level list as far as a player would to see the entry's keys.</summary>
