@@ -36,6 +36,7 @@ public static class GameStatics
         Autopilot.Enabled = false;
         Autopilot.Hands = null;
         TwoPlayerRace.Reset();
+        TimeTrialRace.Reset();
         TouchDrivingButtons.PointerDriving = true;
     }
 

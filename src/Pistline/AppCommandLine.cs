@@ -28,6 +28,7 @@ internal static class AppCommandLine
         level.CustomParser = r => WholeNumber(r, $"a whole number from 1 to {GameIntegers.maxCategoryOneLevel}", 1, GameIntegers.maxCategoryOneLevel);
         var players = new Option<int>("--players") { Description = "Players on one screen, 1 or 2; 2 needs --level N, and with --autopilot prints each player's place and time and exits (default: 1)", HelpName = "N" };
         players.CustomParser = r => WholeNumber(r, "1 or 2", 1, 2) ?? 1;
+        var trial = new Option<bool>("--trial") { Description = "With --level N, race that level as a time trial (the car alone against the clock and its own best); with --autopilot prints its time and best and exits (default: off)" };
         // A tool for the crash-safety test, kept out of --help: the README lists it with the other tools.
         var writeSaves = new Option<int?>("--write-saves") { Description = "Write N saves headless as fast as possible, then exit", HelpName = "N", Hidden = true };
         writeSaves.CustomParser = r => WholeNumber(r, "a positive whole number", 1, int.MaxValue);
@@ -43,7 +44,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Pistline: a top-down car racing game.")
         {
-            dataDir, seed, fullscreen, window, tour, autopilot, level, players, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
+            dataDir, seed, fullscreen, window, tour, autopilot, level, players, trial, gallery, exportAudio, frames, writeSaves, exportIcon, walk,
             record, replay, verifyReplay,
         };
         root.Validators.Add(result =>
@@ -72,6 +73,16 @@ internal static class AppCommandLine
                 result.AddError("--players 2 needs --level N");
             }
 
+            if (result.GetValue(trial) && result.GetResult(level) is null)
+            {
+                result.AddError("--trial needs --level N: the level to race against the clock");
+            }
+
+            if (result.GetValue(trial) && (result.GetValue(players) == 2 || result.GetResult(record) is not null))
+            {
+                result.AddError("--trial is a race of one player alone: it cannot be combined with --players 2 or --record");
+            }
+
             if (result.GetValue(players) == 2 && result.GetResult(record) is not null)
             {
                 result.AddError("--record records a race of one player: it cannot be combined with --players 2");
@@ -86,6 +97,7 @@ internal static class AppCommandLine
             Autopilot = parsed.GetValue(autopilot),
             RaceLevel = parsed.GetValue(level) - 1,
             Players = parsed.GetResult(players) is null ? 1 : parsed.GetValue(players),
+            Trial = parsed.GetValue(trial),
             TourDir = parsed.GetValue(tour),
             GalleryFile = parsed.GetValue(gallery),
             ExportAudioDir = parsed.GetValue(exportAudio),

@@ -20,6 +20,9 @@ internal sealed record LaunchOptions
     /// <summary>Players on one screen: 2 races the level of <see cref="RaceLevel"/> as a two-player race.</summary>
     public int Players { get; init; } = 1;
 
+    /// <summary>Race the level of <see cref="RaceLevel"/> as a time trial.</summary>
+    public bool Trial { get; init; }
+
     public string? TourDir { get; init; }
 
     public string? GalleryFile { get; init; }

@@ -98,6 +98,11 @@ internal static class Launcher
                     TwoPlayerStart.Direct(runtime, options.Autopilot);
                 }
 
+                if (options.Trial)
+                {
+                    TimeTrialStart.Direct(runtime, options.Autopilot);
+                }
+
                 handover.Now();
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
                 runtime.Screens.LoadImmediate(GameStrings.gameScreenName);

@@ -24,6 +24,7 @@ public static class GameStrings
     public const string dahaOnceOynamaControlString = "dooc";
     public const string starsSaveString = "starSave";
     public const string raceTimeSaveString = "raceTime";
+    public const string trialTimeSaveString = "trialTime";
     public const string languageSaveString = "lan";
 
     // Screen names, in screen list order.
@@ -221,6 +222,10 @@ public static class GameStrings
     public const string englishplayerOneKeysString = "player 1";
     public const string englishplayerTwoKeysString = "player 2";
     public const string englishplayerTwoControlString = "{0} (player 2)";
+    public const string englishtimeTrialString = "time trial";
+    public const string englishtrialTimeString = "Time: ";
+    public const string englishtrialBestString = "Best: ";
+    public const string englishtrialNewBestString = "New best time!";
     public const string turkisheffectsVolumeString = "efekt sesi";
     public const string turkishmusicVolumeString = "müzik sesi";
     public const string turkishfullscreenString = "tam ekran";
@@ -246,6 +251,10 @@ public static class GameStrings
     public const string turkishplayerOneKeysString = "1. oyuncu";
     public const string turkishplayerTwoKeysString = "2. oyuncu";
     public const string turkishplayerTwoControlString = "{0} (2. oyuncu)";
+    public const string turkishtimeTrialString = "zamana karşı";
+    public const string turkishtrialTimeString = "süre: ";
+    public const string turkishtrialBestString = "en iyi: ";
+    public const string turkishtrialNewBestString = "yeni en iyi süre!";
     public const string spanisheffectsVolumeString = "volumen de efectos";
     public const string spanishmusicVolumeString = "volumen de música";
     public const string spanishfullscreenString = "pantalla completa";
@@ -271,6 +280,10 @@ public static class GameStrings
     public const string spanishplayerOneKeysString = "jugador 1";
     public const string spanishplayerTwoKeysString = "jugador 2";
     public const string spanishplayerTwoControlString = "{0} (jugador 2)";
+    public const string spanishtimeTrialString = "contrarreloj";
+    public const string spanishtrialTimeString = "Tiempo: ";
+    public const string spanishtrialBestString = "Mejor: ";
+    public const string spanishtrialNewBestString = "¡Nuevo mejor tiempo!";
 
     // The gamepad's named buttons (the lettered ones read as printed on the pad).
     public const string englishdpadLeftString = "D-pad left";
@@ -371,6 +384,10 @@ public static class GameStrings
         englishplayerOneKeysString,
         englishplayerTwoKeysString,
         englishplayerTwoControlString,
+        englishtimeTrialString,
+        englishtrialTimeString,
+        englishtrialBestString,
+        englishtrialNewBestString,
     ];
 
     // The Turkish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -452,6 +469,10 @@ public static class GameStrings
         turkishplayerOneKeysString,
         turkishplayerTwoKeysString,
         turkishplayerTwoControlString,
+        turkishtimeTrialString,
+        turkishtrialTimeString,
+        turkishtrialBestString,
+        turkishtrialNewBestString,
     ];
 
     // The Spanish block in text-set order (GeneralLanguageControl fills its fields from it in this order).
@@ -533,6 +554,10 @@ public static class GameStrings
         spanishplayerOneKeysString,
         spanishplayerTwoKeysString,
         spanishplayerTwoControlString,
+        spanishtimeTrialString,
+        spanishtrialTimeString,
+        spanishtrialBestString,
+        spanishtrialNewBestString,
     ];
 
     /// <summary>A per-car or per-level key: the stem followed by the number in decimal ("carNitroSave9", "starSave0").</summary>

@@ -162,6 +162,24 @@ public sealed class GeneralLanguageControl : Behaviour
 
     public string playerTwoControlString = string.Empty;
 
+    public string timeTrialString = string.Empty;
+
+    public string trialTimeString = string.Empty;
+
+    public string trialBestString = string.Empty;
+
+    public string trialNewBestString = string.Empty;
+
+    /// <summary>
+    /// A text of the current language, or the English one where there is no language manager (a race screen
+    /// loaded on its own, in tests and tools) or the text is empty.
+    /// </summary>
+    public static string TextOr(Func<GeneralLanguageControl, string> pick, string english)
+    {
+        ArgumentNullException.ThrowIfNull(pick);
+        return generalLanguage is { } l && pick(l) is { Length: > 0 } s ? s : english;
+    }
+
     public override void Awake()
     {
         PersistentManager.Claim(ref generalLanguage, this);
@@ -257,5 +275,9 @@ public sealed class GeneralLanguageControl : Behaviour
         playerOneKeysString = t[i++];
         playerTwoKeysString = t[i++];
         playerTwoControlString = t[i++];
+        timeTrialString = t[i++];
+        trialTimeString = t[i++];
+        trialBestString = t[i++];
+        trialNewBestString = t[i++];
     }
 }

@@ -10,7 +10,7 @@ public static class SavedKeys
     private static readonly string[] Numbered =
         [GameStrings.carBuySaveString, GameStrings.carSpeedSaveString, GameStrings.carAccelerationSaveString, GameStrings.carControlSaveString,
          GameStrings.carNitroSaveString, GameStrings.carCoinSaveString, GameStrings.starsSaveString, GameStrings.raceTimeSaveString,
-         GameStrings.dahaOnceOynamaControlString];
+         GameStrings.trialTimeSaveString, GameStrings.dahaOnceOynamaControlString];
 
     public static bool IsGameKey(string key)
     {

@@ -40,9 +40,14 @@ public static class SavedValues
         Math.Clamp(SaveSystem.PlayerPrefsIntGet(GameStrings.NumberedKey(GameStrings.starsSaveString, level)), 0, MaxStars);
 
     /// <summary>The best time of a level in seconds; a time that is not a finite number above 0 is no time yet (0).</summary>
-    public static float RaceTime(int level)
+    public static float RaceTime(int level) => BestTime(GameStrings.raceTimeSaveString, level);
+
+    /// <summary>The best time-trial time of a level, read as the race's best is; kept apart from it.</summary>
+    public static float TrialTime(int level) => BestTime(GameStrings.trialTimeSaveString, level);
+
+    private static float BestTime(string stem, int level)
     {
-        float t = SaveSystem.PlayerPrefsFloatGet(GameStrings.NumberedKey(GameStrings.raceTimeSaveString, level));
+        float t = SaveSystem.PlayerPrefsFloatGet(GameStrings.NumberedKey(stem, level));
         return float.IsFinite(t) && t > 0f ? t : 0f;
     }
 

@@ -320,7 +320,7 @@ public sealed class ButControlScript : Behaviour
     // Once the race is over the driving buttons have nothing to drive: they dim and take no input.
     private void QuietUnderEndPanel()
     {
-        bool over = GameManager2.gameManager2?.endGamePanelParent is { ActiveSelf: true };
+        bool over = GameManager2.gameManager2?.endGamePanelParent is { ActiveSelf: true } || TimeTrialEnd.Current?.Panel is { ActiveSelf: true };
         if (over == _quiet)
         {
             return;

@@ -187,10 +187,30 @@ public sealed class LevelSelectButControl : Behaviour
 
             play.Name = n.ToString(CultureInfo.InvariantCulture);
             play.Transform.GetChild(0).GameObject.GetComponent<Label>()?.Text = texts?.openSectionString ?? string.Empty;
+            TrialOffer(entry, n, play.GetComponent<Button>()?.Interactable ?? false, texts);
         }
 
         // The keys start on the furthest level open: the one a returning player most likely wants next.
         latest?.IsDefault = true;
+    }
+
+    /// <summary>
+    /// An entry's time-trial key (its fifth child, where the layout has one): open with the level, numbered with
+    /// it, captioned in the language. Two players on one screen race the field, so the key gives way then.
+    /// </summary>
+    private static void TrialOffer(Transform entry, int n, bool open, GeneralLanguageControl? texts)
+    {
+        if (entry.ChildCount < 5 || entry.GetChild(4).GameObject.GetComponent<OpenTimeTrial>() is not { } trial)
+        {
+            return;
+        }
+
+        GameObject key = trial.GameObject;
+        key.SetActive(!Race.TwoPlayerRace.Active);
+        key.Name = OpenTimeTrial.NameFor(n);
+        trial.Level = n;
+        key.GetComponent<Button>()?.Interactable = open;
+        key.Transform.GetChild(0).GameObject.GetComponent<Label>()?.Text = texts?.timeTrialString ?? string.Empty;
     }
 
     private void LanguageSet()

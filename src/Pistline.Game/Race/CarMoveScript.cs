@@ -236,6 +236,13 @@ public sealed class CarMoveScript : Behaviour
                 siralamaYazdirBool = false;
             }
 
+            if (siralamaYazdirBool && TimeTrialEnd.Current is { } trial)
+            {
+                // A time trial has no standings, pays nothing and keeps its own best: its end takes the finish.
+                trial.Finished(secondTime);
+                siralamaYazdirBool = false;
+            }
+
             if (siralamaYazdirBool)
             {
                 gameManeger1?.SirayiYazdir(GameObject.Name, playerID);

@@ -271,6 +271,5 @@ public sealed class GameManager2 : Behaviour
     private static string DoocKey() => GameStrings.NumberedKey(GameStrings.dahaOnceOynamaControlString, LevelManager.CurrentLevel());
 
     // A race screen loaded on its own (tests, tools) has no language manager: the English text stands in.
-    private static string Texts(Func<GeneralLanguageControl, string> pick, string english) =>
-        GeneralLanguageControl.generalLanguage is { } l && pick(l) is { Length: > 0 } s ? s : english;
+    private static string Texts(Func<GeneralLanguageControl, string> pick, string english) => GeneralLanguageControl.TextOr(pick, english);
 }

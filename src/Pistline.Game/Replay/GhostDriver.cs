@@ -8,7 +8,8 @@ using Pistline.Tooling;
 namespace Pistline.Replay;
 
 /// <summary>
-/// The ghost of the level's best run, and the recording of this run that may become the next one. While the race
+/// The ghost of the level's best run (in a time trial, of its best time-trial run, kept apart), and the recording
+/// of this run that may become the next one. While the race
 /// runs, the player car's pose is sampled against the race clock (into a buffer made at the start, so a race
 /// frame does not allocate); a finish that set a new best time hands it to <see cref="GhostStore"/>. With ghosts
 /// on and a ghost for this track, a translucent copy of the player's car drives the best run's path, under the
@@ -39,6 +40,7 @@ public sealed class GhostDriver : Behaviour
     private int _gapAt;
     private bool _ready;
     private bool _done;
+    private bool _trial;
 
     /// <summary>The best run shown in this race, or null.</summary>
     internal GhostPath? Ghost => _ghost;
@@ -60,6 +62,7 @@ public sealed class GhostDriver : Behaviour
         }
 
         int level = LevelManager.CurrentLevel();
+        _trial = TimeTrialRace.Active;
 
         // About four minutes of samples before the buffer first grows.
         _run = new GhostPath(level, 4 * 60 * 50);
@@ -67,7 +70,7 @@ public sealed class GhostDriver : Behaviour
         _lights = FindObjectOfType<YarisBaslatmaScript>();
         if (PlaySettings.Current.Ghosts)
         {
-            _ghost = GhostStore.Load(level);
+            _ghost = GhostStore.Load(level, trial: _trial);
         }
 
         if (_ghost is not null)
@@ -109,9 +112,11 @@ public sealed class GhostDriver : Behaviour
         if (finished)
         {
             _done = true;
-            if (GameManager2.gameManager2?.bestTimeSaved == true)
+            // A time trial's best is its own, and so is its ghost.
+            bool best = _trial ? TimeTrialEnd.Current?.BestSaved == true : GameManager2.gameManager2?.bestTimeSaved == true;
+            if (best)
             {
-                GhostStore.Save(_run);
+                GhostStore.Save(_run, trial: _trial);
             }
         }
     }

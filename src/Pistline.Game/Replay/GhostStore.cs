@@ -5,7 +5,7 @@ namespace Pistline.Replay;
 
 /// <summary>
 /// The ghosts of the best runs, one file per level in a "ghosts" folder beside the saved game
-/// ("ghosts/level-07.ghost"). A new best is written off the frame thread, durably (see <see cref="DurableFile"/>);
+/// ("ghosts/level-07.ghost"), and one per level for the time trial's own best ("ghosts/trial-07.ghost"). A new best is written off the frame thread, durably (see <see cref="DurableFile"/>);
 /// a file that is damaged, foreign or of another track is set aside like a damaged save, with one warning, and
 /// the race runs without a ghost.
 /// </summary>
@@ -19,19 +19,20 @@ internal static class GhostStore
     private static readonly Lock Gate = new();
     private static Task s_writing = Task.CompletedTask;
 
-    /// <summary>The file of a 0-based level's ghost, or null for a game with no saved game on disk.</summary>
-    public static string? PathFor(int level)
+    /// <summary>The file of a 0-based level's ghost (the race's or the time trial's), or null for a game with no saved game on disk.</summary>
+    public static string? PathFor(int level, bool trial = false)
     {
         string? preferences = Runtime.Current?.Preferences?.FilePath;
         string? folder = preferences is null ? null : Path.GetDirectoryName(preferences);
-        return folder is null ? null : Path.Combine(folder, FolderName, string.Create(CultureInfo.InvariantCulture, $"level-{level + 1:00}.ghost"));
+        string kind = trial ? "trial" : "level";
+        return folder is null ? null : Path.Combine(folder, FolderName, string.Create(CultureInfo.InvariantCulture, $"{kind}-{level + 1:00}.ghost"));
     }
 
     /// <summary>The level's ghost, or null (none yet, or set aside); waits for a ghost still being written.</summary>
-    public static GhostPath? Load(int level, TextWriter? warnings = null)
+    public static GhostPath? Load(int level, TextWriter? warnings = null, bool trial = false)
     {
         WaitForWrites();
-        string? path = PathFor(level);
+        string? path = PathFor(level, trial);
         if (path is null)
         {
             return null;
@@ -69,9 +70,9 @@ internal static class GhostStore
     }
 
     /// <summary>Writes the ghost in the background; a failing disk gives one warning and the race goes on.</summary>
-    public static void Save(GhostPath ghost, TextWriter? warnings = null)
+    public static void Save(GhostPath ghost, TextWriter? warnings = null, bool trial = false)
     {
-        string? path = PathFor(ghost.Level);
+        string? path = PathFor(ghost.Level, trial);
         if (path is null)
         {
             return;

@@ -47,7 +47,8 @@ public static class GameScreenLayout
         new GameObject("OtherCarGetAttiributes").AddComponent<OtherCarGetAttiributes>();
 
         // 5. Obstacles on the slots of the assembled pieces.
-        new GameObject("ObstaclesManager").AddComponent<ObstaclesManager>().obstacles = ObstacleTemplates.All();
+        ObstaclesManager obstacles = new GameObject("ObstaclesManager").AddComponent<ObstaclesManager>();
+        obstacles.obstacles = ObstacleTemplates.All();
 
         // 6. The start grid.
         var grid = new GameObject("BaslangicNoktalari");
@@ -138,6 +139,10 @@ public static class GameScreenLayout
         if (TwoPlayerRace.Active)
         {
             TwoPlayerLayout.Build(race, pickups, camera, minimapCamera, hud);
+        }
+        else if (TimeTrialRace.Active)
+        {
+            TimeTrialLayout.Build(race, obstacles, pickups, hud);
         }
 
         // Last, so that every effect source of the race exists when the sound switch is applied to them all.

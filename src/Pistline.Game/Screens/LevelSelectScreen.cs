@@ -7,8 +7,9 @@ namespace Pistline.Screens;
 
 /// <summary>
 /// "LevelSelect": the total stars, four category tiles (only the first opens), category one's panel with its
-/// scrolling list of fifty level entries, and the garage button. Every entry is an object with four children by
-/// position: title, star row, race time and the play button, which the controller numbers and unlocks.
+/// scrolling list of fifty level entries, and the garage button. Every entry is an object with five children by
+/// position: title, star row, race time, the play button and under it the time-trial key, which the controller
+/// numbers and unlocks together.
 /// </summary>
 public static class LevelSelectScreen
 {
@@ -124,7 +125,7 @@ public static class LevelSelectScreen
         control.category1SectionsParent = list;
     }
 
-    /// <summary>One level entry: children 0 title, 1 star row (slots with the lit star as their child), 2 time, 3 play button.</summary>
+    /// <summary>One level entry: children 0 title, 1 star row (slots with the lit star as their child), 2 time, 3 play button, 4 time trial.</summary>
     private static void BuildEntry(Transform list, Vector2 at)
     {
         Image card = UiKit.AddPanel(list, "Section", at, EntrySize, SpriteNames.CategoryTile);
@@ -141,10 +142,16 @@ public static class LevelSelectScreen
 
         UiKit.AddLabel(e, "RaceTimeText", string.Empty, new Vector2(-74f, -32f), new Vector2(424f, 44f), 27f, TextAlign.Left);
 
-        Button play = UiKit.AddCaptionButton(e, "SectionOpen", new Vector2(220f, 0f), new Vector2(150f, 100f), string.Empty, 25f, out Label caption, SpriteNames.ButtonGreen);
+        Button play = UiKit.AddCaptionButton(e, "SectionOpen", new Vector2(220f, 14f), new Vector2(150f, 74f), string.Empty, 25f, out Label caption, SpriteNames.ButtonGreen);
         caption.Wrap = true;
         OpenSection open = play.GameObject.AddComponent<OpenSection>();
         play.Clicked += open.SectionOpen;
         play.Refused += open.LockedSectionBut;
+
+        // The level alone against the clock: a smaller key of its own colour under the race's, shut as the race is.
+        Button trial = UiKit.AddCaptionButton(e, "TimeTrialBut", new Vector2(220f, -44f), new Vector2(150f, 42f), string.Empty, 22f, out Label trialCaption, SpriteNames.ButtonOrange);
+        trialCaption.Size = new Vector2(130f, 34f);
+        trial.Clicked += trial.GameObject.AddComponent<OpenTimeTrial>().TimeTrialBut;
+        trial.Refused += open.LockedSectionBut;
     }
 }

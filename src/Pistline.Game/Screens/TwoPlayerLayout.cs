@@ -156,14 +156,6 @@ public static class TwoPlayerLayout
             end.Times[i] = time;
         }
 
-        var size = new Vector2(400f, 90f);
-        Button restart = UiKit.AddCaptionButton(p, "RestartBut", new Vector2(0f, -90f), size, string.Empty, 38f, out Label restartText, SpriteNames.ButtonGreen);
-        restart.Clicked += end.RestartBut;
-        restart.IsDefault = true;
-        end.RestartText = restartText;
-        UiKit.AddCaptionButton(p, "LevelSelectBut", new Vector2(0f, -195f), size, string.Empty, 38f, out Label levelSelectText).Clicked += end.LevelSelectBut;
-        UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(0f, -300f), size, string.Empty, 38f, out Label mainMenuText, SpriteNames.ButtonRed).Clicked += end.MainMenuBut;
-        end.LevelSelectText = levelSelectText;
-        end.MainMenuText = mainMenuText;
+        (end.RestartText, end.LevelSelectText, end.MainMenuText) = EndPanelKeys.Column(p, end.RestartBut, end.LevelSelectBut, end.MainMenuBut);
     }
 }

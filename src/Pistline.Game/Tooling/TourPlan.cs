@@ -68,6 +68,11 @@ public static class TourPlan
         // The ghost of the level's best run a second ahead, translucent under the cars, the gap beside the clock.
         new("race-ghost", static rt => RaceTour.Ghost(rt, level: 1), 2),
 
+        // A time trial: the car alone, its best trial's ghost ahead and the gap beside the clock; then its finish
+        // panel with the time, the best and restart first.
+        new("trial-ghost", static rt => TimeTrialTour.Ghost(rt, level: 2), 2),
+        new("trial-finish", static rt => TimeTrialTour.Finish(rt, level: 2), 2),
+
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
 

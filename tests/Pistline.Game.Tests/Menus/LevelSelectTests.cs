@@ -91,9 +91,9 @@ public sealed class LevelSelectTests
         Assert.Equal(why, Notice());
         Assert.Equal("LevelSelect", game.ActiveScreen);
 
-        // By the keys: the ring starts on the furthest open level, the next one down is the locked one.
+        // By the keys: the ring starts on the furthest open level; past its time-trial key, the next one down is the locked one.
         game.RunSeconds(5);
-        foreach (Key key in (Key[])[Key.Tab, Key.Down, Key.Enter])
+        foreach (Key key in (Key[])[Key.Tab, Key.Down, Key.Down, Key.Enter])
         {
             game.Hold(key, true);
             game.Step();

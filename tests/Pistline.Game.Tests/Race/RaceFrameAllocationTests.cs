@@ -14,18 +14,29 @@ public sealed class RaceFrameAllocationTests
     [InlineData("two players")]
     [InlineData("with a ghost")]
     [InlineData("recorded")]
+    [InlineData("time trial")]
     public void A_race_frame_after_warm_up_allocates_nothing(string race)
     {
         using var dir = new TempDataDirectory();
         // Two players on one screen keep no best time and are shown no ghost, even with one on disk.
         if (race is "with a ghost" or "two players")
         {
-            WriteGhost(dir.Path, level: 49);
+            WriteGhost(dir.Path, "level-50.ghost", level: 49);
+        }
+
+        // A time trial alone on the track, behind the ghost of its own best.
+        if (race == "time trial")
+        {
+            WriteGhost(dir.Path, "trial-50.ghost", level: 49);
         }
 
         using var game = HeadlessGame.Start(dir.Path, seed: 3);
         game.Autopilot = true;
         Pistline.Race.TwoPlayerRace.Active = race == "two players";
+        if (race == "time trial")
+        {
+            Pistline.Race.TimeTrialRace.Begin(game.Runtime.Screens);
+        }
         if (race == "recorded")
         {
             game.RecordRace(level: 49);
@@ -36,7 +47,7 @@ public sealed class RaceFrameAllocationTests
         }
 
         game.RunSeconds(8);
-        Assert.Equal(race == "with a ghost", game.Find<Pistline.Replay.GhostDriver>()!.GhostCar is { GameObject.ActiveSelf: true });
+        Assert.Equal(race is "with a ghost" or "time trial", game.Find<Pistline.Replay.GhostDriver>()!.GhostCar is { GameObject.ActiveSelf: true });
 
         var allocating = new List<string>();
         long total = 0;
@@ -58,7 +69,7 @@ public sealed class RaceFrameAllocationTests
     }
 
     // A best run of level 50 two minutes long, straight up the map: enough for the ghost to drive and the gap to show.
-    private static void WriteGhost(string dataDir, int level)
+    private static void WriteGhost(string dataDir, string file, int level)
     {
         var ghost = new Pistline.Replay.GhostPath(level, 6000);
         for (int i = 0; i < 6000; i++)
@@ -68,6 +79,6 @@ public sealed class RaceFrameAllocationTests
         }
 
         Directory.CreateDirectory(Path.Combine(dataDir, "ghosts"));
-        File.WriteAllBytes(Path.Combine(dataDir, "ghosts", "level-50.ghost"), ghost.ToBytes());
+        File.WriteAllBytes(Path.Combine(dataDir, "ghosts", file), ghost.ToBytes());
     }
 }

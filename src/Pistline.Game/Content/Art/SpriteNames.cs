@@ -9,6 +9,7 @@ public static class SpriteNames
     public const string ButtonDisabled = "ui.button.disabled";
     public const string ButtonGreen = "ui.button.green";
     public const string ButtonRed = "ui.button.red";
+    public const string ButtonOrange = "ui.button.orange";
     public const string Panel = "ui.panel";
     public const string Dialog = "ui.dialog";
     public const string BarTrack = "ui.bar.track";

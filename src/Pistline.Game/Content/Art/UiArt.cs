@@ -21,6 +21,7 @@ internal static class UiArt
         yield return SpriteRecipe.Ui(SpriteNames.ButtonDisabled, 240, 104, c => Button(c, Palette.Steel, pressed: false)) with { Border = buttonBorder };
         yield return SpriteRecipe.Ui(SpriteNames.ButtonGreen, 240, 104, c => Button(c, Palette.Green, pressed: false)) with { Border = buttonBorder };
         yield return SpriteRecipe.Ui(SpriteNames.ButtonRed, 240, 104, c => Button(c, Palette.Red, pressed: false)) with { Border = buttonBorder };
+        yield return SpriteRecipe.Ui(SpriteNames.ButtonOrange, 240, 104, c => Button(c, Palette.Orange, pressed: false)) with { Border = buttonBorder };
         yield return SpriteRecipe.Ui(SpriteNames.Panel, 160, 160, Panel) with { Border = new Vector4(52) };
         yield return SpriteRecipe.Ui(SpriteNames.Dialog, 240, 300, Dialog) with { Border = new Vector4(60, 60, 60, 150) };
         yield return SpriteRecipe.Ui(SpriteNames.BarTrack, 128, 40, c => BarTrack(c)) with { Border = new Vector4(20) };
