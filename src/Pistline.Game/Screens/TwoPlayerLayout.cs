@@ -28,6 +28,7 @@ public static class TwoPlayerLayout
             var seatObject = new GameObject("Player" + (i + 1));
             TwoPlayerSeat seat = seatObject.AddComponent<TwoPlayerSeat>();
             seat.Player = i + 1;
+            seat.Stripe = PlayerColors[i].WithAlpha(0.6f);
             PlayerCarGetAttiributes numbers = seatObject.AddComponent<PlayerCarGetAttiributes>();
             numbers.seatOnly = true;
             numbers.carNumber = TwoPlayerRace.CarOf(i) >= 0 ? TwoPlayerRace.CarOf(i) : SavedValues.SelectedCar();
@@ -107,7 +108,7 @@ public static class TwoPlayerLayout
         return control;
     }
 
-    /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts and place.</summary>
+    /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts, place, and the time once home.</summary>
     private static Transform Readouts(Transform hudRoot, TwoPlayerSeat seat, RenderTexture minimapTexture, out Transform minimap)
     {
         GameObject group = UiKit.AddGroup(hudRoot, "Player" + seat.Player + "Readouts", Vector2.Zero);
@@ -125,6 +126,8 @@ public static class TwoPlayerLayout
         (seat.SpeedStateText, seat.SpeedSecondsText, seat.SpeedImage) = (speedState, speedSeconds, speedImage);
         seat.PlaceText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
         seat.PlaceText.Color = UiKit.TitleColor;
+        seat.TimeText = UiKit.AddLabel(g, "Time", string.Empty, new Vector2(150f, -500f), new Vector2(280f, 44f), 30f);
+        seat.TimeText.Bold = true;
         minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture).Transform;
         return g;
     }

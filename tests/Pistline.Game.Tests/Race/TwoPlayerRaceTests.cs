@@ -88,6 +88,53 @@ public sealed class TwoPlayerRaceTests
     }
 
     [Fact]
+    public void Each_half_shows_its_players_place_live_then_place_and_time_at_home_while_the_other_races_and_the_standings_mark_both()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 5);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        RaceScreen.Load(game, 2);
+        RaceScreen.RunToGreen(game);
+        TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
+        TwoPlayerSeat[] seats = control.Seats;
+        TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
+
+        // Player 2 stands on the brake on the grid: every other car leaves them behind, and player 1 is ahead.
+        game.Hold(Key.Down, true);
+        game.RunSeconds(10);
+        Assert.Equal(Hud.PlaceText.Of(8, 0), seats[1].PlaceText!.Text);
+        string[] ahead = [.. Enumerable.Range(1, 7).Select(p => Hud.PlaceText.Of(p, 0))];
+        Assert.Contains(seats[0].PlaceText!.Text, ahead);
+
+        // Player 1 home: their half gives their place and time, the other still races and no end panel comes.
+        Assert.True(game.RunUntil(() => seats[0].HasFinished, 5 * 60), "player 1 never finished");
+        game.RunSeconds(GameManager2.PanelDelaySeconds + 1);
+        Assert.Equal(Hud.PlaceText.Of(seats[0].Place, 0), seats[0].PlaceText!.Text);
+        Assert.Equal(TwoPlayerSeat.TimeOf(seats[0].Time), seats[0].TimeText!.Text);
+        Assert.Equal(string.Empty, seats[1].TimeText!.Text);
+        Assert.Equal(Hud.PlaceText.Of(8, 0), seats[1].PlaceText!.Text);
+        Assert.False(control.Ended);
+        Assert.False(end.Panel!.ActiveSelf, "the end panel came before player 2 finished");
+        Assert.False(game.Runtime.Ui.TopModal is not null, "a panel covers the race");
+
+        game.Hold(Key.Down, false);
+        Assert.True(game.RunUntil(() => control.Ended, 5 * 60), "player 2 never finished");
+        Assert.Equal(TwoPlayerSeat.TimeOf(seats[1].Time), seats[1].TimeText!.Text);
+        Assert.True(game.RunUntil(() => end.Panel!.Transform.LocalScale.X >= 1f, 10), "no end panel");
+
+        // Both players' rows in the standings, each in that player's colour; no other row marked.
+        Hud.StandingsPlayerRow standings = game.Find<Hud.StandingsPlayerRow>()!;
+        for (int i = 0; i < standings.Rows.Length; i++)
+        {
+            string row = standings.Rows[i].GameObject.GetComponentInChildren<Label>()!.Text;
+            TwoPlayerSeat? mine = seats.FirstOrDefault(s => Hud.StandingsPlayerRow.IsRowOf(row, s.Car!.GameObject.Name));
+            Assert.True(mine is null ? standings.Rows[i].Color != seats[0].Stripe && standings.Rows[i].Color != seats[1].Stripe : standings.Rows[i].Color == mine.Stripe, row);
+            Assert.Equal(mine is not null, row.StartsWith(mine?.Place + " - P" + mine?.Player + " ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void Each_player_steers_with_their_own_keys_and_pad_only()
     {
         using var dir = new TempDataDirectory();

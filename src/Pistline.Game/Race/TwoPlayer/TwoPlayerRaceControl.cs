@@ -19,6 +19,8 @@ public sealed class TwoPlayerRaceControl : Behaviour
     public MinimapFollow? SecondMinimap { get; set; }
 
     private ButControlScript? _controls;
+    private LivePlaces? _places;
+    private int _rivals;
     private bool _padsSeen;
     private bool _firstPad;
     private bool _secondPad;
@@ -67,6 +69,22 @@ public sealed class TwoPlayerRaceControl : Behaviour
         AutopilotDriver other = new GameObject("Autopilot2").AddComponent<AutopilotDriver>();
         other.Car = Seats[1].Car;
         other.Hands = Seats[1].Press;
+
+        _places = Places(race);
+    }
+
+    // Every car of the race on the waypoint line: the rivals, then the two players.
+    private LivePlaces? Places(GameManeger1 race)
+    {
+        if (FindObjectOfType<WayPoints>() is not { fullRoute.Count: > 1 } wayPoints)
+        {
+            return null;
+        }
+
+        OtherCarMovementScript?[] rivals = [.. race.carList.Select(car => car.GameObject.GetComponent<OtherCarMovementScript>())];
+        Transform[] cars = [.. race.carList, .. Seats.Select(seat => seat.Car!.Transform)];
+        int first = _rivals = rivals.Length;
+        return new LivePlaces(wayPoints.fullRoute, cars, i => i < first ? rivals[i] is { siralamaYazdirBool: false } : Seats[i - first].HasFinished);
     }
 
     public override void Update()
@@ -77,6 +95,16 @@ public sealed class TwoPlayerRaceControl : Behaviour
         }
 
         WatchPads();
+        if (_places is not null)
+        {
+            _places.Update();
+            int first = _rivals;
+            for (int i = 0; i < Seats.Length; i++)
+            {
+                Seats[i].ShowPlace(_places.PlaceOf(first + i));
+            }
+        }
+
         var (minute, second, hundredth) = CarMoveScript.ClockOf(MathF.Max(a.timer, b.timer));
         _controls?.TimerWright(minute, second, hundredth);
         if (!Ended && Seats[0].HasFinished && Seats[1].HasFinished)
