@@ -20,7 +20,7 @@ public static class TwoPlayerLayout
 
     private static readonly string[] SingleReadouts = ["HizText", "SpeedUnit", "NitroIndicator", "SpeedIndicator", "Minimap", "TimerText"];
 
-    public static TwoPlayerRaceControl Build(GameManeger1 race, OdulYoneticisi pickups, Camera firstCamera, Camera firstMinimap, RaceHud hud)
+    public static TwoPlayerRaceControl Build(GameManeger1 race, PlayerCarGetAttiributes raceNumbers, OdulYoneticisi pickups, Camera firstCamera, Camera firstMinimap, RaceHud hud)
     {
         var seats = new TwoPlayerSeat[TwoPlayerRace.Players];
         for (int i = 0; i < seats.Length; i++)
@@ -39,6 +39,12 @@ public static class TwoPlayerLayout
         race.enemyCarNumber = TwoPlayerRace.Rivals;
         race.playerCarNumber = seats[0].Numbers.carNumber;
         pickups.paysCoins = false;
+
+        // The track carries what the players' own cars bring (not the saved car's), and the rivals keep the pace
+        // the faster of the two cars sets.
+        int[] cars = [.. seats.Select(seat => seat.Numbers.carNumber)];
+        pickups.seatCars = cars;
+        raceNumbers.carNumber = PlayerCarGetAttiributes.FullDrive(cars[1]) > PlayerCarGetAttiributes.FullDrive(cars[0]) ? cars[1] : cars[0];
 
         // Player 2's camera, its follower and its own patch of grass.
         CarFollow follower = new GameObject("CarFollow2").AddComponent<CarFollow>();

@@ -135,6 +135,56 @@ public sealed class TwoPlayerRaceTests
     }
 
     [Fact]
+    public void The_pickups_and_each_cars_driving_follow_the_players_own_cars_and_upgrades_not_the_saved_car()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 3);
+        game.Autopilot = true;
+        // The saved car is the fully upgraded car 9 (a nitro and five coins); player 1 races car 0 bare, player 2
+        // car 2 with its nitro at level 2 and no coin upgrade.
+        RaceScreen.UpgradeFastCar(game);
+        game.Preferences.SetInt(GameStrings.NumberedKey(GameStrings.carBuySaveString, 2), 1);
+        game.Preferences.SetInt(GameStrings.NumberedKey(GameStrings.carNitroSaveString, 2), 2);
+        TwoPlayerRace.Active = true;
+        TwoPlayerRace.SetCar(0, 0);
+        TwoPlayerRace.SetCar(1, 2);
+        game.Preferences.SetInt("levelSave", 6);
+        game.LoadScreen("GameScreen");
+        RaceScreen.RunToGreen(game);
+        TwoPlayerSeat[] seats = game.Find<TwoPlayerRaceControl>()!.Seats;
+
+        Assert.Empty(game.Runtime.FindObjectsWithTag(GameStrings.coinTag));
+        GameObject nitro = Assert.Single(game.Runtime.FindObjectsWithTag(GameStrings.nitroTag));
+        for (int i = 0; i < 2; i++)
+        {
+            int car = TwoPlayerRace.CarOf(i);
+            Assert.Equal(CarStats.Speed(car, 0), seats[i].Car!.SpeedForce);
+        }
+
+        // The rivals keep the faster car's pace (car 2), not the saved car's (past level 4, 0.55 under it).
+        float fastest = seats.Max(s => s.Numbers.carAcc * s.Numbers.carSpeed);
+        Assert.Equal(fastest - 0.55f, game.Find<OtherCarGetAttiributes>()!.maxHiz, 3);
+
+        // Player 1's car has no nitro: it leaves the pickup for player 2, whose car burns its own nitro seconds.
+        Put(nitro, seats[0]);
+        game.RunSeconds(1.5);
+        Assert.True(nitro.ActiveSelf, "player 1's car took a nitro it has no upgrade for");
+        Assert.Equal(GameStrings.englishdeactiveString, seats[0].NitroStateText!.Text);
+        Put(nitro, seats[1]);
+        Assert.True(game.RunUntil(() => !nitro.ActiveSelf, 3), "player 2's car did not take the nitro");
+        game.Step();
+        Assert.Equal(GameStrings.englishactiveString, seats[1].NitroStateText!.Text);
+        Assert.Equal(CarStats.NitroSeconds(2, 2).ToString(System.Globalization.CultureInfo.InvariantCulture), seats[1].NitroSecondsText!.Text);
+        Assert.Equal(GameStrings.englishdeactiveString, seats[0].NitroStateText!.Text);
+
+        static void Put(GameObject pickup, TwoPlayerSeat seat)
+        {
+            Transform car = seat.Car!.Transform;
+            pickup.Transform.Position = new System.Numerics.Vector3(car.Position2D + (car.Up * 3f), 0f);
+        }
+    }
+
+    [Fact]
     public void Each_player_steers_with_their_own_keys_and_pad_only()
     {
         using var dir = new TempDataDirectory();
