@@ -72,6 +72,10 @@ public static class TwoPlayerLayout
         views.Cameras = [firstCamera, camera];
         views.Divider = UiKit.AddImage(hudRoot, "SplitLine", SpriteNames.White, Vector2.Zero, new Vector2(6f, 1280f));
         views.Divider.Color = UiKit.DarkText.WithAlpha(0.85f);
+        // The banner keeps its band at the foot of every screen: the halves stand above it, on a dark footer.
+        views.Band = (Canvas.ReferenceSize.Y / 2f) + AdsLayout.BandTop;
+        views.Footer = UiKit.AddImage(hudRoot, "SplitFooter", SpriteNames.White, Vector2.Zero, new Vector2(720f, views.Band));
+        views.Footer.Color = UiKit.DarkText;
         views.Readouts = new Transform[seats.Length];
         views.Minimaps = new Transform[seats.Length];
         RenderTexture?[] maps = [firstMinimap.TargetTexture, minimapTexture];

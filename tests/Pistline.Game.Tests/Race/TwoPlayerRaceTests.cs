@@ -252,9 +252,13 @@ public sealed class TwoPlayerRaceTests
         Assert.Equal(sideBySide, views.SideBySide);
         Rect first = views.Cameras[0].Viewport;
         Rect second = views.Cameras[1].Viewport;
+
+        // The halves share the window above the banner's band, so the banner covers neither player's road.
+        float band = (Canvas.ReferenceSize.Y / 2f + Screens.AdsLayout.BandTop) / game.Runtime.Ui.Fit.ViewSize.Y;
+        float half = (1f - band) / 2f;
         Rect[] expected = sideBySide
-            ? [new Rect(0f, 0f, 0.5f, 1f), new Rect(0.5f, 0f, 0.5f, 1f)]
-            : [new Rect(0f, 0.5f, 1f, 0.5f), new Rect(0f, 0f, 1f, 0.5f)];
+            ? [new Rect(0f, band, 0.5f, 1f - band), new Rect(0.5f, band, 0.5f, 1f - band)]
+            : [new Rect(0f, band + half, 1f, half), new Rect(0f, band, 1f, half)];
         Assert.Equal(expected, new[] { first, second });
         for (int i = 0; i < 2; i++)
         {
@@ -268,7 +272,7 @@ public sealed class TwoPlayerRaceTests
             System.Numerics.Vector2 view = game.Runtime.Ui.Fit.ViewSize;
             System.Numerics.Vector3 at = views.Readouts[i].LocalPosition;
             float halfLeft = sideBySide ? (-view.X / 2f) + (i * view.X / 2f) : -view.X / 2f;
-            float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * view.Y / 2f);
+            float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * half * view.Y);
             Assert.Equal(halfLeft, at.X, 2);
             Assert.Equal(halfTop, at.Y, 2);
         }
