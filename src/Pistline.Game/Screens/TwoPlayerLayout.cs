@@ -16,7 +16,7 @@ namespace Pistline.Screens;
 /// </summary>
 public static class TwoPlayerLayout
 {
-    public static readonly Color[] PlayerColors = [Color.FromHex(0xB4E34B), Color.FromHex(0x5AD1FF)];
+    public static readonly Color[] PlayerColors = [Palette.Lime, Palette.Cyan];
 
     private static readonly string[] SingleReadouts = ["HizText", "SpeedUnit", "NitroIndicator", "SpeedIndicator", "Minimap", "TimerText"];
 
@@ -138,7 +138,12 @@ public static class TwoPlayerLayout
         seat.PlaceText.Color = UiKit.TitleColor;
         seat.TimeText = UiKit.AddLabel(g, "Time", string.Empty, new Vector2(150f, -500f), new Vector2(280f, 44f), 30f);
         seat.TimeText.Bold = true;
-        minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture).Transform;
+        GameObject map = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture);
+        minimap = map.Transform;
+        if (seat.Player == 2 && UiKit.FindInTree(map, "MinimapPlayer")?.GetComponent<Image>() is { } arrow)
+        {
+            arrow.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.MinimapPlayerTwo);
+        }
         return g;
     }
 

@@ -55,7 +55,13 @@ public static class RacePictures
         }
 
         SpriteLibrary sprites = GameContent.Shared.Sprites;
-        // A two-player race shows the two players' own cars.
+        // A two-player race shows the two players' own cars and the second player's marks.
+        if (Race.TwoPlayerRace.Active)
+        {
+            Add(renderer, sprites.Get(SpriteNames.PlayerTwoMarker));
+            Add(renderer, sprites.Get(SpriteNames.MinimapPlayerTwo));
+        }
+
         int[] cars = Race.TwoPlayerRace.Active ? [Race.TwoPlayerRace.CarOf(0), Race.TwoPlayerRace.CarOf(1), SavedValues.SelectedCar()] : [SavedValues.SelectedCar()];
         foreach (int car in cars)
         {

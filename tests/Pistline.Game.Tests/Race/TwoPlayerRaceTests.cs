@@ -268,6 +268,11 @@ public sealed class TwoPlayerRaceTests
             Assert.True(System.Numerics.Vector2.Distance(seen, target) < 0.5f, $"view {i + 1} is not over its car");
             Assert.True(System.Numerics.Vector2.Distance(target, other) > 0.5f, "the two cars are on one spot");
 
+            // Each player's car wears that player's own ring.
+            Transform car = control.Seats[i].Car!.Transform;
+            SpriteRenderer ring = Enumerable.Range(0, car.ChildCount).Select(car.GetChild).Single(c => c.GameObject.Name == "playerMarker").GameObject.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(i == 0 ? Pistline.Content.SpriteNames.PlayerMarker : Pistline.Content.SpriteNames.PlayerTwoMarker, ring.Sprite!.Name);
+
             // Each player's read-outs keep inside that player's half of the window.
             System.Numerics.Vector2 view = game.Runtime.Ui.Fit.ViewSize;
             System.Numerics.Vector3 at = views.Readouts[i].LocalPosition;

@@ -132,11 +132,11 @@ public sealed class TwoPlayerRaceControl : Behaviour
         _secondPad = second;
         _padsSeen = true;
 
-        // Player 2's pad pauses as player 1's does (its pause button, Start unless rebound); one pause for both.
+        // Player 2's pad pauses and resumes as player 1's does (its pause button, Start unless rebound); one pause for both.
         bool pause = second && input.SecondGamepad.GetButton(Data.ControlBindings.Current.ButtonFor(Data.DriveAction.Pause));
-        if (pause && !_secondPause && _controls is { Paused: false } && !Ended && Runtime.Require().Ui.TopModal is null)
+        if (pause && !_secondPause && !Ended)
         {
-            _controls.PauseBut();
+            _controls?.PauseKeyPressed();
         }
 
         _secondPause = pause;
@@ -154,6 +154,12 @@ public sealed class TwoPlayerRaceControl : Behaviour
         seat.Car = car;
         seat.Target = target;
         carObject.Name = "P" + seat.Player + " " + carObject.Name;
+
+        // The second player's car wears their own colour's ring.
+        if (seat.Player == 2 && FindChild(carObject.Transform, "playerMarker")?.GameObject.GetComponent<SpriteRenderer>() is { } ring)
+        {
+            ring.Sprite = Content.GameContent.Shared.Sprites.Get(Content.SpriteNames.PlayerTwoMarker);
+        }
     }
 
     private GameObject? SecondCar(GameManeger1 race)
@@ -175,12 +181,16 @@ public sealed class TwoPlayerRaceControl : Behaviour
         return car;
     }
 
-    private static Transform? CameraTarget(Transform car)
+    private static Transform? CameraTarget(Transform car) => Child(car, child => child.GameObject.CompareTag(Data.GameStrings.targetTag));
+
+    private static Transform? FindChild(Transform car, string name) => Child(car, child => child.GameObject.Name == name);
+
+    private static Transform? Child(Transform car, Func<Transform, bool> match)
     {
         for (int i = 0; i < car.ChildCount; i++)
         {
             Transform child = car.GetChild(i);
-            if (child.GameObject.CompareTag(Data.GameStrings.targetTag))
+            if (match(child))
             {
                 return child;
             }
