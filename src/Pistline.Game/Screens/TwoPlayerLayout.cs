@@ -76,6 +76,8 @@ public static class TwoPlayerLayout
         views.Band = (Canvas.ReferenceSize.Y / 2f) + AdsLayout.BandTop;
         views.Footer = UiKit.AddImage(hudRoot, "SplitFooter", SpriteNames.White, Vector2.Zero, new Vector2(720f, views.Band));
         views.Footer.Color = UiKit.DarkText;
+        views.Standings = hud.Standings.Transform;
+        views.StandingsAt = hud.Standings.Transform.LocalPosition;
         views.Readouts = new Transform[seats.Length];
         views.Minimaps = new Transform[seats.Length];
         RenderTexture?[] maps = [firstMinimap.TargetTexture, minimapTexture];

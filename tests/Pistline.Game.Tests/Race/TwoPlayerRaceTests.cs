@@ -1,6 +1,7 @@
 using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
+using Pistline.Screens;
 
 namespace Pistline.Game.Tests.Race;
 
@@ -239,12 +240,7 @@ public sealed class TwoPlayerRaceTests
     public void The_window_splits_into_one_view_per_player_each_following_its_own_car(int width, int height, bool sideBySide)
     {
         using var dir = new TempDataDirectory();
-        using var game = HeadlessGame.Start(dir.Path, 2);
-        game.Autopilot = true;
-        TwoPlayerRace.Active = true;
-        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
-        RaceScreen.Load(game, 3);
-        RaceScreen.RunToGreen(game);
+        using HeadlessGame game = RaceInWindow(dir.Path, 2, 3, width, height);
         game.RunSeconds(6);
 
         TwoPlayerRaceControl control = game.Find<TwoPlayerRaceControl>()!;
@@ -280,6 +276,79 @@ public sealed class TwoPlayerRaceTests
             float halfTop = sideBySide ? view.Y / 2f : (view.Y / 2f) - (i * half * view.Y);
             Assert.Equal(halfLeft, at.X, 2);
             Assert.Equal(halfTop, at.Y, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(800, 600)]
+    [InlineData(1080, 1920)]
+    [InlineData(600, 1000)]
+    [InlineData(1080, 2400)]
+    public void Each_halfs_read_outs_keep_to_that_half_above_the_banner_and_nothing_of_the_hud_overlaps(int w, int h)
+    {
+        using var dir = new TempDataDirectory();
+        using HeadlessGame game = RaceInWindow(dir.Path, 1, 0, w, h);
+
+        // The standings card as it shows once a car is home.
+        GameObject table = game.Find<GameManeger1>()!.rakingParent!;
+        table.SetActive(true);
+        table.Transform.LocalScale = System.Numerics.Vector3.One;
+        game.Step();
+        game.Runtime.Ui.Layout();
+        CanvasFit fit = game.Runtime.Ui.Fit;
+        TwoPlayerViews views = game.Find<TwoPlayerViews>()!;
+        float foot = h - (((Canvas.ReferenceSize.Y / 2f) + Screens.AdsLayout.BandTop) * fit.Scale);
+
+        (string Name, Rect Box)[] groups =
+        [
+            ("player 1", Bounds(views.Readouts[0].GameObject, views.Minimaps[0].GameObject)),
+            ("player 2", Bounds(views.Readouts[1].GameObject, views.Minimaps[1].GameObject)),
+            ("player 1's minimap", Bounds(views.Minimaps[0].GameObject)),
+            ("player 2's minimap", Bounds(views.Minimaps[1].GameObject)),
+            ("standings", Bounds(table)),
+            ("pause", Bounds(UiKit.FindInTree(table.Transform.Parent!.GameObject, "PauseBut")!)),
+            ("clock", Bounds(UiKit.FindInTree(table.Transform.Parent!.GameObject, "SharedClock")!)),
+        ];
+        for (int i = 0; i < groups.Length; i++)
+        {
+            Rect r = groups[i].Box;
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= w + 0.5f && r.YMax <= foot + 0.5f, $"{groups[i].Name} at {r} leaves the window above the banner ({w} x {foot})");
+            for (int j = i + 1; j < groups.Length; j++)
+            {
+                Assert.False(Rect.Overlap(r, groups[j].Box) is { Width: > 0.5f, Height: > 0.5f }, $"{groups[i].Name} {r} and {groups[j].Name} {groups[j].Box} overlap in {w} x {h}");
+            }
+        }
+
+        // Each player's read-outs and minimap in that player's own half of the window.
+        for (int i = 0; i < 2; i++)
+        {
+            Rect half = views.Cameras[i].Viewport;
+            var window = new Rect(half.X * w, (1f - half.Y - half.Height) * h, half.Width * w, half.Height * h);
+            foreach (Rect mine in new[] { groups[i].Box, groups[i + 2].Box })
+            {
+                Assert.True(Rect.Overlap(mine, window) == mine, $"player {i + 1}'s read-outs {mine} leave their half {window}");
+            }
+        }
+
+        Rect Bounds(GameObject root, GameObject? leaving = null)
+        {
+            Rect[] rects = [.. game.Runtime.Ui.DrawList.Where(wg => Under(wg.GameObject, root) && (leaving is null || !Under(wg.GameObject, leaving))).Select(wg => fit.ToWindow(wg.Rect))];
+            float x0 = rects.Min(r => r.X), y0 = rects.Min(r => r.Y);
+            return new Rect(x0, y0, rects.Max(r => r.XMax) - x0, rects.Max(r => r.YMax) - y0);
+        }
+
+        static bool Under(GameObject o, GameObject root)
+        {
+            for (Transform? t = o.Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject == root)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
     }
 
@@ -339,5 +408,17 @@ public sealed class TwoPlayerRaceTests
 
         Assert.True(controls.Paused);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    /// <summary>A two-player race on the autopilot in a window of the given size, run to the green light.</summary>
+    private static HeadlessGame RaceInWindow(string dir, int seed, int level, int width, int height)
+    {
+        HeadlessGame game = HeadlessGame.Start(dir, seed);
+        game.Autopilot = true;
+        TwoPlayerRace.Active = true;
+        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
+        RaceScreen.Load(game, level);
+        RaceScreen.RunToGreen(game);
+        return game;
     }
 }

@@ -11,6 +11,9 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerRaceControl : Behaviour
 {
+    /// <summary>The object of player 2's autopilot.</summary>
+    public const string SecondAutopilot = "Autopilot2";
+
     public TwoPlayerSeat[] Seats { get; set; } = [];
 
     /// <summary>Player 2's camera follower, camera and minimap camera, pointed at player 2's car once it is made.</summary>
@@ -66,7 +69,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
             first.Hands = Seats[0].Press;
         }
 
-        AutopilotDriver other = new GameObject("Autopilot2").AddComponent<AutopilotDriver>();
+        AutopilotDriver other = new GameObject(SecondAutopilot).AddComponent<AutopilotDriver>();
         other.Car = Seats[1].Car;
         other.Hands = Seats[1].Press;
 
