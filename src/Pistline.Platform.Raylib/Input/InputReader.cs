@@ -38,6 +38,9 @@ internal sealed class InputReader
         (GamepadButton.Start, KeyboardKey.KpAdd),
     ];
 
+    // Stand-in buttons tapped since the last poll: down for this frame even if already let go.
+    private readonly bool[] _standInTapped = new bool[StandInButtons.Length];
+
     private bool _hadFocus = true;
     private bool _leftTriggerMoved;
     private bool _rightTriggerMoved;
@@ -115,9 +118,21 @@ internal sealed class InputReader
             {
                 input.NoteKeyPress(pressed);
             }
+            else if (PadStandIn)
+            {
+                NoteStandInTap(key);
+            }
         }
 
         return fullscreen;
+    }
+
+    private void NoteStandInTap(KeyboardKey key)
+    {
+        for (int i = 0; i < StandInButtons.Length; i++)
+        {
+            _standInTapped[i] |= StandInButtons[i].Key == key;
+        }
     }
 
     /// <summary>A trigger axis from raylib's −1 … 1 to our 0 … 1; a pad that reports 0 before first use must not read as half pressed.</summary>
@@ -186,9 +201,11 @@ internal sealed class InputReader
         if (PadStandIn)
         {
             pad.SetConnected(true);
-            foreach ((GamepadButton b, KeyboardKey key) in StandInButtons)
+            for (int i = 0; i < StandInButtons.Length; i++)
             {
-                pad.SetButton(b, RL.IsKeyDown(key));
+                (GamepadButton b, KeyboardKey key) = StandInButtons[i];
+                pad.SetButton(b, _standInTapped[i] || RL.IsKeyDown(key));
+                _standInTapped[i] = false;
             }
 
             return;
