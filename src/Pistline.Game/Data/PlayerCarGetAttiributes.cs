@@ -75,4 +75,9 @@ public sealed class PlayerCarGetAttiributes : Behaviour
     }
 
     private int Level(string stem) => SavedValues.UpgradeLevel(stem, carSaveNumber);
+
+    /// <summary>A car's full drive factor (acceleration times speed) with its saved upgrades: what the rivals' pace is set from.</summary>
+    public static float FullDrive(int car) =>
+        CarStats.Acceleration(car, SavedValues.UpgradeLevel(GameStrings.carAccelerationSaveString, car))
+        * CarStats.Speed(car, SavedValues.UpgradeLevel(GameStrings.carSpeedSaveString, car));
 }

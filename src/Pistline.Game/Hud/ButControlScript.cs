@@ -285,7 +285,16 @@ public sealed class ButControlScript : Behaviour
     // The pause control (P, the gamepad's Start) pauses, and pressed again on the open pause panel resumes.
     private void PauseKey()
     {
-        if (!desktop.PausePressed || _quiet || pausePanelParent is null)
+        if (desktop.PausePressed)
+        {
+            PauseKeyPressed();
+        }
+    }
+
+    /// <summary>A pause control was pressed (a two-player race's second pad has its own): pause, or resume from the pause panel.</summary>
+    public void PauseKeyPressed()
+    {
+        if (_quiet || pausePanelParent is null)
         {
             return;
         }

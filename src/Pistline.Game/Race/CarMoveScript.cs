@@ -267,7 +267,8 @@ public sealed class CarMoveScript : Behaviour
             StartCoroutine(SpeedCarpisma());
         }
 
-        if (o.CompareTag(GameStrings.nitroTag) && nitroCollisionBool && speedCollisionBool)
+        // In a two-player race the nitro may be there for the other car: one without the upgrade leaves it.
+        if (o.CompareTag(GameStrings.nitroTag) && nitroCollisionBool && speedCollisionBool && (seat is null || seat.Numbers.carNitroSave > 0))
         {
             nitroCollisionBool = false;
             o.SetActive(false);

@@ -46,6 +46,13 @@ public sealed class OdulYoneticisi : Behaviour, IBoostReadout
     /// <summary>Whether a coin picked up is paid (a two-player race pays none).</summary>
     public bool paysCoins = true;
 
+    /// <summary>
+    /// A two-player race's two cars: the track then carries a nitro pickup when either car has its nitro upgrade and
+    /// as many coins as the higher coin upgrade, each read from that car's own upgrades. Empty in a single race,
+    /// which reads the player car's numbers.
+    /// </summary>
+    public int[] seatCars = [];
+
     public override void Start()
     {
         NitroLook(false);
@@ -72,6 +79,11 @@ public sealed class OdulYoneticisi : Behaviour, IBoostReadout
         int nitroLevel = car?.carNitroSave ?? 0;
         int coinLevel = car?.carCoinSave ?? 0;
         int coins = car?.carCoin ?? 0;
+        if (seatCars.Length > 0)
+        {
+            nitroLevel = seatCars.Max(static c => SavedValues.UpgradeLevel(GameStrings.carNitroSaveString, c));
+            coins = coinLevel = seatCars.Max(static c => SavedValues.UpgradeLevel(GameStrings.carCoinSaveString, c));
+        }
 
         // Once the list is too short to keep its ends clear, no later pickup can find a place either.
         if (nitroLevel > 0 && !OdulOlustur(nitroPref))

@@ -37,7 +37,7 @@ public static class GameScreenLayout
         ReadoutText.Warm();
 
         // 1. The player car's numbers.
-        new GameObject("PlayerCarGetAttiributes").AddComponent<PlayerCarGetAttiributes>();
+        PlayerCarGetAttiributes numbers = new GameObject("PlayerCarGetAttiributes").AddComponent<PlayerCarGetAttiributes>();
 
         // 2 and 3. Track assembly, then the waypoint collection on the road parent.
         RaceTrack track = RaceTrack.Build();
@@ -138,7 +138,7 @@ public static class GameScreenLayout
 
         if (TwoPlayerRace.Active)
         {
-            TwoPlayerLayout.Build(race, pickups, camera, minimapCamera, hud);
+            TwoPlayerLayout.Build(race, numbers, pickups, camera, minimapCamera, hud);
         }
         else if (TimeTrialRace.Active)
         {

@@ -97,12 +97,14 @@ public static class MainMenuScreen
         Button play = UiKit.AddCaptionButton(c, "PlayBut", new Vector2(0f, 186f), BigButton, string.Empty, 62f, out texts.playText, SpriteNames.ButtonGreen);
         play.IsDefault = true;
         Bind(play, menu.PlayBut);
-        Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
-        Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(-122f, -40f), HalfButton, string.Empty, 36f, out texts.garageText), menu.GarageBut);
+        // The ways to race first (alone, with a friend, a level of one's choice), then the garage beside the coin
+        // shop that pays for it, then the settings beside the way out.
         TwoPlayerCarPick twoPlayers = TwoPlayerPickLayout.Build();
-        Bind(UiKit.AddCaptionButton(c, "TwoPlayersBut", new Vector2(122f, -40f), HalfButton, string.Empty, 36f, out Label twoPlayersText), twoPlayers.Open);
+        Bind(UiKit.AddCaptionButton(c, "TwoPlayersBut", new Vector2(0f, 68f), MenuButton, string.Empty, 40f, out Label twoPlayersText), twoPlayers.Open);
         twoPlayers.MenuCaption = twoPlayersText;
-        Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(0f, -148f), MenuButton, string.Empty, 40f, out texts.moneyShopText), menu.MoneyShopBut);
+        Bind(UiKit.AddCaptionButton(c, "LevelSelectionBut", new Vector2(0f, -40f), MenuButton, string.Empty, 40f, out texts.levelSelectionText), menu.LevelSelectionBut);
+        Bind(UiKit.AddCaptionButton(c, "GarageBut", new Vector2(-122f, -148f), HalfButton, string.Empty, 36f, out texts.garageText), menu.GarageBut);
+        Bind(UiKit.AddCaptionButton(c, "MoneyShopBut", new Vector2(122f, -148f), HalfButton, string.Empty, 31f, out texts.moneyShopText), menu.MoneyShopBut);
         Bind(UiKit.AddCaptionButton(c, "SettingOpenBut", new Vector2(-122f, -258f), HalfButton, string.Empty, 31f, out texts.settingText), menu.SettingOpenBut);
         // Escape on the menu itself asks the quit question, as the exit button does.
         Button exit = UiKit.AddCaptionButton(c, "ExitBut", new Vector2(122f, -258f), HalfButton, string.Empty, 31f, out texts.exitText, SpriteNames.ButtonRed);

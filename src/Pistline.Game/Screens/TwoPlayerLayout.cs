@@ -16,11 +16,11 @@ namespace Pistline.Screens;
 /// </summary>
 public static class TwoPlayerLayout
 {
-    public static readonly Color[] PlayerColors = [Color.FromHex(0xB4E34B), Color.FromHex(0x5AD1FF)];
+    public static readonly Color[] PlayerColors = [Palette.Lime, Palette.Cyan];
 
     private static readonly string[] SingleReadouts = ["HizText", "SpeedUnit", "NitroIndicator", "SpeedIndicator", "Minimap", "TimerText"];
 
-    public static TwoPlayerRaceControl Build(GameManeger1 race, OdulYoneticisi pickups, Camera firstCamera, Camera firstMinimap, RaceHud hud)
+    public static TwoPlayerRaceControl Build(GameManeger1 race, PlayerCarGetAttiributes raceNumbers, OdulYoneticisi pickups, Camera firstCamera, Camera firstMinimap, RaceHud hud)
     {
         var seats = new TwoPlayerSeat[TwoPlayerRace.Players];
         for (int i = 0; i < seats.Length; i++)
@@ -28,6 +28,7 @@ public static class TwoPlayerLayout
             var seatObject = new GameObject("Player" + (i + 1));
             TwoPlayerSeat seat = seatObject.AddComponent<TwoPlayerSeat>();
             seat.Player = i + 1;
+            seat.Stripe = PlayerColors[i].WithAlpha(0.6f);
             PlayerCarGetAttiributes numbers = seatObject.AddComponent<PlayerCarGetAttiributes>();
             numbers.seatOnly = true;
             numbers.carNumber = TwoPlayerRace.CarOf(i) >= 0 ? TwoPlayerRace.CarOf(i) : SavedValues.SelectedCar();
@@ -38,6 +39,12 @@ public static class TwoPlayerLayout
         race.enemyCarNumber = TwoPlayerRace.Rivals;
         race.playerCarNumber = seats[0].Numbers.carNumber;
         pickups.paysCoins = false;
+
+        // The track carries what the players' own cars bring (not the saved car's), and the rivals keep the pace
+        // the faster of the two cars sets.
+        int[] cars = [.. seats.Select(seat => seat.Numbers.carNumber)];
+        pickups.seatCars = cars;
+        raceNumbers.carNumber = PlayerCarGetAttiributes.FullDrive(cars[1]) > PlayerCarGetAttiributes.FullDrive(cars[0]) ? cars[1] : cars[0];
 
         // Player 2's camera, its follower and its own patch of grass.
         CarFollow follower = new GameObject("CarFollow2").AddComponent<CarFollow>();
@@ -65,6 +72,12 @@ public static class TwoPlayerLayout
         views.Cameras = [firstCamera, camera];
         views.Divider = UiKit.AddImage(hudRoot, "SplitLine", SpriteNames.White, Vector2.Zero, new Vector2(6f, 1280f));
         views.Divider.Color = UiKit.DarkText.WithAlpha(0.85f);
+        // The banner keeps its band at the foot of every screen: the halves stand above it, on a dark footer.
+        views.Band = (Canvas.ReferenceSize.Y / 2f) + AdsLayout.BandTop;
+        views.Footer = UiKit.AddImage(hudRoot, "SplitFooter", SpriteNames.White, Vector2.Zero, new Vector2(720f, views.Band));
+        views.Footer.Color = UiKit.DarkText;
+        views.Standings = hud.Standings.Transform;
+        views.StandingsAt = hud.Standings.Transform.LocalPosition;
         views.Readouts = new Transform[seats.Length];
         views.Minimaps = new Transform[seats.Length];
         RenderTexture?[] maps = [firstMinimap.TargetTexture, minimapTexture];
@@ -107,7 +120,7 @@ public static class TwoPlayerLayout
         return control;
     }
 
-    /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts and place.</summary>
+    /// <summary>One player's read-outs, from the top left of that player's half: name, speed, boosts, place, and the time once home.</summary>
     private static Transform Readouts(Transform hudRoot, TwoPlayerSeat seat, RenderTexture minimapTexture, out Transform minimap)
     {
         GameObject group = UiKit.AddGroup(hudRoot, "Player" + seat.Player + "Readouts", Vector2.Zero);
@@ -125,7 +138,14 @@ public static class TwoPlayerLayout
         (seat.SpeedStateText, seat.SpeedSecondsText, seat.SpeedImage) = (speedState, speedSeconds, speedImage);
         seat.PlaceText = UiKit.AddTitle(g, "Place", string.Empty, new Vector2(150f, -440f), new Vector2(260f, 70f), 56f);
         seat.PlaceText.Color = UiKit.TitleColor;
-        minimap = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture).Transform;
+        seat.TimeText = UiKit.AddLabel(g, "Time", string.Empty, new Vector2(150f, -500f), new Vector2(280f, 44f), 30f);
+        seat.TimeText.Bold = true;
+        GameObject map = RaceHudLayout.Minimap(g, "Minimap" + seat.Player, Vector2.Zero, minimapTexture);
+        minimap = map.Transform;
+        if (seat.Player == 2 && UiKit.FindInTree(map, "MinimapPlayer")?.GetComponent<Image>() is { } arrow)
+        {
+            arrow.Sprite = GameContent.Shared.Sprites.Get(SpriteNames.MinimapPlayerTwo);
+        }
         return g;
     }
 

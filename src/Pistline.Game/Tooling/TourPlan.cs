@@ -56,7 +56,8 @@ public static class TourPlan
         // Two players on one screen: side by side in a landscape window, one above the other in a portrait one.
         new("race-two-players", static rt => TwoPlayerTour.Race(rt, level: 3), 2, (1600, 900)),
         new("race-two-players-stacked", static rt => TwoPlayerTour.Race(rt, level: 5), 2, (600, 1000)),
-        new("race-two-players-end", static rt => TwoPlayerTour.End(rt, level: 1), 2, (1600, 900)),
+        new("race-two-players-end", static rt => TwoPlayerTour.End(rt, level: 1), 2),
+        new("race-two-players-one-home", static rt => TwoPlayerTour.OneHome(rt, level: 1), 2),
 
         // The standings table as the player comes home behind the first cars, the player's row marked, before
         // the end panel comes up over it.

@@ -32,6 +32,22 @@ internal static class TwoPlayerTour
         RaceTour.RunUntil(rt, () => race.Ended && end.Panel is { ActiveSelf: true, Transform.LocalScale.X: >= 1f }, 400);
     }
 
+    /// <summary>Player 1 home (their half gives their place and time) while player 2, held back on the grid, races on.</summary>
+    public static void OneHome(Runtime rt, int level)
+    {
+        Race(rt, level, seconds: 0f);
+        TwoPlayerRaceControl race = Behaviour.FindObjectOfType<TwoPlayerRaceControl>()!;
+        RaceTour.RunUntil(rt, () => race.Seats[1].Car is not null, 10);
+
+        // Player 2's autopilot steps aside and leaves the brake held until player 1 is home.
+        AutopilotDriver second = rt.FindActiveObject(TwoPlayerRaceControl.SecondAutopilot)!.GetComponent<AutopilotDriver>()!;
+        second.Enabled = false;
+        race.Seats[1].Press(brake: true, direction: 0);
+        RaceTour.RunUntil(rt, () => race.Seats[0].HasFinished, 400);
+        second.Enabled = true;
+        RaceTour.RunUntil(rt, () => race.Seats[1].Car!.intHiz > 60, 10);
+    }
+
     /// <summary>The main menu's car pick for two, player 2 one car on.</summary>
     public static void CarPick(Runtime rt, int language)
     {

@@ -55,10 +55,20 @@ public static class RacePictures
         }
 
         SpriteLibrary sprites = GameContent.Shared.Sprites;
-        int car = SavedValues.SelectedCar();
-        if (car >= 0 && car < sprites.PlayerCars.Count)
+        // A two-player race shows the two players' own cars and the second player's marks.
+        if (Race.TwoPlayerRace.Active)
         {
-            Add(renderer, sprites.PlayerCars[car]);
+            Add(renderer, sprites.Get(SpriteNames.PlayerTwoMarker));
+            Add(renderer, sprites.Get(SpriteNames.MinimapPlayerTwo));
+        }
+
+        int[] cars = Race.TwoPlayerRace.Active ? [Race.TwoPlayerRace.CarOf(0), Race.TwoPlayerRace.CarOf(1), SavedValues.SelectedCar()] : [SavedValues.SelectedCar()];
+        foreach (int car in cars)
+        {
+            if (car >= 0 && car < sprites.PlayerCars.Count)
+            {
+                Add(renderer, sprites.PlayerCars[car]);
+            }
         }
 
         foreach (Sprite opponent in sprites.OpponentCars)

@@ -20,6 +20,27 @@ internal sealed class InputReader
         (GamepadAxis.RightY, Raylib_cs.GamepadAxis.RightY),
     ];
 
+    /// <summary>
+    /// <c>PISTLINE_PAD_STAND_IN=1</c>: the second gamepad is the numeric keypad (8 4 2 6 the d-pad, 0 south, the
+    /// decimal point east, + start), always connected, so a second player's pad can be played, scripted or tried
+    /// without one. The keypad is no game key, so nothing else hears it.
+    /// </summary>
+    private static readonly bool PadStandIn = Environment.GetEnvironmentVariable("PISTLINE_PAD_STAND_IN") == "1";
+
+    private static readonly (GamepadButton Button, KeyboardKey Key)[] StandInButtons =
+    [
+        (GamepadButton.DpadUp, KeyboardKey.Kp8),
+        (GamepadButton.DpadDown, KeyboardKey.Kp2),
+        (GamepadButton.DpadLeft, KeyboardKey.Kp4),
+        (GamepadButton.DpadRight, KeyboardKey.Kp6),
+        (GamepadButton.South, KeyboardKey.Kp0),
+        (GamepadButton.East, KeyboardKey.KpDecimal),
+        (GamepadButton.Start, KeyboardKey.KpAdd),
+    ];
+
+    // Stand-in buttons tapped since the last poll: down for this frame even if already let go.
+    private readonly bool[] _standInTapped = new bool[StandInButtons.Length];
+
     private bool _hadFocus = true;
     private bool _leftTriggerMoved;
     private bool _rightTriggerMoved;
@@ -97,9 +118,21 @@ internal sealed class InputReader
             {
                 input.NoteKeyPress(pressed);
             }
+            else if (PadStandIn)
+            {
+                NoteStandInTap(key);
+            }
         }
 
         return fullscreen;
+    }
+
+    private void NoteStandInTap(KeyboardKey key)
+    {
+        for (int i = 0; i < StandInButtons.Length; i++)
+        {
+            _standInTapped[i] |= StandInButtons[i].Key == key;
+        }
     }
 
     /// <summary>A trigger axis from raylib's −1 … 1 to our 0 … 1; a pad that reports 0 before first use must not read as half pressed.</summary>
@@ -165,6 +198,19 @@ internal sealed class InputReader
     // A second player's pad: the same buttons and axes from raylib's pad 1, all let go while it is away.
     private void ReadSecondGamepad(GamepadState pad)
     {
+        if (PadStandIn)
+        {
+            pad.SetConnected(true);
+            for (int i = 0; i < StandInButtons.Length; i++)
+            {
+                (GamepadButton b, KeyboardKey key) = StandInButtons[i];
+                pad.SetButton(b, _standInTapped[i] || RL.IsKeyDown(key));
+                _standInTapped[i] = false;
+            }
+
+            return;
+        }
+
         bool connected = RL.IsGamepadAvailable(1);
         pad.SetConnected(connected);
         foreach ((GamepadButton b, Raylib_cs.GamepadButton rb) in KeyMap.Buttons)

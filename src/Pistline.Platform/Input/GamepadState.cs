@@ -11,12 +11,16 @@ public sealed class GamepadState : IGamepadView
 
     private readonly bool[] _nextButtons = new bool[ButtonCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly bool[] _previousButtons = new bool[ButtonCount];
     private readonly float[] _nextAxes = new float[AxisCount];
     private readonly float[] _axes = new float[AxisCount];
 
     public bool Connected { get; private set; }
 
     public bool GetButton(GamepadButton button) => _buttons[(int)button];
+
+    /// <summary>The button went down this frame.</summary>
+    public bool GetButtonDown(GamepadButton button) => _buttons[(int)button] && !_previousButtons[(int)button];
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
@@ -34,6 +38,7 @@ public sealed class GamepadState : IGamepadView
 
     internal void BeginFrame()
     {
+        Array.Copy(_buttons, _previousButtons, ButtonCount);
         Array.Copy(_nextButtons, _buttons, ButtonCount);
         Array.Copy(_nextAxes, _axes, AxisCount);
     }

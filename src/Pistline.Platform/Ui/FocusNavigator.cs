@@ -42,7 +42,7 @@ internal sealed class FocusNavigator
     private void Step(InputState input, IReadOnlyList<Widget> drawList)
     {
         Vector2 direction = Direction(input);
-        bool press = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        bool press = input.GetKeyDown(Key.Enter) || PadDown(input, GamepadButton.South);
         bool cancel = CancelPressed(input);
         bool tab = input.GetKeyDown(Key.Tab);
         if (input.PointerPressed)
@@ -209,14 +209,9 @@ internal sealed class FocusNavigator
     // A gamepad player has no pointer: any of its buttons (Start pausing a race) brings the ring up.
     private static bool AnyPadButtonDown(InputState input)
     {
-        if (!input.GamepadConnected)
-        {
-            return false;
-        }
-
         for (GamepadButton b = GamepadButton.South; b <= GamepadButton.Select; b++)
         {
-            if (input.GetButtonDown(b))
+            if ((input.GamepadConnected && input.GetButtonDown(b)) || SecondPadDown(input, b))
             {
                 return true;
             }
@@ -225,14 +220,27 @@ internal sealed class FocusNavigator
         return false;
     }
 
+    // Either pad works the menus: a second player reaches them (a two-player race's car pick, pause and end panels)
+    // as the first does.
+    private static bool PadDown(InputState input, GamepadButton button) => input.GetButtonDown(button) || SecondPadDown(input, button);
+
+    private static bool SecondPadDown(InputState input, GamepadButton button) => input.SecondGamepad.Connected && input.SecondGamepad.GetButtonDown(button);
+
+    private static float PadAxis(InputState input, GamepadAxis axis)
+    {
+        float first = input.GamepadConnected ? input.GetAxis(axis) : 0f;
+        float second = input.SecondGamepad.Connected ? input.SecondGamepad.GetAxis(axis) : 0f;
+        return MathF.Abs(second) > MathF.Abs(first) ? second : first;
+    }
+
     private static bool CancelPressed(InputState input) =>
-        input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        input.GetKeyDown(Key.Escape) || PadDown(input, GamepadButton.East);
 
     private Vector2 Direction(InputState input)
     {
         Vector2 stickWas = _stick;
-        float x = input.GamepadConnected ? input.GetAxis(GamepadAxis.LeftX) : 0f;
-        float y = input.GamepadConnected ? input.GetAxis(GamepadAxis.LeftY) : 0f;
+        float x = PadAxis(input, GamepadAxis.LeftX);
+        float y = PadAxis(input, GamepadAxis.LeftY);
         _stick = new Vector2(x > StickStep ? 1f : x < -StickStep ? -1f : 0f, y > StickStep ? -1f : y < -StickStep ? 1f : 0f);
         if (_stick != stickWas && _stick != Vector2.Zero)
         {
@@ -240,22 +248,22 @@ internal sealed class FocusNavigator
             return MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(_stick.X, 0f) : new Vector2(0f, _stick.Y);
         }
 
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp))
+        if (input.GetKeyDown(Key.Up) || PadDown(input, GamepadButton.DpadUp))
         {
             return Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown))
+        if (input.GetKeyDown(Key.Down) || PadDown(input, GamepadButton.DpadDown))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft))
+        if (input.GetKeyDown(Key.Left) || PadDown(input, GamepadButton.DpadLeft))
         {
             return -Vector2.UnitX;
         }
 
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight))
+        if (input.GetKeyDown(Key.Right) || PadDown(input, GamepadButton.DpadRight))
         {
             return Vector2.UnitX;
         }

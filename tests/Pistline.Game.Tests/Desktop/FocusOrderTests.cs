@@ -91,7 +91,8 @@ public sealed class FocusOrderTests
     }
 
     [Theory]
-    [InlineData("menu", "MoneyShopBut", "Down", "SettingOpenBut")]
+    [InlineData("menu", "LevelSelectionBut", "Down", "GarageBut")]
+    [InlineData("menu", "MoneyShopBut", "Down", "ExitBut")]
     [InlineData("menu", "ExitBut", "Down", "RateGameBut")]
     [InlineData("menu", "RateGameBut", "Up", "SettingOpenBut")]
     [InlineData("settings", "SoundOpenCloseBut", "Down", "EffectsVolumeUpBut")]

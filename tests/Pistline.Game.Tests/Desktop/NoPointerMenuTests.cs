@@ -36,9 +36,11 @@ public sealed class NoPointerMenuTests
         }
 
         Go(Move.Down, "PlayBut");
+        Go(Move.Down, "TwoPlayersBut");
         Go(Move.Down, "LevelSelectionBut");
         Go(Move.Down, "GarageBut");
-        Go(Move.Down, "MoneyShopBut");
+        Go(Move.Right, "MoneyShopBut");
+        Go(Move.Left, "GarageBut");
         Go(Move.Down, "SettingOpenBut");
         Go(Move.Press, "SoundOpenCloseBut");
         Go(Move.Down, "EffectsVolumeUpBut");
@@ -49,7 +51,6 @@ public sealed class NoPointerMenuTests
         Go(Move.Press, "ExitBut");
         Assert.False(game.QuitRequested);
         Go(Move.Up, "MoneyShopBut");
-        Go(Move.Up, "GarageBut");
         Go(Move.Up, "LevelSelectionBut");
         Tap(game, gamepad, Move.Press);
         Assert.True(game.RunUntil(() => game.ActiveScreen == "LevelSelect" && !Flow.FlowDriver.Changing, 10));

@@ -78,6 +78,58 @@ public sealed class TwoPlayerFlowTests
     }
 
     [Fact]
+    public void Player_twos_pad_alone_plays_the_menus_of_a_two_player_race_from_the_main_menu_to_the_end_panel()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path, 2);
+        GamepadState pad = game.Runtime.Input.SecondGamepad;
+        pad.SetConnected(true);
+        void Go(GamepadButton button, string? focus)
+        {
+            pad.SetButton(button, true);
+            game.Step(2);
+            pad.SetButton(button, false);
+            game.Step(2);
+            MenuDriver.Settle(game);
+            if (focus is not null)
+            {
+                Assert.Equal(focus, game.Runtime.Ui.Focused?.GameObject.Name);
+            }
+        }
+
+        Go(GamepadButton.DpadDown, "PlayBut");
+        Go(GamepadButton.DpadDown, "TwoPlayersBut");
+        Go(GamepadButton.South, null);
+        Assert.True(game.Find<TwoPlayerCarPick>()!.IsOpen);
+        Go(GamepadButton.South, null);
+        Assert.True(game.RunUntil(() => game.ActiveScreen == "LevelSelect" && !FlowDriver.Changing, 10));
+        Assert.True(TwoPlayerRace.Active);
+        Go(GamepadButton.South, "0");
+        game.Autopilot = true;
+        Go(GamepadButton.South, null);
+        Assert.True(game.RunUntil(() => game.ActiveScreen == "GameScreen" && !FlowDriver.Changing, 10));
+        Assert.NotNull(game.Find<TwoPlayerRaceControl>());
+
+        // Start pauses the race for both and, on the pause panel, resumes it; the panel's keys answer the pad.
+        Hud.ButControlScript controls = game.Find<Hud.ButControlScript>()!;
+        Go(GamepadButton.Start, null);
+        Assert.True(controls.Paused);
+        Go(GamepadButton.Start, null);
+        Assert.True(game.RunUntil(() => !controls.Paused && Time.TimeScale == 1f, 5), "Start did not resume");
+        Go(GamepadButton.Start, null);
+        Assert.True(controls.Paused);
+        Go(GamepadButton.East, null);
+        Assert.True(game.RunUntil(() => !controls.Paused && Time.TimeScale == 1f, 5), "the pad's back key did not resume");
+
+        TwoPlayerEnd end = game.Find<TwoPlayerEnd>()!;
+        Assert.True(game.RunUntil(() => end.Panel!.Transform.LocalScale.X >= 1f, 6 * 60), "no end panel");
+        Go(GamepadButton.DpadDown, "LevelSelectBut");
+        Go(GamepadButton.South, null);
+        Assert.True(game.RunUntil(() => game.ActiveScreen == "LevelSelect" && !FlowDriver.Changing, 10));
+        Assert.True(TwoPlayerRace.Active);
+    }
+
+    [Fact]
     public void Escape_closes_the_car_pick_and_gives_the_menu_its_keys_back()
     {
         using var dir = new TempDataDirectory();

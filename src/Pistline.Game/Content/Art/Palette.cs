@@ -23,6 +23,9 @@ internal static class Palette
     public static readonly Color Green = Color.FromHex(0x48D06A);
     public static readonly Color DeepGreen = Color.FromHex(0x249447);
     public static readonly Color Lime = Color.FromHex(0xB4E34B);
+
+    /// <summary>A two-player race's second player, as lime is the first's.</summary>
+    public static readonly Color Cyan = Color.FromHex(0x5AD1FF);
     public static readonly Color Yellow = Color.FromHex(0xFFD23F);
     public static readonly Color Gold = Color.FromHex(0xF2A900);
     public static readonly Color Orange = Color.FromHex(0xFF8A2B);

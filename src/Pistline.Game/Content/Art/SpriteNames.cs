@@ -53,6 +53,7 @@ public static class SpriteNames
     public const string HudSpeed = "hud.speed";
     public const string MinimapFrame = "hud.minimap.frame";
     public const string MinimapPlayer = "hud.minimap.player";
+    public const string MinimapPlayerTwo = "hud.minimap.player2";
 
     // Track surroundings
     public const string Grass = "track.grass";
@@ -89,4 +90,5 @@ public static class SpriteNames
     public const string NitroFlame = "car.nitro.flame";
     public const string CarShadow = "car.shadow";
     public const string PlayerMarker = "car.player.marker";
+    public const string PlayerTwoMarker = "car.player2.marker";
 }

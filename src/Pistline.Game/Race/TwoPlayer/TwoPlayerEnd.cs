@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pistline.Data;
 using Pistline.Hud;
 using Pistline.Menus;
@@ -69,12 +68,11 @@ public sealed class TwoPlayerEnd : Behaviour
         }
 
         int language = SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString);
-        string seconds = GeneralLanguageControl.generalLanguage?.secondsString is { Length: > 0 } s ? s : GameStrings.englishsecondsString;
         for (int i = 0; i < _race.Seats.Length && i < Places.Length; i++)
         {
             TwoPlayerSeat seat = _race.Seats[i];
             Places[i]?.Text = PlaceText.Of(seat.Place, language);
-            Times[i]?.Text = seat.Time.ToString("00.00", CultureInfo.InvariantCulture) + seconds;
+            Times[i]?.Text = TwoPlayerSeat.TimeOf(seat.Time);
         }
 
         StartCoroutine(GrowIn(Panel));

@@ -11,6 +11,9 @@ namespace Pistline.Race;
 /// </summary>
 public sealed class TwoPlayerRaceControl : Behaviour
 {
+    /// <summary>The object of player 2's autopilot.</summary>
+    public const string SecondAutopilot = "Autopilot2";
+
     public TwoPlayerSeat[] Seats { get; set; } = [];
 
     /// <summary>Player 2's camera follower, camera and minimap camera, pointed at player 2's car once it is made.</summary>
@@ -19,6 +22,8 @@ public sealed class TwoPlayerRaceControl : Behaviour
     public MinimapFollow? SecondMinimap { get; set; }
 
     private ButControlScript? _controls;
+    private LivePlaces? _places;
+    private int _rivals;
     private bool _padsSeen;
     private bool _firstPad;
     private bool _secondPad;
@@ -64,9 +69,25 @@ public sealed class TwoPlayerRaceControl : Behaviour
             first.Hands = Seats[0].Press;
         }
 
-        AutopilotDriver other = new GameObject("Autopilot2").AddComponent<AutopilotDriver>();
+        AutopilotDriver other = new GameObject(SecondAutopilot).AddComponent<AutopilotDriver>();
         other.Car = Seats[1].Car;
         other.Hands = Seats[1].Press;
+
+        _places = Places(race);
+    }
+
+    // Every car of the race on the waypoint line: the rivals, then the two players.
+    private LivePlaces? Places(GameManeger1 race)
+    {
+        if (FindObjectOfType<WayPoints>() is not { fullRoute.Count: > 1 } wayPoints)
+        {
+            return null;
+        }
+
+        OtherCarMovementScript?[] rivals = [.. race.carList.Select(car => car.GameObject.GetComponent<OtherCarMovementScript>())];
+        Transform[] cars = [.. race.carList, .. Seats.Select(seat => seat.Car!.Transform)];
+        int first = _rivals = rivals.Length;
+        return new LivePlaces(wayPoints.fullRoute, cars, i => i < first ? rivals[i] is { siralamaYazdirBool: false } : Seats[i - first].HasFinished);
     }
 
     public override void Update()
@@ -77,6 +98,16 @@ public sealed class TwoPlayerRaceControl : Behaviour
         }
 
         WatchPads();
+        if (_places is not null)
+        {
+            _places.Update();
+            int first = _rivals;
+            for (int i = 0; i < Seats.Length; i++)
+            {
+                Seats[i].ShowPlace(_places.PlaceOf(first + i));
+            }
+        }
+
         var (minute, second, hundredth) = CarMoveScript.ClockOf(MathF.Max(a.timer, b.timer));
         _controls?.TimerWright(minute, second, hundredth);
         if (!Ended && Seats[0].HasFinished && Seats[1].HasFinished)
@@ -104,11 +135,11 @@ public sealed class TwoPlayerRaceControl : Behaviour
         _secondPad = second;
         _padsSeen = true;
 
-        // Player 2's pad pauses as player 1's does (its pause button, Start unless rebound); one pause for both.
+        // Player 2's pad pauses and resumes as player 1's does (its pause button, Start unless rebound); one pause for both.
         bool pause = second && input.SecondGamepad.GetButton(Data.ControlBindings.Current.ButtonFor(Data.DriveAction.Pause));
-        if (pause && !_secondPause && _controls is { Paused: false } && !Ended && Runtime.Require().Ui.TopModal is null)
+        if (pause && !_secondPause && !Ended)
         {
-            _controls.PauseBut();
+            _controls?.PauseKeyPressed();
         }
 
         _secondPause = pause;
@@ -126,6 +157,12 @@ public sealed class TwoPlayerRaceControl : Behaviour
         seat.Car = car;
         seat.Target = target;
         carObject.Name = "P" + seat.Player + " " + carObject.Name;
+
+        // The second player's car wears their own colour's ring.
+        if (seat.Player == 2 && FindChild(carObject.Transform, "playerMarker")?.GameObject.GetComponent<SpriteRenderer>() is { } ring)
+        {
+            ring.Sprite = Content.GameContent.Shared.Sprites.Get(Content.SpriteNames.PlayerTwoMarker);
+        }
     }
 
     private GameObject? SecondCar(GameManeger1 race)
@@ -147,12 +184,16 @@ public sealed class TwoPlayerRaceControl : Behaviour
         return car;
     }
 
-    private static Transform? CameraTarget(Transform car)
+    private static Transform? CameraTarget(Transform car) => Child(car, child => child.GameObject.CompareTag(Data.GameStrings.targetTag));
+
+    private static Transform? FindChild(Transform car, string name) => Child(car, child => child.GameObject.Name == name);
+
+    private static Transform? Child(Transform car, Func<Transform, bool> match)
     {
         for (int i = 0; i < car.ChildCount; i++)
         {
             Transform child = car.GetChild(i);
-            if (child.GameObject.CompareTag(Data.GameStrings.targetTag))
+            if (match(child))
             {
                 return child;
             }

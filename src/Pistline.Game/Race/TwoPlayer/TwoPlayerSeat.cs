@@ -34,12 +34,20 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
     public Label? SpeedStateText { get; set; }
     public Label? SpeedSecondsText { get; set; }
     public Label? PlaceText { get; set; }
+
+    /// <summary>The colour of this player's row in the standings.</summary>
+    public Color Stripe { get; set; }
+
+    /// <summary>This player's time, shown in their half once they have finished.</summary>
+    public Label? TimeText { get; set; }
     public Image? NitroImage { get; set; }
     public Image? SpeedImage { get; set; }
 
     private TwoPlayerKeys _keys = null!;
     private YarisBaslatmaScript? _lights;
     private OdulYoneticisi? _pickups;
+    private string[] _places = [];
+    private int _shownPlace;
     private bool _autoBrake;
     private int _autoSteer;
 
@@ -52,6 +60,30 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
         _pickups = FindObjectOfType<OdulYoneticisi>();
         OdulYoneticisi.Look(NitroImage, NitroStateText, false);
         OdulYoneticisi.Look(SpeedImage, SpeedStateText, false);
+
+        // Every place a car can hold, written once, so a change of place in the race allocates nothing.
+        int language = SavedValues.Language();
+        _places = new string[RaceCars + 1];
+        for (int place = 1; place <= RaceCars; place++)
+        {
+            _places[place] = Hud.PlaceText.Of(place, language);
+        }
+
+        TimeText?.Text = string.Empty;
+    }
+
+    private const int RaceCars = TwoPlayerRace.Players + TwoPlayerRace.Rivals;
+
+    /// <summary>The place this player holds now, while racing; the finish fixes it.</summary>
+    public void ShowPlace(int place)
+    {
+        if (HasFinished || place == _shownPlace || place < 1 || place >= _places.Length)
+        {
+            return;
+        }
+
+        _shownPlace = place;
+        PlaceText?.Text = _places[place];
     }
 
     public override void Update()
@@ -83,7 +115,16 @@ public sealed class TwoPlayerSeat : Behaviour, IBoostReadout
         HasFinished = true;
         Place = finishPlace;
         Time = seconds;
-        PlaceText?.Text = Hud.PlaceText.Of(finishPlace, SaveSystem.PlayerPrefsIntGet(GameStrings.languageSaveString));
+        int language = SavedValues.Language();
+        PlaceText?.Text = Hud.PlaceText.Of(finishPlace, language);
+        TimeText?.Text = TimeOf(seconds);
+    }
+
+    /// <summary>"58.58 seconds", in the language's own word.</summary>
+    public static string TimeOf(float seconds)
+    {
+        string word = GeneralLanguageControl.generalLanguage?.secondsString is { Length: > 0 } s ? s : GameStrings.englishsecondsString;
+        return seconds.ToString("00.00", System.Globalization.CultureInfo.InvariantCulture) + word;
     }
 
     public void ShowSpeed(int hiz)
