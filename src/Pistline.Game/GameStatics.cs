@@ -36,6 +36,7 @@ public static class GameStatics
         Autopilot.Enabled = false;
         Autopilot.Hands = null;
         TwoPlayerRace.Reset();
+        Replay.RaceReplays.Reset();
         TouchDrivingButtons.PointerDriving = true;
     }
 
