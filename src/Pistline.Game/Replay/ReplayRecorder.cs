@@ -29,6 +29,9 @@ internal sealed class ReplayRecorder : IFrameHook
     private readonly byte[] _lastInput = new byte[ReplayInput.Size];
     private readonly byte[] _loadInput = new byte[ReplayInput.Size];
     private readonly ReplayCars _cars = new();
+
+    // Where the cars stood at the frame the player finished (the rivals drive on after it), made up front.
+    private readonly List<ReplayPlacement> _finish = new(16);
     private readonly int _seed;
     private readonly int _level;
     private readonly bool _autopilot;
@@ -147,6 +150,10 @@ internal sealed class ReplayRecorder : IFrameHook
 
         _frames.Commit(_cars.Count * 4);
         FrameCount++;
+        if (RaceFinished)
+        {
+            Placements(_cars, _finish);
+        }
     }
 
     /// <summary>The replay of what was recorded so far (a whole race once <see cref="RaceFinished"/>).</summary>
@@ -163,19 +170,24 @@ internal sealed class ReplayRecorder : IFrameHook
         Settings = _settings,
         FrameCount = FrameCount,
         Frames = _frames.Written.ToArray(),
-        Finish = Placements(_cars),
+        Finish = RaceFinished ? [.. _finish] : Placements(_cars),
     };
 
     internal static List<ReplayPlacement> Placements(ReplayCars cars)
     {
         var list = new List<ReplayPlacement>(cars.Count);
+        Placements(cars, list);
+        return list;
+    }
+
+    private static void Placements(ReplayCars cars, List<ReplayPlacement> into)
+    {
+        into.Clear();
         for (int i = 0; i < cars.Count; i++)
         {
             Transform t = cars.Transform(i);
-            list.Add(new ReplayPlacement(cars.Name(i), cars.Place(i), t.Position.X, t.Position.Y, t.Rotation));
+            into.Add(new ReplayPlacement(cars.Name(i), cars.Place(i), t.Position.X, t.Position.Y, t.Rotation));
         }
-
-        return list;
     }
 
     private static string GameVersionText() =>
