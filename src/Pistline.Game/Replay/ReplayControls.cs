@@ -35,6 +35,7 @@ internal sealed class ReplayControls : Behaviour
     private int[] _segments = [];
     private bool _followed;
     private bool _shown = true;
+    private int _captioned = -1;
 
     public override void Awake()
     {
@@ -175,17 +176,21 @@ internal sealed class ReplayControls : Behaviour
 
     private void Caption()
     {
-        if (_player is null)
+        // Only a change is written: the badge's text is made, and a frame that changes nothing makes nothing.
+        if (_player is null || State(_player) == _captioned)
         {
             return;
         }
 
+        _captioned = State(_player);
         _pauseText?.Text = ReplayTexts.Of(_player.Paused ? ReplayTexts.Word.Play : ReplayTexts.Word.Pause);
         _badge?.Text = ReplayTexts.Of(ReplayTexts.Word.Badge) + (_player.Paused ? " II" : _player.Fast ? " 4x" : " 1x");
         Light(_fastBut, _player.Fast);
         Light(_youBut, !_player.FollowsLeader);
         Light(_leaderBut, _player.FollowsLeader);
     }
+
+    private static int State(ReplayPlayer player) => (player.Paused ? 1 : 0) | (player.Fast ? 2 : 0) | (player.FollowsLeader ? 4 : 0);
 
     private static void Light(Button? button, bool lit)
     {
@@ -256,7 +261,7 @@ internal sealed class ReplayControls : Behaviour
         Transform root = canvas.Transform;
         var controls = canvas.AddComponent<ReplayControls>();
         controls._badge = UiKit.Pin(UiKit.AddTitle(root, "ReplayBadge", string.Empty, new Vector2(0f, 515f), new Vector2(200f, 44f), 30f), UiKit.Top);
-        GameObject bar = UiKit.Pin(UiKit.AddGroup(root, "ReplayBar", new Vector2(0f, -290f)), UiKit.Bottom);
+        GameObject bar = UiKit.Pin(UiKit.AddGroup(root, "ReplayBar", new Vector2(0f, -245f)), UiKit.Bottom);
         var size = new Vector2(114f, 76f);
         controls._pauseBut = UiKit.AddCaptionButton(bar.Transform, "ReplayPauseBut", new Vector2(-244f, 0f), size, string.Empty, 24f, out controls._pauseText);
         controls._fastBut = UiKit.AddCaptionButton(bar.Transform, "ReplayFastBut", new Vector2(-122f, 0f), size, ReplayTexts.Of(ReplayTexts.Word.Fast), 28f, out _);

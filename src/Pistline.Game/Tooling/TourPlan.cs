@@ -68,6 +68,10 @@ public static class TourPlan
         // The ghost of the level's best run a second ahead, translucent under the cars, the gap beside the clock.
         new("race-ghost", static rt => RaceTour.Ghost(rt, level: 1), 2),
 
+        // A race played again from the end panel: the badge and the controls over it, at 4x, the leader followed.
+        new("race-replay", static rt => ReplayTour.InProgress(rt, level: 2), 2),
+        new("race-replay-tall", static rt => ReplayTour.InProgress(rt, level: 2), 2, (540, 960)),
+
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
 
