@@ -17,6 +17,9 @@ namespace Pistline.Replay;
 /// </summary>
 internal sealed class ReplayControls : Behaviour
 {
+    /// <summary>How much lower the bar stands in a window wider than it is tall.</summary>
+    private const float WideDrop = -235f;
+
     private static readonly Color Lit = Color.White;
     private static readonly Color Unlit = new(0.55f, 0.55f, 0.55f, 0.8f);
 
@@ -27,6 +30,7 @@ internal sealed class ReplayControls : Behaviour
     private Button? _backBut;
     private Label? _pauseText;
     private Label? _badge;
+    private Transform? _bar;
 
     private readonly Button?[] _all = new Button?[5];
     private ReplayPlayer? _player;
@@ -111,6 +115,14 @@ internal sealed class ReplayControls : Behaviour
 
     public override void LateUpdate()
     {
+        // Over the driving keys in a tall window; in a wide one, where the car sits low in the view, under it
+        // between the keys in the corners.
+        if (_bar is not null)
+        {
+            Vector2 window = Runtime.Require().Ui.WindowSize;
+            _bar.LocalPosition = new Vector3(0f, window.X >= window.Y ? WideDrop : 0f, 0f);
+        }
+
         if (_player is null || !_player.FollowsLeader)
         {
             if (_followed)
@@ -261,7 +273,9 @@ internal sealed class ReplayControls : Behaviour
         Transform root = canvas.Transform;
         var controls = canvas.AddComponent<ReplayControls>();
         controls._badge = UiKit.Pin(UiKit.AddTitle(root, "ReplayBadge", string.Empty, new Vector2(0f, 515f), new Vector2(200f, 44f), 30f), UiKit.Top);
-        GameObject bar = UiKit.Pin(UiKit.AddGroup(root, "ReplayBar", new Vector2(0f, -245f)), UiKit.Bottom);
+        GameObject place = UiKit.Pin(UiKit.AddGroup(root, "ReplayBarPlace", new Vector2(0f, -245f)), UiKit.Bottom);
+        GameObject bar = UiKit.AddGroup(place.Transform, "ReplayBar", Vector2.Zero);
+        controls._bar = bar.Transform;
         var size = new Vector2(114f, 76f);
         controls._pauseBut = UiKit.AddCaptionButton(bar.Transform, "ReplayPauseBut", new Vector2(-244f, 0f), size, string.Empty, 24f, out controls._pauseText);
         controls._fastBut = UiKit.AddCaptionButton(bar.Transform, "ReplayFastBut", new Vector2(-122f, 0f), size, ReplayTexts.Of(ReplayTexts.Word.Fast), 28f, out _);

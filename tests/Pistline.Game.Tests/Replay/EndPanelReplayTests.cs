@@ -114,13 +114,26 @@ public sealed class EndPanelReplayTests
         Assert.Equal(saved, game.Preferences.Snapshot());
         Assert.Equal(coinTotal, Pistline.Data.MoneyManager.money!.toplamCoin);
 
-        // The panel works as before: the replay again, then restart.
-        Assert.True(game.Click("ReplayBut"));
+        // The panel works as before: the replay again, reached by the keys this time, then restart.
+        for (int i = 0; i < 8 && game.Runtime.Ui.Focused?.GameObject.Name != "ReplayBut"; i++)
+        {
+            Press(game, Key.Down);
+        }
+
+        Press(game, Key.Enter);
         Assert.True(game.RunUntil(() => RaceReplays.Playing is { Played: > 0 }, 10));
         game.Click("ReplayBackBut");
         Assert.True(game.RunUntil(() => RaceReplays.Playing is null, 30));
         MenuDriver.ClickTo(game, "RestartBut", "GameScreen");
         Assert.Null(RaceReplays.Playing);
+    }
+
+    private static void Press(HeadlessGame game, Key key)
+    {
+        game.Hold(key, true);
+        game.Step();
+        game.Hold(key, false);
+        game.Step();
     }
 
     private static void RaceViaMenus(HeadlessGame game, int level)
