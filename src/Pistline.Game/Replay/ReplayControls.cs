@@ -17,8 +17,11 @@ namespace Pistline.Replay;
 /// </summary>
 internal sealed class ReplayControls : Behaviour
 {
-    /// <summary>How much lower the bar stands in a window wider than it is tall.</summary>
-    private const float WideDrop = -235f;
+    // Where the controls stand, from the middle of the window's bottom edge (design units): a row low in a wide
+    // window, a column at the left in a tall one.
+    private const float WideRowY = -235f;
+    private const float TallColumnX = -290f;
+    private const float TallColumnTop = 405f;
 
     private static readonly Color Lit = Color.White;
     private static readonly Color Unlit = new(0.55f, 0.55f, 0.55f, 0.8f);
@@ -30,7 +33,6 @@ internal sealed class ReplayControls : Behaviour
     private Button? _backBut;
     private Label? _pauseText;
     private Label? _badge;
-    private Transform? _bar;
 
     private readonly Button?[] _all = new Button?[5];
     private ReplayPlayer? _player;
@@ -115,12 +117,15 @@ internal sealed class ReplayControls : Behaviour
 
     public override void LateUpdate()
     {
-        // Over the driving keys in a tall window; in a wide one, where the car sits low in the view, under it
-        // between the keys in the corners.
-        if (_bar is not null)
+        // A row under the car between the keys in the corners in a wide window; in a tall one, where the driving
+        // keys fill the bottom and the car sits low in the view, a column down the left edge under the read-outs.
+        Vector2 window = Runtime.Require().Ui.WindowSize;
+        bool wide = window.X >= window.Y;
+        for (int i = 0; i < _all.Length; i++)
         {
-            Vector2 window = Runtime.Require().Ui.WindowSize;
-            _bar.LocalPosition = new Vector3(0f, window.X >= window.Y ? WideDrop : 0f, 0f);
+            _all[i]?.Transform.LocalPosition = wide
+                ? new Vector3(-244f + (122f * i), WideRowY, 0f)
+                : new Vector3(TallColumnX, TallColumnTop - (80f * i), 0f);
         }
 
         if (_player is null || !_player.FollowsLeader)
@@ -273,9 +278,7 @@ internal sealed class ReplayControls : Behaviour
         Transform root = canvas.Transform;
         var controls = canvas.AddComponent<ReplayControls>();
         controls._badge = UiKit.Pin(UiKit.AddTitle(root, "ReplayBadge", string.Empty, new Vector2(0f, 515f), new Vector2(200f, 44f), 30f), UiKit.Top);
-        GameObject place = UiKit.Pin(UiKit.AddGroup(root, "ReplayBarPlace", new Vector2(0f, -245f)), UiKit.Bottom);
-        GameObject bar = UiKit.AddGroup(place.Transform, "ReplayBar", Vector2.Zero);
-        controls._bar = bar.Transform;
+        GameObject bar = UiKit.Pin(UiKit.AddGroup(root, "ReplayBar", new Vector2(0f, -245f)), UiKit.Bottom);
         var size = new Vector2(114f, 76f);
         controls._pauseBut = UiKit.AddCaptionButton(bar.Transform, "ReplayPauseBut", new Vector2(-244f, 0f), size, string.Empty, 24f, out controls._pauseText);
         controls._fastBut = UiKit.AddCaptionButton(bar.Transform, "ReplayFastBut", new Vector2(-122f, 0f), size, ReplayTexts.Of(ReplayTexts.Word.Fast), 28f, out _);
