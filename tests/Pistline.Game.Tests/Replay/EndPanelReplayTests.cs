@@ -128,6 +128,45 @@ public sealed class EndPanelReplayTests
         Assert.Null(RaceReplays.Playing);
     }
 
+    [Fact]
+    public void A_race_held_by_an_advertisement_at_its_start_replays_exactly_and_shows_no_second_one()
+    {
+        ReplayFile recorded;
+        using (var dir = new TempDataDirectory())
+        using (var game = HeadlessGame.Start(dir.Path, seed: 8))
+        {
+            game.Autopilot = true;
+            Assert.True(game.RunUntil(static () => Ads.HouseAds.Manager.GecisReklam!.IsLoaded, 2));
+            MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+            Ads.HouseAds.Manager.gecisReklamGostermeInt = 5;
+            Assert.True(game.Click("OpenSectionsBut"));
+            MenuDriver.Settle(game);
+            MenuDriver.ClickTo(game, "0", "GameScreen");
+            Assert.True(game.RunUntil(() => game.Click("InterstitialCloseBut"), 10));
+            int i = 0;
+            Assert.True(game.RunUntil(() => EndPanelUp(game, ref i), 400), "the race did not end");
+            recorded = RaceReplays.Recording!.Finish();
+            int loads = Ads.HouseAds.Manager.gecisReklamGostermeInt;
+
+            Assert.True(game.Click("ReplayBut"));
+            Assert.True(game.RunUntil(() => RaceReplays.Playing is not null, 10));
+            ReplayPlayer replay = RaceReplays.Playing!;
+            bool shown = false;
+            bool Watch()
+            {
+                shown |= Ads.HouseAds.Presenter.Showing is not null;
+                return replay.Done;
+            }
+
+            Assert.True(game.RunUntil(Watch, 200), $"{replay.Played} of {recorded.FrameCount} frames played");
+            Assert.False(shown, "the replay showed an advertisement");
+            Assert.True(replay.FirstDifference is null, replay.FirstDifference);
+            Assert.Equal(loads, Ads.HouseAds.Manager.gecisReklamGostermeInt);
+        }
+
+        Assert.Null(ReplayBoot.Verify(recorded));
+    }
+
     private static void Press(HeadlessGame game, Key key)
     {
         game.Hold(key, true);
