@@ -46,7 +46,8 @@ views=(mm mm-settings race-countdown race-mid race-standings race-standings-behi
   garage-missing-coins garage-top garage-tr garage-es coin-shop ad-interstitial ad-rewarded mm-tr mm-es
   level-select-tiles level-select level-select-end mm-controls mm-wide mm-settings-wide garage-buy-question
   level-select-locked race-end-repeat mm-two-players mm-two-players-es race-two-players race-two-players-stacked
-  race-two-players-end race-two-players-one-home race-ghost trial-ghost trial-finish)
+  race-two-players-end race-two-players-one-home race-ghost trial-ghost trial-finish race-replay
+  race-replay-tall)
 if command -v xvfb-run >/dev/null 2>&1; then
   shapes=(1600x900 1080x1920)
   pids=()

@@ -49,6 +49,7 @@ public static class GameBoot
         var runtime = new Runtime(options);
         try
         {
+            Replay.RaceReplays.Attach(runtime);
             ScreenList.Register(runtime.Screens);
             runtime.Screens.LoadImmediate(GameStrings.mmLevelName);
         }

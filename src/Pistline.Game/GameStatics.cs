@@ -37,6 +37,7 @@ public static class GameStatics
         Autopilot.Hands = null;
         TwoPlayerRace.Reset();
         TimeTrialRace.Reset();
+        Replay.RaceReplays.Reset();
         TouchDrivingButtons.PointerDriving = true;
     }
 

@@ -18,7 +18,6 @@ public sealed class HeadlessGame : IDisposable
     private readonly RecordingLinkOpener _links;
     private readonly GameData _data;
     private bool _disposed;
-    private int _seed;
 
     private HeadlessGame(Runtime runtime, GameData data, RecordingLinkOpener links)
     {
@@ -78,7 +77,7 @@ public sealed class HeadlessGame : IDisposable
                 Links = links,
                 Display = new HeadlessDisplay(),
             });
-            var game = new HeadlessGame(runtime, data, links) { _seed = seed };
+            var game = new HeadlessGame(runtime, data, links);
             s_live = game;
             game.Step();
             return game;
@@ -108,25 +107,19 @@ public sealed class HeadlessGame : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         for (int i = 0; i < frames; i++)
         {
-            bool focused = Runtime.Display.HasFocus;
             Runtime.RunFrame(frameSeconds);
-            Recording?.Capture(Runtime, frameSeconds, focused);
         }
     }
 
-    /// <summary>The recording under way, if <see cref="RecordRace"/> began one.</summary>
-    internal ReplayRecorder? Recording { get; private set; }
+    /// <summary>The recording of the race on screen (every race of one player is recorded from its load).</summary>
+    internal ReplayRecorder? Recording => Replay.RaceReplays.Recording;
 
-    /// <summary>
-    /// Loads the race of a 0-based level as <c>--level</c> does and records it from here on, every frame stepped
-    /// after this. Asked for on a game that has run only its boot frame, as the command line's race does.
-    /// </summary>
+    /// <summary>Loads the race of a 0-based level at once, as <c>--level</c> does, and returns its recording.</summary>
     internal ReplayRecorder RecordRace(int level)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Recording = ReplayRecorder.Begin(Runtime, _seed, level);
         ReplayRecorder.LoadRace(Runtime, level);
-        return Recording;
+        return Recording ?? throw new InvalidOperationException("the race was not recorded");
     }
 
     /// <summary>Runs whole frames until at least that much time has passed.</summary>

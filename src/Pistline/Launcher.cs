@@ -2,7 +2,6 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Platform.Raylib;
 using Pistline.Race;
-using Pistline.Replay;
 
 namespace Pistline.App;
 
@@ -74,7 +73,6 @@ internal static class Launcher
         }
 
         LaunchTimeline.Mark("boot");
-        ReplayRecorder? recorder = null;
         int code = ExitCodes.Ok;
         try
         {
@@ -91,7 +89,6 @@ internal static class Launcher
                 // young generation is collected first, between frames: the race's build and first frame then
                 // allocate into an empty one, and the collection that would have promoted the whole new race inside
                 // its first frame (10 to 19 ms) comes later, in a race frame with room for it.
-                recorder = recordTo is null ? null : ReplayRecorder.Begin(runtime, options.Seed, level);
                 LevelManager.levelManager?.SelectWithoutSaving(level);
                 if (options.Players == 2)
                 {
@@ -112,9 +109,9 @@ internal static class Launcher
                 host.FrameStart = handover.Step;
             }
 
-            if (recorder is not null)
+            if (recordTo is not null)
             {
-                code = ReplayCommands.RecordFrames(host, runtime, recorder, recordTo!, options.Frames);
+                code = ReplayCommands.RecordFrames(host, runtime, recordTo, options.Frames);
             }
             else
             {

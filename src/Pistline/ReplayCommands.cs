@@ -14,13 +14,11 @@ internal static class ReplayCommands
     /// frames do), so what the replay plays is exactly what ran. The replay is written when the player finishes;
     /// closing the window before that writes the race so far.
     /// </summary>
-    public static int RecordFrames(RaylibHost host, Runtime runtime, ReplayRecorder recorder, string path, int? maxFrames)
+    public static int RecordFrames(RaylibHost host, Runtime runtime, string path, int? maxFrames)
     {
-        bool focused = true;
-        bool hadFocus = true;
-        host.AfterInput = r => focused = r.Display.HasFocus;
         long last = 0;
-        bool written = false;
+        bool hadFocus = true;
+        ReplayRecorder? written = null;
         for (long n = 1; !host.ShouldClose(runtime) && (maxFrames is null || n < maxFrames); n++)
         {
             long now = Stopwatch.GetTimestamp();
@@ -34,18 +32,22 @@ internal static class ReplayCommands
 
             hadFocus = hasFocus;
             host.Frame(runtime, seconds);
-            recorder.Capture(runtime, seconds, focused);
-            if (recorder.RaceFinished && !written)
+            if (written is null && RaceReplays.Recording is { RaceFinished: true } finished)
             {
-                written = true;
-                if (!Write(recorder, path))
+                written = finished;
+                if (!Write(finished, path))
                 {
                     return ExitCodes.Failed;
                 }
             }
         }
 
-        return written || Write(recorder, path) ? ExitCodes.Ok : ExitCodes.Failed;
+        if (written is not null)
+        {
+            return ExitCodes.Ok;
+        }
+
+        return RaceReplays.Recording is { } left && Write(left, path) ? ExitCodes.Ok : ExitCodes.Failed;
     }
 
     /// <summary>Plays the replay headless: 0 when it matches, 1 at the first difference, 2 for a file that is no replay.</summary>
@@ -59,7 +61,7 @@ internal static class ReplayCommands
         string? difference;
         try
         {
-            difference = ReplayPlayer.Verify(replay);
+            difference = ReplayBoot.Verify(replay);
         }
         catch (ReplayFormatException ex)
         {
@@ -77,7 +79,7 @@ internal static class ReplayCommands
         return ExitCodes.Ok;
     }
 
-    /// <summary>Shows the replay in the window; after its last frame the race goes on to its end panel under the player's hand.</summary>
+    /// <summary>Shows the replay in the window with its controls; after its last frame the race goes on to its end panel under the player's hand.</summary>
     public static int Show(string path, bool fullscreen, (int Width, int Height)? size)
     {
         if (Read(path, window: true) is not { } replay)
@@ -86,10 +88,10 @@ internal static class ReplayCommands
         }
 
         using RaylibHost host = WindowStart.Open(fullscreen, size);
-        ReplayPlayer player;
+        ReplayBoot boot;
         try
         {
-            player = ReplayPlayer.Boot(replay, host.Display, host.Renderer);
+            boot = ReplayBoot.Start(replay, host.Display, host.Renderer);
         }
         catch (ReplayFormatException ex)
         {
@@ -97,37 +99,25 @@ internal static class ReplayCommands
             return ExitCodes.Usage;
         }
 
-        using (player)
+        using (boot)
         {
-            Runtime runtime = player.Runtime;
             bool told = false;
-            host.AfterInput = _ => player.ApplyInput();
-            while (!host.ShouldClose(runtime))
+            try
             {
-                if (player.Done)
+                while (!host.ShouldClose(boot.Runtime))
                 {
-                    host.AfterInput = null;
-                    host.Frame(runtime);
-                    continue;
+                    host.Frame(boot.Runtime);
+                    if (boot.Player.FirstDifference is { } difference && !told)
+                    {
+                        told = true;
+                        Warnings.Warn(difference);
+                    }
                 }
-
-                double seconds;
-                try
-                {
-                    seconds = player.NextFrame();
-                }
-                catch (ReplayFormatException ex)
-                {
-                    Refuse($"{path} is not a replay this game can play: {ex.Message}", window: true);
-                    return ExitCodes.Usage;
-                }
-
-                host.Frame(runtime, seconds);
-                if (player.AfterFrame() is { } difference && !told)
-                {
-                    told = true;
-                    Warnings.Warn(difference);
-                }
+            }
+            catch (ReplayFormatException ex)
+            {
+                Refuse($"{path} is not a replay this game can play: {ex.Message}", window: true);
+                return ExitCodes.Usage;
             }
         }
 

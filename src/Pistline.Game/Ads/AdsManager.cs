@@ -189,7 +189,12 @@ public sealed class AdsManager : Behaviour
         }
 
         m!.BannerGoster();
-        m.InterstitialGoster();
+
+        // A replay's race is the same race again: its load is no new screen for the advertisements.
+        if (Replay.RaceReplays.Playing is null)
+        {
+            m.InterstitialGoster();
+        }
     }
 
     private void OdulluReklamAl() => OdulluReklam?.Request(OdulluReklamID);

@@ -317,7 +317,7 @@ public sealed class ButControlScript : Behaviour
     private void PauseOnFocusLoss()
     {
         Runtime runtime = Runtime.Require();
-        bool focused = runtime.Display.HasFocus;
+        bool focused = Replay.RaceReplays.HasFocus(runtime);
         if (_hadFocus && !focused && PlaySettings.Current.PauseOnFocusLoss && !_quiet && runtime.Ui.TopModal is null)
         {
             Pause();

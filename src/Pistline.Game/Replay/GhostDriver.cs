@@ -53,8 +53,9 @@ public sealed class GhostDriver : Behaviour
 
     public override void Start()
     {
-        // Two players on one screen keep no best time: no ghost to show and no run to keep.
-        if (TwoPlayerRace.Active)
+        // Two players on one screen keep no best time, and a replay is a race already run: no ghost to show and no
+        // run to keep.
+        if (TwoPlayerRace.Active || RaceReplays.Playing is not null)
         {
             _ready = true;
             _done = true;

@@ -32,6 +32,9 @@ internal sealed class ReplayBuffer
 
     public void Commit(int count) => Length += count;
 
+    /// <summary>Empties the buffer and keeps its room, for the next recording.</summary>
+    public void Clear() => Length = 0;
+
     public void Byte(byte value)
     {
         Reserve(1)[0] = value;
@@ -48,6 +51,12 @@ internal sealed class ReplayBuffer
     {
         BinaryPrimitives.WriteUInt32LittleEndian(Reserve(4), value);
         Commit(4);
+    }
+
+    public void Long(long value)
+    {
+        BinaryPrimitives.WriteInt64LittleEndian(Reserve(8), value);
+        Commit(8);
     }
 
     public void ULong(ulong value)

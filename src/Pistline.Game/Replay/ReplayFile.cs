@@ -5,9 +5,10 @@ using Pistline.Platform;
 namespace Pistline.Replay;
 
 /// <summary>
-/// A recorded race: how the game was started (seed, level, autopilot, the saved game and the settings as they were,
-/// so the car and its upgrades and the key bindings are the recorded ones), every frame's real time and input with
-/// a hash of each car's placement after it, and where every car stood at the end with its finishing place.
+/// A recorded race: how it began (the game's seed, level, autopilot, the saved game and the settings as they were at
+/// the race's load, so the car and its upgrades and the key bindings are the recorded ones, and where the game's
+/// random source and clocks stood, <see cref="RaceStart"/>), every frame's real time and input with a hash of each
+/// car's placement after it, and where every car stood at the end with its finishing place.
 ///
 /// On disk: a 16-byte signature, the format version, the lengths and a checksum of the compressed contents, then
 /// the contents (deflate). A file that does not start with the signature, is cut short, fails its checksum or
@@ -15,7 +16,7 @@ namespace Pistline.Replay;
 /// </summary>
 internal sealed class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>A replay file is never this large; a larger file is not read into memory.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
@@ -32,8 +33,8 @@ internal sealed class ReplayFile
 
     public required bool Autopilot { get; init; }
 
-    /// <summary>Frames of 1/60 s with no input that the game ran on the main menu before the race was loaded.</summary>
-    public required int BootFrames { get; init; }
+    /// <summary>Where the game stood as the race was loaded and as its first frame began.</summary>
+    public required RaceStart Start { get; init; }
 
     public required int Car { get; init; }
 
@@ -76,7 +77,7 @@ internal sealed class ReplayFile
         content.Int(Seed);
         content.Int(Level);
         content.Byte(Autopilot ? (byte)1 : (byte)0);
-        content.Int(BootFrames);
+        Start.Write(content);
         content.Int(Car);
         content.Int(Upgrades.Length);
         foreach (int u in Upgrades)
@@ -214,7 +215,7 @@ internal sealed class ReplayFile
         int seed = r.Int();
         int level = r.Int();
         bool autopilot = r.Byte() != 0;
-        int bootFrames = r.Int();
+        RaceStart start = RaceStart.Read(ref r);
         int car = r.Int();
         int upgradeCount = r.Int();
         if (upgradeCount is < 0 or > 16)
@@ -239,7 +240,7 @@ internal sealed class ReplayFile
         int frameCount = r.Int();
         byte[] frames = r.Bytes();
         int cars = r.Int();
-        if (frameCount < 0 || bootFrames < 0 || cars is < 0 or > 64 || level < 0)
+        if (frameCount < 0 || cars is < 0 or > 64 || level < 0)
         {
             throw new ReplayFormatException("it is damaged (its counts are out of range)");
         }
@@ -261,7 +262,7 @@ internal sealed class ReplayFile
             Seed = seed,
             Level = level,
             Autopilot = autopilot,
-            BootFrames = bootFrames,
+            Start = start,
             Car = car,
             Upgrades = upgrades,
             GameVersion = gameVersion,

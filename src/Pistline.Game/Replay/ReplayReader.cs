@@ -35,6 +35,8 @@ internal ref struct ReplayReader
 
     public uint UInt() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
 
+    public long Long() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+
     public ulong ULong() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
 
     public float Float() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));

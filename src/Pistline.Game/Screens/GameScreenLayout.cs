@@ -150,6 +150,12 @@ public static class GameScreenLayout
 
         // Reads the race only: after everything it reads.
         new GameObject("Ghost").AddComponent<Replay.GhostDriver>();
+
+        // Only a replay that someone watches has its controls: a race as it is driven gains no object.
+        if (Replay.RaceReplays.Playing is { ShowsControls: true })
+        {
+            Replay.ReplayControls.Build();
+        }
     }
 
     /// <summary>A patch of tiled grass kept under a race camera.</summary>

@@ -212,7 +212,10 @@ public static class RaceHudLayout
     private static GameObject EndPanel(
         Transform parent, ButControlScript controls, out Label time, out Label coins, out Label place, out GameObject[] stars, out GameObject nextLevel)
     {
-        GameObject panel = UiKit.AddModalPanel(parent, "EndGamePanel", new Vector2(620f, 760f), out Image _);
+        // The panel reaches further down than its top half for the replay key under the row of small keys.
+        GameObject panel = UiKit.AddModalPanel(parent, "EndGamePanel", new Vector2(620f, 1000f), out Image background);
+        background.Size = new Vector2(620f, 880f);
+        background.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
         Transform p = panel.Transform;
         controls.endOfTheRaceText = UiKit.AddTitle(p, "EndOfTheRaceText", string.Empty, new Vector2(0f, 318f), new Vector2(560f, 70f), 50f);
 
@@ -257,6 +260,8 @@ public static class RaceHudLayout
         UiKit.AddCaptionButton(p, "RestartBut", new Vector2(-190f, -285f), small, string.Empty, 30f, out controls.restart2Text).Clicked += controls.RestartBut;
         UiKit.AddCaptionButton(p, "GarageBut", new Vector2(0f, -285f), small, string.Empty, 30f, out controls.garageText).Clicked += controls.GarageBut;
         UiKit.AddCaptionButton(p, "MainMenuBut", new Vector2(190f, -285f), small, string.Empty, 30f, out controls.mainMenu2Text, SpriteNames.ButtonRed).Clicked += controls.MainMenuBut;
+        UiKit.AddCaptionButton(p, "ReplayBut", new Vector2(0f, -400f), new Vector2(300f, 84f), Replay.ReplayTexts.Of(Replay.ReplayTexts.Word.Replay), 32f, out _, SpriteNames.ButtonGreen)
+            .Clicked += Replay.RaceReplays.ReplayLastRace;
         return panel;
     }
 

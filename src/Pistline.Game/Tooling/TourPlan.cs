@@ -74,6 +74,10 @@ public static class TourPlan
         new("trial-ghost", static rt => TimeTrialTour.Ghost(rt, level: 2), 2),
         new("trial-finish", static rt => TimeTrialTour.Finish(rt, level: 2), 2),
 
+        // A race played again from the end panel: the badge and the controls over it, at 4x, the leader followed.
+        new("race-replay", static rt => ReplayTour.InProgress(rt, level: 2), 2),
+        new("race-replay-tall", static rt => ReplayTour.InProgress(rt, level: 2), 2, (540, 960)),
+
         // Coin, nitro and speed pickups on the road ahead.
         new("race-pickups", static rt => RewardsTour.Pickups(rt, level: 2), 2),
 

@@ -76,7 +76,8 @@ public sealed class Runtime : IDisposable
 
     public RenderRegistry Rendering { get; } = new();
 
-    public PreferencesStore? Preferences { get; }
+    /// <summary>The saved game the game reads and writes (for a while another one, see <see cref="UsePreferences"/>).</summary>
+    public PreferencesStore? Preferences { get; private set; }
 
     public ILinkOpener Links { get; }
 
@@ -98,7 +99,7 @@ public sealed class Runtime : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
-    internal PhysicsWorld Physics { get; }
+    internal PhysicsWorld Physics { get; private set; }
 
     internal DrawnPoses Poses { get; } = new();
 
@@ -127,6 +128,26 @@ public sealed class Runtime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Takes over the frames while set: how many run for each of the host's, with what time (see <see cref="IFrameHook"/>).</summary>
+    public IFrameHook? FrameHook { get; set; }
+
+    /// <summary>The game-time clocks as they stand between frames.</summary>
+    public GameClock Clock => TimeState.Clock;
+
+    /// <summary>Sets the game-time clocks; routines waiting on game time keep the time they had left.</summary>
+    public void RestoreClock(GameClock clock)
+    {
+        double shift = clock.GameTime - TimeState.GameTime;
+        TimeState.Restore(clock);
+        Routines.ShiftGameTime(shift);
+    }
+
+    /// <summary>
+    /// Reads and writes another saved game until this is called again with null (a throwaway copy, say); the
+    /// store the runtime was made with is the one saved each frame and flushed at the end.
+    /// </summary>
+    public void UsePreferences(PreferencesStore? standIn) => Preferences = standIn ?? Options.Preferences;
+
     /// <summary>One frame of <paramref name="realDeltaSeconds"/> real time (clamped to 0 … 0.25 s).</summary>
     public void RunFrame(double realDeltaSeconds)
     {
@@ -135,7 +156,30 @@ public sealed class Runtime : IDisposable
         InFrame = true;
         try
         {
-            RunFrameSteps(realDelta);
+            if (FrameHook is not { } hook)
+            {
+                RunFrameSteps(realDelta, draw: true);
+                return;
+            }
+
+            int frames = hook.FramesFor(this, realDelta);
+            if (frames <= 0)
+            {
+                Renderer?.Render(this);
+                return;
+            }
+
+            for (int i = 0; i < frames; i++)
+            {
+                double seconds = hook.BeforeFrame(this, i, realDelta);
+                seconds = Math.Clamp(double.IsFinite(seconds) ? seconds : 0, 0, 0.25);
+                RunFrameSteps(seconds, draw: i == frames - 1);
+                hook.AfterFrame(this, seconds);
+                if (FrameHook != hook)
+                {
+                    break;
+                }
+            }
         }
         finally
         {
@@ -143,7 +187,7 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void RunFrameSteps(double realDelta)
+    private void RunFrameSteps(double realDelta, bool draw)
     {
         TimeState.BeginFrame(realDelta);
 
@@ -180,10 +224,13 @@ public sealed class Runtime : IDisposable
         Screens.Advance();
 
         Motion.Sample(TimeState.UnscaledDeltaTime, TimeState.DeltaTime);
-        Renderer?.Render(this);
+        if (draw)
+        {
+            Renderer?.Render(this);
+        }
 
         // A snapshot for the background writer: the frame never waits for the disk.
-        Preferences?.Save();
+        Options.Preferences?.Save();
 
         Compact();
     }
@@ -279,7 +326,7 @@ public sealed class Runtime : IDisposable
             finally
             {
                 // A fault in one behaviour's OnDestroy must not cost the player the run's last changes.
-                Preferences?.Flush();
+                Options.Preferences?.Flush();
             }
         }
         finally
@@ -391,6 +438,14 @@ public sealed class Runtime : IDisposable
         _needsCompaction = true;
         Compact();
         Physics.ScreenUnloaded();
+
+        // A screen of bodies starts on a world of its own: the engine's lists and proxy ids carry the history of
+        // the bodies that were in it, and the order they hand out pairs in would make a race depend on the last.
+        if (Physics.EngineBodyCount == 0 && Physics.ColliderCount == 0)
+        {
+            Physics.Dispose();
+            Physics = new PhysicsWorld(this);
+        }
     }
 
     private void WakeBuilt(int mark)

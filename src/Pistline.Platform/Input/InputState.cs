@@ -111,7 +111,38 @@ public sealed class InputState : IGamepadView
         SecondGamepad.ReleaseAll();
     }
 
-    internal void BeginFrame()
+    /// <summary>
+    /// Shows <paramref name="target"/> what the next frame would see here, as its own frame (pressed and released
+    /// against what it saw before), leaving this state as it is.
+    /// </summary>
+    public void PeekPendingInto(InputState target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Array.Copy(_nextKeys, target._nextKeys, KeyCount);
+        Array.Copy(_keyPressNoted, target._keyPressNoted, KeyCount);
+        Array.Copy(_nextButtons, target._nextButtons, ButtonCount);
+        Array.Copy(_nextAxes, target._nextAxes, AxisCount);
+        target._nextPointer = _nextPointer;
+        target._nextPointerDown = _nextPointerDown;
+        target._pointerPressNoted = _pointerPressNoted;
+        target.GamepadConnected = GamepadConnected;
+        target.BeginFrame();
+    }
+
+    /// <summary>Holds for the next frame what <paramref name="source"/> holds now (keys, pad, pointer).</summary>
+    public void HoldAsIn(InputState source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Array.Copy(source._keys, _nextKeys, KeyCount);
+        Array.Copy(source._buttons, _nextButtons, ButtonCount);
+        Array.Copy(source._axes, _nextAxes, AxisCount);
+        _nextPointer = source.PointerPosition;
+        _nextPointerDown = source.PointerDown;
+        GamepadConnected = source.GamepadConnected;
+    }
+
+    /// <summary>Takes what is held for the next frame as this frame's (the runtime does it as each frame begins).</summary>
+    public void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);
         for (int i = 0; i < KeyCount; i++)

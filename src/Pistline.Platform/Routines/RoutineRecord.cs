@@ -107,6 +107,15 @@ internal sealed class RoutineRecord
         }
     }
 
+    /// <summary>The game clock was set elsewhere: a game-time wait keeps the time it had left.</summary>
+    public void ShiftGameTime(double by)
+    {
+        if (!IsDone && Waiting == WaitKind.GameTime)
+        {
+            WaitUntil += by;
+        }
+    }
+
     /// <summary>Whether the wait it is in has ended by this frame.</summary>
     public bool Ready(int frame, double gameTime, double realTime)
     {

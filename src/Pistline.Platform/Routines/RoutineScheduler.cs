@@ -58,6 +58,14 @@ internal sealed class RoutineScheduler
         }
     }
 
+    public void ShiftGameTime(double by)
+    {
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            _routines[i].ShiftGameTime(by);
+        }
+    }
+
     public void Advance()
     {
         TimeState t = _runtime.TimeState;

@@ -24,6 +24,9 @@ public sealed class ScreenManager
     /// <summary>After every load, with the screen now active.</summary>
     public event Action<ScreenInfo, LoadMode>? Loaded;
 
+    /// <summary>A screen is about to be built: the old one is gone, none of the new one's objects exist yet.</summary>
+    public event Action<ScreenInfo>? Building;
+
     public string ActiveName => Active.Name;
 
     public int ActiveIndex => Active.Index;
@@ -123,6 +126,7 @@ public sealed class ScreenManager
     {
         _load = null;
         Loaded = null;
+        Building = null;
     }
 
     private void RequireKnown(string name)
@@ -139,6 +143,7 @@ public sealed class ScreenManager
         _runtime.UnloadScreenObjects();
         var scope = new ScreenScope(name, index, keepAlive: false);
         Active = new ScreenInfo(name, index);
+        Building?.Invoke(Active);
         _runtime.Build(scope, _screens[index].Build);
         Loaded?.Invoke(Active, LoadMode.Single);
     }

@@ -60,6 +60,16 @@ internal sealed class TimeState
 
     public void StepDone() => FixedTime += FixedStep;
 
+    public GameClock Clock => new(GameTime, FixedTime, _accumulator, TimeScale);
+
+    public void Restore(GameClock clock)
+    {
+        GameTime = clock.GameTime;
+        FixedTime = clock.FixedTime;
+        _accumulator = clock.Accumulator;
+        TimeScale = clock.TimeScale;
+    }
+
     /// <summary>After the frame's steps: how much of the next step the accumulator already holds, 0 … 1.</summary>
     public float StepFraction => (float)Math.Clamp(_accumulator / FixedStep, 0.0, 1.0);
 }

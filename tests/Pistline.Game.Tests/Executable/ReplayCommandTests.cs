@@ -12,7 +12,7 @@ public sealed class ReplayCommandTests
         { "text", "is not a replay this game can play: it is not a replay (it does not start as one)" },
         { "truncated", "is not a replay this game can play: it is truncated" },
         { "header only", "is not a replay this game can play: it is truncated" },
-        { "version", "is not a replay this game can play: it was made by an incompatible version of the game (replay format 99; this game plays format 1)" },
+        { "version", "is not a replay this game can play: it was made by an incompatible version of the game (replay format 99; this game plays format 2)" },
         { "flipped byte", "is not a replay this game can play: it is damaged (its contents do not match their checksum)" },
     };
 

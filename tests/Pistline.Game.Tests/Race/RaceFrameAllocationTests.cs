@@ -15,6 +15,7 @@ public sealed class RaceFrameAllocationTests
     [InlineData("with a ghost")]
     [InlineData("recorded")]
     [InlineData("time trial")]
+    [InlineData("replayed")]
     public void A_race_frame_after_warm_up_allocates_nothing(string race)
     {
         using var dir = new TempDataDirectory();
@@ -41,6 +42,13 @@ public sealed class RaceFrameAllocationTests
         {
             game.RecordRace(level: 49);
         }
+        else if (race == "replayed")
+        {
+            // Twenty seconds of a race, played again with the replay's controls on screen.
+            game.RecordRace(level: 49);
+            game.RunSeconds(20);
+            Pistline.Replay.RaceReplays.Play(game.Runtime, game.Recording!.Finish(), controls: true);
+        }
         else
         {
             RaceScreen.Load(game, level: 49, fastCar: false);
@@ -64,6 +72,7 @@ public sealed class RaceFrameAllocationTests
         }
 
         string seen = string.Join("; ", allocating);
+        Assert.True(race != "replayed" || Pistline.Replay.RaceReplays.Playing is { Done: false, FirstDifference: null });
         Assert.True(allocating.Count <= 12, seen);
         Assert.True(total <= 2048, seen);
     }

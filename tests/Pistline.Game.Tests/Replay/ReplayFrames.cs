@@ -31,7 +31,7 @@ internal static class ReplayFrames
 
     public static ReplayFile WithFrames(ReplayFile r, byte[] frames) => new()
     {
-        Seed = r.Seed, Level = r.Level, Autopilot = r.Autopilot, BootFrames = r.BootFrames, Car = r.Car, Upgrades = r.Upgrades,
+        Seed = r.Seed, Level = r.Level, Autopilot = r.Autopilot, Start = r.Start, Car = r.Car, Upgrades = r.Upgrades,
         GameVersion = r.GameVersion, Preferences = r.Preferences, Settings = r.Settings, FrameCount = r.FrameCount, Frames = frames,
         Finish = r.Finish,
     };

@@ -15,11 +15,11 @@ public sealed class ReplayTests
     {
         ReplayFile replay = RecordKeyRace(seed: 3);
         Assert.True(replay.FrameCount > 100);
-        Assert.Null(ReplayPlayer.Verify(ReplayFile.FromBytes(replay.ToBytes())));
+        Assert.Null(ReplayBoot.Verify(ReplayFile.FromBytes(replay.ToBytes())));
 
         // One byte of one input copy: the brake held (or let go) where it was not, so the car is elsewhere from then on.
         ReplayFile edited = WithBrakeFlipped(replay, fromFrame: 300);
-        string? difference = ReplayPlayer.Verify(edited);
+        string? difference = ReplayBoot.Verify(edited);
         Assert.NotNull(difference);
         Assert.StartsWith("replay differs at step ", difference);
         Assert.Contains(replay.Finish[0].Name, difference);
@@ -47,7 +47,7 @@ public sealed class ReplayTests
         Assert.Equal(9, replay.Car);
         Assert.Equal([5, 5, 5, 6, 5], replay.Upgrades);
         Assert.Equal(1, replay.Finish[0].Place);
-        Assert.Null(ReplayPlayer.Verify(replay));
+        Assert.Null(ReplayBoot.Verify(replay));
     }
 
     private static ReplayFile RecordKeyRace(int seed)
