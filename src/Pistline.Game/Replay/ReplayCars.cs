@@ -80,7 +80,8 @@ internal sealed class ReplayCars
     private bool Find(Runtime runtime)
     {
         GameManeger1? race = runtime.FindObjectOfType<GameManeger1>();
-        if (race?.playerCarCopy is not { } player || race.carList.Count == 0)
+        // The opponents are made right after the player's car; a time trial has none to wait for.
+        if (race?.playerCarCopy is not { } player || race.carList.Count < race.enemyCarNumber)
         {
             return false;
         }
