@@ -154,6 +154,55 @@ public sealed class TimeTrialTests
         Assert.Null(game.Find<GhostDriver>()!.Ghost);
     }
 
+    /// <summary>
+    /// A faster run crosses the line with the ghost still out on the road; a slower one after the ghost is home.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_finish_the_gap_reads_the_result_and_the_ghost_drives_on_to_its_own_line(bool faster)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = Start(dir);
+        game.Autopilot = true;
+        if (!faster)
+        {
+            RaceWatch.SelectFullyUpgradedCar(game.Preferences);
+        }
+
+        OpenList(game);
+        float first = DriveToFinish(game, ClickToTrial(game, "TimeTrialBut0"));
+        if (faster)
+        {
+            RaceWatch.SelectFullyUpgradedCar(game.Preferences);
+        }
+        else
+        {
+            game.Preferences.SetInt(GameStrings.carSelectSaveString, 0);
+        }
+
+        TimeTrialEnd end = ClickToTrial(game, "RestartBut");
+        GhostDriver ghost = game.Find<GhostDriver>()!;
+        Assert.True(game.RunUntil(() => end.HasFinished, 200), "the trial did not finish");
+        float time = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!.secondTime;
+        Assert.True(faster == (time < first), $"{time} after {first}");
+        string result = GhostGapText.Of(time - first);
+        Assert.Equal(result, ghost.GapLabel!.Text);
+
+        Transform car = ghost.GhostCar!;
+        Assert.Equal(faster, car.GameObject.ActiveSelf);
+        if (faster)
+        {
+            System.Numerics.Vector2 atFinish = car.Position2D;
+            game.RunSeconds(0.5);
+            Assert.NotEqual(atFinish, car.Position2D);
+            Assert.True(game.RunUntil(() => !car.GameObject.ActiveSelf, first - time + 1f), "the ghost never reached its line");
+        }
+
+        game.RunSeconds(1);
+        Assert.Equal(result, ghost.GapLabel.Text);
+    }
+
     [Fact]
     public void Two_players_are_offered_races_only()
     {
