@@ -219,11 +219,15 @@ public sealed class TimeTrialTests
         Assert.Null(game.Runtime.FindActiveObject(OpenTimeTrialName(0)));
     }
 
-    [Fact]
-    public void The_keys_reach_a_level_time_trial_just_under_its_play_key_and_pause_it_as_a_race()
+    /// <summary>A landscape window shows the list beside the tile that opened it, a portrait one over it.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void The_keys_reach_a_level_time_trial_just_under_its_play_key_and_pause_it_as_a_race(int width, int height)
     {
         using var dir = new TempDataDirectory();
         using var game = Start(dir);
+        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
         MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
         Tap(game, Key.Down);
         Tap(game, Key.Enter);
