@@ -5,9 +5,15 @@ namespace Pistline.Data;
 /// <summary>How a key or gamepad button is written on the controls panel and in its messages.</summary>
 public static class BindingNames
 {
+    /// <summary>A key's name: the arrows as printed on them (a word would be English in every language), the rest
+    /// as the keyboard labels them.</summary>
     public static string Of(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        Key.Left => "\u2190",
+        Key.Up => "\u2191",
+        Key.Right => "\u2192",
+        Key.Down => "\u2193",
         Key.None => "-",
         Key.Escape => "Esc",
         Key.LeftShift => "L-Shift",

@@ -176,7 +176,7 @@ public sealed class ButControlScript : Behaviour
     /// <summary>Stops the race (physics, clock, countdown, boosts) and grows the pause panel in.</summary>
     public void Pause()
     {
-        if (Paused || pausePanelParent is null)
+        if (Paused || pausePanelParent is null || PlayerHome())
         {
             return;
         }
@@ -184,6 +184,11 @@ public sealed class ButControlScript : Behaviour
         Time.TimeScale = 0f;
         StartCoroutine(PanelOpenAnimatorCO(pausePanelParent));
     }
+
+    // One player's car across the line: its end panel is on the way, and a pause opened now would stay open under
+    // it with the rest of the field held where it stood. Of two players, the one still racing may pause.
+    private static bool PlayerHome() =>
+        GameManeger1.gameManeger1?.playerCarCopy?.GetComponent<CarMoveScript>() is { seat: null, siralamaYazdirBool: false };
 
     public void ResumeBut()
     {

@@ -190,8 +190,13 @@ public sealed class LevelSelectButControl : Behaviour
             TrialOffer(entry, n, play.GetComponent<Button>()?.Interactable ?? false, texts);
         }
 
-        // The keys start on the furthest level open: the one a returning player most likely wants next.
-        latest?.IsDefault = true;
+        // The keys start on the furthest level open: the one a returning player most likely wants next. A wide
+        // window shows the list beside the tile that opened it, so the ring is handed over rather than left there.
+        if (latest is not null)
+        {
+            latest.IsDefault = true;
+            Runtime.Require().Ui.FocusWhenShown(latest);
+        }
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public sealed class GhostDriver : Behaviour
     private int _segment;
     private int _ghostAt;
     private int _gapAt;
+    private float _ghostClock;
     private bool _ready;
     private bool _done;
     private bool _trial;
@@ -93,7 +94,13 @@ public sealed class GhostDriver : Behaviour
             return;
         }
 
-        if (_done || _player is null || _lights is null || !_lights.yarisBaslasin)
+        if (_done)
+        {
+            DriveOn();
+            return;
+        }
+
+        if (_player is null || _lights is null || !_lights.yarisBaslasin)
         {
             return;
         }
@@ -107,12 +114,20 @@ public sealed class GhostDriver : Behaviour
         if (_ghost is not null)
         {
             Drive(t);
-            ShowGap(t, _run.Progress(_run.Count - 1));
+            if (finished)
+            {
+                ShowResult(t);
+            }
+            else
+            {
+                ShowGap(t, _run.Progress(_run.Count - 1));
+            }
         }
 
         if (finished)
         {
             _done = true;
+            _ghostClock = t;
             // A time trial's best is its own, and so is its ghost.
             bool best = _trial ? TimeTrialEnd.Current?.BestSaved == true : GameManager2.gameManager2?.bestTimeSaved == true;
             if (best)
@@ -176,6 +191,30 @@ public sealed class GhostDriver : Behaviour
         _ghostCar.Rotation = g.Rotation(_ghostAt) + (turn * f);
     }
 
+    // The race clock stops at the line, so a ghost still out on the road drives on to its own finish on a clock of
+    // its own (held while the race is paused) instead of standing where the player's run ended.
+    private void DriveOn()
+    {
+        if (_ghost is null || _ghostCar is null || !_ghostCar.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        _ghostClock += Time.DeltaTime;
+        Drive(_ghostClock);
+    }
+
+    // At the line the gap is the result, the finish time less the ghost's, and it stays as the clock does.
+    private void ShowResult(float t)
+    {
+        if (_gap is null)
+        {
+            return;
+        }
+
+        Show(_gap, t - _ghost!.Seconds);
+    }
+
     // The gap: this run's clock less the ghost's when it was as far along the route.
     private void ShowGap(float t, float along)
     {
@@ -204,8 +243,12 @@ public sealed class GhostDriver : Behaviour
         float reach = g.Progress(_gapAt + 1) - g.Progress(_gapAt);
         float f = reach > 0f ? Math.Clamp((along - g.Progress(_gapAt)) / reach, 0f, 1f) : 0f;
         float then = g.Time(_gapAt) + ((g.Time(_gapAt + 1) - g.Time(_gapAt)) * f);
-        float gap = t - then;
-        _gap.Text = GhostGapText.Of(gap);
-        _gap.Color = gap < 0f ? Ahead : Behind;
+        Show(_gap, t - then);
+    }
+
+    private static void Show(Label label, float gap)
+    {
+        label.Text = GhostGapText.Of(gap);
+        label.Color = gap < 0f ? Ahead : Behind;
     }
 }

@@ -150,7 +150,7 @@ public static class LevelSelectScreen
 
         // The level alone against the clock: a smaller key of its own colour under the race's, shut as the race is.
         Button trial = UiKit.AddCaptionButton(e, "TimeTrialBut", new Vector2(220f, -44f), new Vector2(150f, 42f), string.Empty, 22f, out Label trialCaption, SpriteNames.ButtonOrange);
-        trialCaption.Size = new Vector2(130f, 34f);
+        trialCaption.Size = new Vector2(114f, 34f);
         trial.Clicked += trial.GameObject.AddComponent<OpenTimeTrial>().TimeTrialBut;
         trial.Refused += open.LockedSectionBut;
     }

@@ -22,6 +22,7 @@ internal sealed class FocusNavigator
     private ModalPanel? _layer;
     private ModalPanel? _topModal;
     private Button? _focused;
+    private Button? _wanted;
     private bool _keysInUse;
     private Vector2 _stick;
 
@@ -124,7 +125,16 @@ internal sealed class FocusNavigator
                 _focused = null;
             }
 
+            // A panel that opened over the button asked for has the focus now; the request was for the layer below.
+            _wanted = null;
+
             _layer = _topModal;
+        }
+
+        if (_wanted is not null && _reachable.Contains(_wanted))
+        {
+            _focused = _wanted;
+            _wanted = null;
         }
 
         if (_focused is null || !_reachable.Contains(_focused))
@@ -132,6 +142,9 @@ internal sealed class FocusNavigator
             _focused = (_focused is not null ? StandingIn(_focused) : null) ?? DefaultOfLayer();
         }
     }
+
+    /// <summary>Hands the focus to a button as soon as the keys can reach it (one that is only now being shown).</summary>
+    public void Request(Button button) => _wanted = button;
 
     // The reachable button over the centre of one that went away: the player pressed Enter on it and expects the
     // ring to stay where it was, not to jump to the layer's main action.
@@ -173,6 +186,11 @@ internal sealed class FocusNavigator
         if (_focused is { IsDestroyed: true })
         {
             _focused = null;
+        }
+
+        if (_wanted is { IsDestroyed: true })
+        {
+            _wanted = null;
         }
 
         if (_layer is { IsDestroyed: true })

@@ -47,6 +47,12 @@ public sealed class UiSystem
     /// <summary>The button the keyboard or gamepad would press; the window host rings it.</summary>
     public Button? Focused => _focus.Focused;
 
+    /// <summary>
+    /// Moves the focus to a button once the keys can reach it: for a list that a button opens beside itself (not a
+    /// modal panel, which takes the focus by itself), so the ring goes where the player is about to choose.
+    /// </summary>
+    public void FocusWhenShown(Button button) => _focus.Request(button);
+
     /// <summary>The topmost open modal panel (it blocks pointer and keys to everything under it), or null.</summary>
     public ModalPanel? TopModal
     {

@@ -54,7 +54,7 @@ public sealed class RebindingTests
             Bind(game, "BrakeKeyBut", Key.J);
             Assert.StartsWith("J is already used for left (player 2)", Label(game, "ControlsMessageText"));
             Bind(game, "RightP2KeyBut", Key.Left);
-            Assert.Equal("Left", Label(game, "RightP2KeyButText"));
+            Assert.Equal("←", Label(game, "RightP2KeyButText"));
             Assert.Equal(string.Empty, Label(game, "ControlsMessageText"));
         }
 
@@ -87,10 +87,10 @@ public sealed class RebindingTests
     [Theory]
     [InlineData("LeftKeyBut", Key.S, "S is already used for brake")]
     [InlineData("LeftPadBut", null, "A is already used for brake")]
-    [InlineData("RightKeyBut", Key.Up, "Up is kept for the menus")]
-    [InlineData("BrakeKeyBut", Key.Down, "Down is kept for the menus")]
+    [InlineData("RightKeyBut", Key.Up, "\u2191 is kept for the menus")]
+    [InlineData("BrakeKeyBut", Key.Down, "\u2193 is kept for the menus")]
     [InlineData("LeftP2KeyBut", Key.A, "A is already used for left")]
-    [InlineData("LeftP2KeyBut", Key.Right, "Right is already used for right (player 2)")]
+    [InlineData("LeftP2KeyBut", Key.Right, "\u2192 is already used for right (player 2)")]
     [InlineData("BrakeP2KeyBut", Key.Tab, "Tab is kept for the menus")]
     public void A_key_in_use_or_kept_is_refused_with_a_message_and_changes_nothing(string button, Key? key, string message)
     {
@@ -148,10 +148,35 @@ public sealed class RebindingTests
         Assert.True(game.Runtime.FindActiveObject("SettingsPanel") is not null);
     }
 
-    private static void OpenControls(HeadlessGame game)
+    /// <summary>The arrows are written as printed on the keys, not with an English word, in every language.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Player_two_arrows_read_as_arrows_in_every_language(int flagPresses)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        OpenControls(game, flagPresses);
+        Assert.Equal(flagPresses, game.Preferences.GetInt(GameStrings.languageSaveString));
+        Assert.Equal(["↓", "←", "→"], [Label(game, "BrakeP2KeyButText"), Label(game, "LeftP2KeyButText"), Label(game, "RightP2KeyButText")]);
+
+        // A message names the key the same way.
+        Bind(game, "BrakeKeyBut", Key.Left);
+        Assert.StartsWith("← ", Label(game, "ControlsMessageText"), StringComparison.Ordinal);
+    }
+
+    // The language flag is pressed on the settings panel on the way, as often as asked.
+    private static void OpenControls(HeadlessGame game, int flagPresses = 0)
     {
         Assert.True(game.Click("SettingOpenBut"));
         MenuDriver.Settle(game);
+        for (int i = 0; i < flagPresses; i++)
+        {
+            Assert.True(game.Click("LanguageBut"));
+            game.Step();
+        }
+
         Assert.True(game.Click("ControlsOpenBut"));
         MenuDriver.Settle(game);
     }

@@ -259,6 +259,60 @@ public sealed class RacePanelTests
         Assert.True(game.Find<ButControlScript>()!.Paused);
     }
 
+    /// <summary>
+    /// Between the player's finish and its panel the car is home: a pause opened then would stay under the end
+    /// panel, holding the rest of the field where it stood.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Escape")]
+    [InlineData(false, "PauseBut")]
+    [InlineData(false, "focus")]
+    [InlineData(true, "P")]
+    [InlineData(true, "focus")]
+    public void After_the_finish_no_pause_opens_under_the_end_panel_on_its_way(bool trial, string way)
+    {
+        using var dir = new TempDataDirectory();
+        using HeadlessGame game = FlowDriver.Start(dir);
+        Ads.HouseAds.Service(game).FillsRequests = false;
+        game.Autopilot = true;
+        if (trial)
+        {
+            Tests.Menus.MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
+            Assert.True(game.Click("OpenSectionsBut"));
+            Tests.Menus.MenuDriver.Settle(game);
+            Tests.Menus.MenuDriver.ClickTo(game, OpenTimeTrial.NameFor(0), "GameScreen");
+        }
+        else
+        {
+            FlowDriver.Race(game, level: 0);
+        }
+
+        CarMoveScript car = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!;
+        Assert.True(game.RunUntil(() => !car.siralamaYazdirBool, 200), "the car did not finish");
+        game.RunSeconds(0.5);
+        var display = (HeadlessDisplay)game.Runtime.Display;
+        switch (way)
+        {
+            case "focus":
+                display.HasFocus = false;
+                game.Step();
+                display.HasFocus = true;
+                break;
+            case "PauseBut":
+                game.Click(way);
+                break;
+            default:
+                Tap(game, Enum.Parse<Key>(way));
+                break;
+        }
+
+        GameObject end = trial ? TimeTrialEnd.Current!.Panel! : GameManager2.gameManager2!.endGamePanelParent!;
+        Assert.True(game.RunUntil(() => end.Transform.LocalScale.X >= 0.999f, 6), "the end panel did not grow in");
+        Assert.False(game.Find<ButControlScript>()!.Paused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Same(end, game.Runtime.Ui.TopModal?.GameObject);
+    }
+
     [Fact]
     public void The_race_captions_follow_the_language()
     {

@@ -154,6 +154,55 @@ public sealed class TimeTrialTests
         Assert.Null(game.Find<GhostDriver>()!.Ghost);
     }
 
+    /// <summary>
+    /// A faster run crosses the line with the ghost still out on the road; a slower one after the ghost is home.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_finish_the_gap_reads_the_result_and_the_ghost_drives_on_to_its_own_line(bool faster)
+    {
+        using var dir = new TempDataDirectory();
+        using var game = Start(dir);
+        game.Autopilot = true;
+        if (!faster)
+        {
+            RaceWatch.SelectFullyUpgradedCar(game.Preferences);
+        }
+
+        OpenList(game);
+        float first = DriveToFinish(game, ClickToTrial(game, "TimeTrialBut0"));
+        if (faster)
+        {
+            RaceWatch.SelectFullyUpgradedCar(game.Preferences);
+        }
+        else
+        {
+            game.Preferences.SetInt(GameStrings.carSelectSaveString, 0);
+        }
+
+        TimeTrialEnd end = ClickToTrial(game, "RestartBut");
+        GhostDriver ghost = game.Find<GhostDriver>()!;
+        Assert.True(game.RunUntil(() => end.HasFinished, 200), "the trial did not finish");
+        float time = GameManeger1.gameManeger1!.playerCarCopy!.GetComponent<CarMoveScript>()!.secondTime;
+        Assert.True(faster == (time < first), $"{time} after {first}");
+        string result = GhostGapText.Of(time - first);
+        Assert.Equal(result, ghost.GapLabel!.Text);
+
+        Transform car = ghost.GhostCar!;
+        Assert.Equal(faster, car.GameObject.ActiveSelf);
+        if (faster)
+        {
+            System.Numerics.Vector2 atFinish = car.Position2D;
+            game.RunSeconds(0.5);
+            Assert.NotEqual(atFinish, car.Position2D);
+            Assert.True(game.RunUntil(() => !car.GameObject.ActiveSelf, first - time + 1f), "the ghost never reached its line");
+        }
+
+        game.RunSeconds(1);
+        Assert.Equal(result, ghost.GapLabel.Text);
+    }
+
     [Fact]
     public void Two_players_are_offered_races_only()
     {
@@ -170,11 +219,15 @@ public sealed class TimeTrialTests
         Assert.Null(game.Runtime.FindActiveObject(OpenTimeTrialName(0)));
     }
 
-    [Fact]
-    public void The_keys_reach_a_level_time_trial_just_under_its_play_key_and_pause_it_as_a_race()
+    /// <summary>A landscape window shows the list beside the tile that opened it, a portrait one over it.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void The_keys_reach_a_level_time_trial_just_under_its_play_key_and_pause_it_as_a_race(int width, int height)
     {
         using var dir = new TempDataDirectory();
         using var game = Start(dir);
+        game.Runtime.Ui.WindowSize = new System.Numerics.Vector2(width, height);
         MenuDriver.ClickTo(game, "LevelSelectionBut", "LevelSelect");
         Tap(game, Key.Down);
         Tap(game, Key.Enter);
