@@ -25,16 +25,7 @@ public static class TwoPlayerTexts
     public static string KeysOf(int player, int language)
     {
         int l = language is >= 0 and < 3 ? language : 0;
-        static string Name(Platform.Key key) => key switch
-        {
-            Platform.Key.Left => "←",
-            Platform.Key.Right => "→",
-            Platform.Key.Up => "↑",
-            Platform.Key.Down => "↓",
-            _ => Data.BindingNames.Of(key),
-        };
-
-        string Key(Data.DriveAction action) => Name(TwoPlayerKeys.KeyOf(player, action));
+        string Key(Data.DriveAction action) => Data.BindingNames.Of(TwoPlayerKeys.KeyOf(player, action));
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, KeysLine[l], Key(Data.DriveAction.Left), Key(Data.DriveAction.Right), Key(Data.DriveAction.Brake), PadOrdinal[l][player == 1 ? 0 : 1]);
     }
 
