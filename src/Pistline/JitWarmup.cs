@@ -5,8 +5,8 @@ using System.Runtime.CompilerServices;
 namespace Pistline.App;
 
 /// <summary>
-/// Compiles the game's own code and the physics engine's on background threads while the window opens and the
-/// pictures are made. Without it the first green light, the first crash and the first contact of each new pair of
+/// Compiles the game's own code and the physics engine's on background threads once the pictures are made, while
+/// the menu comes up. Without it the first green light, the first crash and the first contact of each new pair of
 /// shapes compile dozens of methods on the very frame that needs them, 5 to 9 ms of one frame each time.
 /// Generic code closed over our own types (a list of track poses, the engine's broad-phase tree over its fixture
 /// proxies, the sort of its pairs) is compiled per instantiation: the method bodies are read for the generic types
