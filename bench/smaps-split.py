@@ -8,7 +8,10 @@ The copies come from the window run with PISTLINE_FRAME_STATS=1 and PISTLINE_SMA
 milestone and one at exit). The rows:
   collector's heap     the read-write parts of the .NET collector's address reservation (its regions: objects,
                        the pinned heap and the collector's own tables), the one contiguous run of anonymous
-                       mappings around the largest reservation
+                       mappings around the largest reservation; it also takes in the runtime's own heaps that
+                       lie beside it (the loaded types' tables), so it can be well above what the collector says
+                       it has committed (GC.GetGCMemoryInfo): 17-25 MB here against 4 MB at the end of a race,
+                       and it grows with every type loaded
   malloc main heap     glibc's brk heap: Mesa's copies of uploaded textures (llvmpipe keeps them in ordinary
                        memory), raylib's buffers, and what was freed there but not given back
   malloc large blocks  anonymous blocks outside the other rows; glibc serves allocations above its mmap threshold

@@ -5,8 +5,8 @@ using System.Runtime.CompilerServices;
 namespace Pistline.App;
 
 /// <summary>
-/// Compiles the game's own code and the physics engine's on background threads while the window opens and the
-/// pictures are made. Without it the first green light, the first crash and the first contact of each new pair of
+/// Compiles the game's own code and the physics engine's on background threads once the pictures are made, while
+/// the menu comes up. Without it the first green light, the first crash and the first contact of each new pair of
 /// shapes compile dozens of methods on the very frame that needs them, 5 to 9 ms of one frame each time.
 /// Generic code closed over our own types (a list of track poses, the engine's broad-phase tree over its fixture
 /// proxies, the sort of its pairs) is compiled per instantiation: the method bodies are read for the generic types
@@ -26,6 +26,28 @@ internal static class JitWarmup
     private const int SortLength = 40;
 
     private static readonly Dictionary<short, OperandType> Operands = OperandTable();
+
+    /// <summary>
+    /// Namespaces and types (by the start of their full names) left to compile when first called, if ever: the
+    /// pictures are painted before the menu or in the background, never inside a frame; the tools (tours, the soak,
+    /// the race watch) never run in a player's window; and the game builds its worlds of bodies, shapes and
+    /// contacts in code, so the engine's serialisers, joints, controllers, polygon decomposition and shape tools are
+    /// never called.
+    /// </summary>
+    private static readonly string[] Unused =
+    [
+        "Pistline.Content.",
+        "Pistline.Tooling.",
+        "nkast.Aether.Physics2D.Common.World", // WorldSerializer, WorldXmlSerializer, WorldXmlDeserializer
+        "nkast.Aether.Physics2D.Common.XMLFragment",
+        "nkast.Aether.Physics2D.Common.FileBuffer",
+        "nkast.Aether.Physics2D.Common.Decomposition.",
+        "nkast.Aether.Physics2D.Common.PhysicsLogic.",
+        "nkast.Aether.Physics2D.Common.PolygonManipulation.",
+        "nkast.Aether.Physics2D.Common.TextureTools.",
+        "nkast.Aether.Physics2D.Controllers.",
+        "nkast.Aether.Physics2D.Dynamics.Joints.",
+    ];
 
     private static readonly MethodInfo SortRange = typeof(Array).GetMethods(BindingFlags.Public | BindingFlags.Static)
         .Single(static m => m.Name == nameof(Array.Sort) && m.IsGenericMethodDefinition && m.GetGenericArguments().Length == 1
@@ -114,7 +136,7 @@ internal static class JitWarmup
         {
             foreach (Type type in Types(assembly))
             {
-                if (!type.ContainsGenericParameters)
+                if (!type.ContainsGenericParameters && Warmed(type))
                 {
                     ClosedBases(type, seen, generic);
                     Sort(type);
@@ -142,6 +164,14 @@ internal static class JitWarmup
         }
     }
 
+    /// <summary>
+    /// Whether a type's code is compiled ahead: not what no frame of a player's window runs (<see cref="Unused"/>).
+    /// Compiled ahead, such code and the types and libraries its signatures load stayed resident all run long: the
+    /// engine's world serialisers alone brought in the framework's XML library, about 13 MB of the race's memory.
+    /// </summary>
+    private static bool Warmed(Type type) =>
+        type.FullName is not { } name || !Array.Exists(Unused, u => name.StartsWith(u, StringComparison.Ordinal));
+
     private static bool IsEngine(Assembly assembly) => assembly.GetName().Name?.StartsWith("Aether", StringComparison.Ordinal) == true;
 
     /// <summary>How many of the assemblies in the list this one references: the ones it builds on come before it.</summary>
@@ -153,7 +183,7 @@ internal static class JitWarmup
         var methods = new List<MethodBase>();
         foreach (Type type in Types(assembly))
         {
-            if (!type.ContainsGenericParameters)
+            if (!type.ContainsGenericParameters && Warmed(type))
             {
                 methods.AddRange(Members(type));
             }

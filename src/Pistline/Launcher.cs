@@ -52,15 +52,50 @@ internal static class Launcher
     private static int Play(LaunchOptions options)
     {
         LaunchTimeline.Mark("main");
-        JitWarmup.Start(typeof(Launcher).Assembly);
 
         // The pictures and sounds are made while the window opens; the road pieces follow in the background after
-        // the first menu frame, so the first race's load frame does not paint them.
+        // the first menu frame, so the first race's load frame does not paint them. The saved data (its folder's
+        // lock, the stores) is opened beside the window too, which needs only the remembered size from it, and that
+        // once the window exists. The compiling warm-up starts once the pictures are made: beside them it slowed
+        // their making (on every core) more than it spared the boot and the first frame, which compile their own
+        // code in any case.
         string? recordTo = options.RecordFile is null ? null : OutputPaths.WritableFile(options.RecordFile, "replay");
-        Task content = Task.Run(StartupContent.Make);
-        using GameSession session = GameSession.Open(options.DataDir);
-        DisplaySettings saved = DisplaySettings.Read(session.Settings, TextWriter.Null);
-        using RaylibHost host = WindowStart.Open(options.Fullscreen, options.Window ?? WindowMemory.SavedSize(saved), contentReady: content);
+        Task content = Task.Run(() =>
+        {
+            StartupContent.Make();
+            JitWarmup.Start(typeof(Launcher).Assembly);
+        });
+        Task<GameSession> opening = Task.Run(() => GameSession.Open(options.DataDir));
+        RaylibHost opened;
+        try
+        {
+            opened = WindowStart.Open(
+                options.Fullscreen,
+                options.Window,
+                contentReady: content,
+                sizeOnceOpen: () => WindowMemory.SavedSize(SavedDisplay(opening.GetAwaiter().GetResult())));
+        }
+        catch
+        {
+            Release(opening);
+            throw;
+        }
+
+        GameSession read;
+        try
+        {
+            read = opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+
+        // The window closes before the saved data's folder is given back, as the game ends.
+        using GameSession session = read;
+        using RaylibHost host = opened;
+        DisplaySettings saved = SavedDisplay(session);
         if (options.Window is null)
         {
             WindowMemory.Restore(host, saved);
@@ -137,5 +172,19 @@ internal static class Launcher
         WindowStart.ReportStats(host, runtime.Motion);
         int afterSave = ExitCodes.AfterLastSave(session.Preferences);
         return code != ExitCodes.Ok ? code : afterSave;
+    }
+
+    private static DisplaySettings SavedDisplay(GameSession session) => DisplaySettings.Read(session.Settings, TextWriter.Null);
+
+    /// <summary>Gives the saved data's folder back when the window could not be opened (its own error, if any, gives way to the window's).</summary>
+    private static void Release(Task<GameSession> opening)
+    {
+        try
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+        catch (LaunchException)
+        {
+        }
     }
 }

@@ -10,6 +10,16 @@ public sealed class HostOptions
     /// <summary>A fixed window size in pixels (tours and contact sheets want the same pictures everywhere); null fits the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>
+    /// Asked once the window exists, before it is sized and shown, when <see cref="WindowSize"/> is not given: the
+    /// size remembered from the last run, read while the window opens. Null fits the monitor; an exception closes
+    /// the window again and comes out of <see cref="RaylibHost.TryOpen"/>.
+    /// </summary>
+    public Func<(int Width, int Height)?>? WindowSizeOnceOpen { get; init; }
+
+    /// <summary>Told of each step of the opening as it ends ("window opened", "window placed", "sound device"), for the launch's timeline.</summary>
+    public Action<string>? Milestone { get; init; }
+
     public Sprite? Icon { get; init; }
 
     /// <summary>The colour the window shows from its first moment until the game's first frame is drawn.</summary>

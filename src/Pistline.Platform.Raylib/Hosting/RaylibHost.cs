@@ -14,38 +14,79 @@ namespace Pistline.Platform.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly InputReader _input = new();
-    private readonly AudioMirror _audio;
+    private AudioMirror _audio = new(deviceReady: false);
+    private Task? _soundDevice;
     private readonly DisplayApplier _applier = new();
     private long _lastFrame;
     private (int W, int H, Vector2 Position)? _windowed;
     private bool _disposed;
     private bool _hadFocus = true;
 
-    private RaylibHost(HostOptions options)
+    private RaylibHost(Task? soundDevice)
     {
         Renderer = new FrameRenderer();
         Renderer.Fonts.Prefetch(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
-        if (!options.Silent)
-        {
-            AlsaMessages.Silence();
+        _soundDevice = soundDevice;
+    }
 
-            // A missing device is worded once below; raylib's own warning would say it twice.
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
-            RL.InitAudioDevice();
-            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+    /// <summary>
+    /// Takes the sound device on once its search is over (a frame or a few after the window opened): from then on
+    /// the audio model plays on it, the sources already playing included.
+    /// </summary>
+    private void AdoptSoundDevice(bool wait)
+    {
+        if (_soundDevice is not { } search || (!wait && !search.IsCompleted))
+        {
+            return;
         }
 
-        AudioReady = !options.Silent && RL.IsAudioDeviceReady();
+        _soundDevice = null;
+        search.GetAwaiter().GetResult();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        AudioReady = RL.IsAudioDeviceReady();
         if (AudioReady)
         {
             MixLimiter.Attach();
+            _audio = new AudioMirror(deviceReady: true);
         }
-        if (!options.Silent && !AudioReady)
+        else
         {
             Warnings.Warn("no sound device could be opened; the game plays silent");
         }
 
-        _audio = new AudioMirror(AudioReady);
+        Opened?.Invoke("sound device");
+    }
+
+    /// <summary>Ends the sound device's search and closes what it found: the window it was for did not open.</summary>
+    private static void CloseSoundDevice(Task? search)
+    {
+        search?.GetAwaiter().GetResult();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (search is not null && RL.IsAudioDeviceReady())
+        {
+            RL.CloseAudioDevice();
+        }
+    }
+
+    /// <summary>
+    /// Looks for the sound device on a thread of its own, beside the window's opening and the first frames: the two
+    /// share nothing, and a device that is not there takes a tenth of a second or more to give up on (ALSA reads its
+    /// whole configuration first). raylib's log stays at errors until the search is over: a missing device is
+    /// worded once, by the host, where raylib's own warning would say it twice; a window that fails to open is told
+    /// by the host as well.
+    /// </summary>
+    private static Task OpenSoundDevice()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        return Task.Factory.StartNew(
+            static () =>
+            {
+                AlsaMessages.Silence();
+                RL.InitAudioDevice();
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
     public FrameRenderer Renderer { get; }
@@ -54,7 +95,11 @@ public sealed class RaylibHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public bool AudioReady { get; }
+    /// <summary>True once a sound device was found and taken on (<see cref="AdoptSoundDevice"/>).</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>The opening's milestones, the sound device's among them, which comes when its search ends.</summary>
+    private Action<string>? Opened { get; init; }
 
     /// <summary>
     /// Writes a screenshot (path, width, height, RGBA rows from the top) instead of raylib's own PNG writer; the tour
@@ -79,17 +124,33 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        Task? soundDevice = options.Silent ? null : OpenSoundDevice();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         // Opened small and hidden: the size asked for is held to the monitor's work area once the monitor is known
         // (a remembered size larger than the screen would be refused by the display, on every start).
         RL.InitWindow(WindowSizing.FallbackWidth / 2, WindowSizing.FallbackHeight / 2, options.Title);
         if (!RL.IsWindowReady())
         {
+            CloseSoundDevice(soundDevice);
             error = "could not open a window: the display or its OpenGL driver refused";
             return null;
         }
 
-        PlaceWindow(options);
+        options.Milestone?.Invoke("window opened");
+        (int Width, int Height)? size;
+        try
+        {
+            size = options.WindowSize ?? options.WindowSizeOnceOpen?.Invoke();
+        }
+        catch
+        {
+            CloseSoundDevice(soundDevice);
+            RL.CloseWindow();
+            throw;
+        }
+
+        PlaceWindow(size);
+        options.Milestone?.Invoke("window placed");
         RL.SetExitKey(KeyboardKey.Null);
         if (!MouseButtonLatch.TryInstall())
         {
@@ -105,7 +166,7 @@ public sealed class RaylibHost : IDisposable
         // The first picture on screen is already at the window's full size: a plain splash until the game draws.
         DrawSplash(options.SplashColor);
 
-        var host = new RaylibHost(options);
+        var host = new RaylibHost(soundDevice) { Opened = options.Milestone };
         if (options.Fullscreen)
         {
             host.ToggleFullscreen();
@@ -163,6 +224,7 @@ public sealed class RaylibHost : IDisposable
 
         AfterInput?.Invoke(runtime);
         runtime.RunFrame(fixedDelta ?? Math.Min(dt, 0.1));
+        AdoptSoundDevice(wait: false);
         _audio.Update(runtime);
         Renderer.Begin();
 
@@ -252,6 +314,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         _disposed = true;
+        AdoptSoundDevice(wait: true);
         _applier.Dispose();
         _audio.Dispose();
         if (AudioReady)
@@ -291,10 +354,10 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private static void PlaceWindow(HostOptions options)
+    private static void PlaceWindow((int Width, int Height)? size)
     {
         RectInt monitor = CurrentMonitor();
-        (int w, int h) = options.WindowSize ?? WindowSizing.Default(monitor.Width, monitor.Height);
+        (int w, int h) = size ?? WindowSizing.Default(monitor.Width, monitor.Height);
         if (monitor.Width > 0 && monitor.Height > 0)
         {
             RectInt work = WindowSizing.WorkArea(monitor);

@@ -58,6 +58,44 @@ internal static class GameProcess
         return (p.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Whether the window can be run here, under a virtual display (xvfb-run on Linux).</summary>
+    public static bool HasVirtualDisplay =>
+        OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("PATH")!.Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
+
+    /// <summary>
+    /// Runs the real window under a virtual display of the given size to its end (at most two minutes): exit code,
+    /// standard output and standard error.
+    /// </summary>
+    public static (int Code, string Out, string Error) RunWindow(int screenWidth, int screenHeight, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var psi = new ProcessStartInfo("xvfb-run")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in (string[])["-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", "dotnet", Dll.Value, .. args])
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            psi.Environment[name] = value;
+        }
+
+        using Process p = Process.Start(psi)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end within two minutes");
+        }
+
+        return (p.ExitCode, output.Result, error.Result);
+    }
+
     // The test project builds the executable first (a project reference without its assembly); it sits in the same
     // configuration's output beside the sources.
     private static string FindDll()

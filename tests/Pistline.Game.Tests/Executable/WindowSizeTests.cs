@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Pistline.Game.Tests.Executable;
@@ -18,7 +17,7 @@ public sealed class WindowSizeTests
     [InlineData(100000, 300)]
     public void A_remembered_window_larger_than_the_screen_opens_held_to_it_and_is_not_kept(int width, int height)
     {
-        if (!HasVirtualDisplay())
+        if (!GameProcess.HasVirtualDisplay)
         {
             return;
         }
@@ -37,7 +36,7 @@ public sealed class WindowSizeTests
     [Fact]
     public void A_window_size_from_the_command_line_is_not_remembered()
     {
-        if (!HasVirtualDisplay())
+        if (!GameProcess.HasVirtualDisplay)
         {
             return;
         }
@@ -50,9 +49,6 @@ public sealed class WindowSizeTests
         Assert.True(code == 0, $"exit {code}: {error}");
         Assert.Equal((700, 500), ReadWindow(dir.Path));
     }
-
-    private static bool HasVirtualDisplay() =>
-        OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("PATH")!.Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
 
     private static void WriteWindow(string dir, int width, int height) =>
         File.WriteAllText(
@@ -69,27 +65,7 @@ public sealed class WindowSizeTests
 
     private static (int Code, string Error) RunWindow(string dir, string[] extra)
     {
-        var psi = new ProcessStartInfo("xvfb-run")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string a in (string[])["-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "dotnet", GameProcess.DllPath, "--data-dir", dir, "--frames", "3", .. extra])
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(psi)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end within two minutes");
-        }
-
-        _ = output.Result;
-        return (p.ExitCode, error.Result);
+        (int code, _, string error) = GameProcess.RunWindow(ScreenWidth, ScreenHeight, ["--data-dir", dir, "--frames", "3", .. extra]);
+        return (code, error);
     }
 }
