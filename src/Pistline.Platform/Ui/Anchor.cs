@@ -63,7 +63,13 @@ public sealed class Anchor : Component
         Vector2 spare = (view - Canvas.ReferenceSize) / 2f;
         bool wide = WideFrom > 0f && view.X >= WideFrom;
         _setPosition = _designPosition + new Vector3((Edge * spare) + (wide ? WideOffset : Vector2.Zero), 0f);
-        t.LocalPosition = _setPosition;
+
+        // A layout runs several times a frame and mostly finds everything in place: a transform set to the value it
+        // holds would still mark its whole subtree for a fresh world placement.
+        if (t.LocalPosition != _setPosition)
+        {
+            t.LocalPosition = _setPosition;
+        }
 
         float fit = 1f;
         if (FitBox.X > 0f)
@@ -78,7 +84,10 @@ public sealed class Anchor : Component
 
         FitShare = fit;
         _setScale = _designScale * fit;
-        t.LocalScale = _setScale;
+        if (t.LocalScale != _setScale)
+        {
+            t.LocalScale = _setScale;
+        }
 
         if (image is not null && _designSize.X > 0f && _designSize.Y > 0f)
         {
