@@ -136,6 +136,9 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         ModalPanel? top = TopModal;
+
+        // The layout just made stands until game code runs (a button's press or release handlers).
+        bool laidOut = true;
         double now = _runtime.TimeState.RealTime;
         if (top != _top)
         {
@@ -145,6 +148,7 @@ public sealed class UiSystem
             {
                 _pressed.Release();
                 _pressed = null;
+                laidOut = false;
             }
         }
 
@@ -154,20 +158,22 @@ public sealed class UiSystem
             return;
         }
 
-        ProcessPointer();
+        ProcessPointer(laidOut);
         ProcessKeys();
     }
 
-    internal void ProcessPointer()
+    /// <summary>The pointer's hover, press, release and scroll; <paramref name="laidOut"/>: the draw list is the layout of this moment.</summary>
+    private void ProcessPointer(bool laidOut)
     {
         InputState input = _runtime.Input;
         if (_pressed is not null && !_pressed.CanTakeInput)
         {
             _pressed.Release();
             _pressed = null;
+            laidOut = false;
         }
 
-        Hover(HitTest(input.PointerPosition));
+        Hover(laidOut ? TopOfDrawList(input.PointerPosition, Seek.Button)?.Button : HitTest(input.PointerPosition));
         if (input.PointerPressed)
         {
             _pressed = HitTest(input.PointerPosition);
@@ -261,6 +267,12 @@ public sealed class UiSystem
     private Widget? TopAt(Vector2 point, Seek seek)
     {
         Layout();
+        return TopOfDrawList(point, seek);
+    }
+
+    /// <summary>As <see cref="TopAt"/>, over the draw list as last laid out.</summary>
+    private Widget? TopOfDrawList(Vector2 point, Seek seek)
+    {
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             Widget w = _drawList[i];
