@@ -13,6 +13,12 @@ internal sealed class ParticleRegistry
 
     public RandomSource Random { get; }
 
+    /// <summary>
+    /// Whether the particles are ever drawn. A game that never is (headless) keeps only what its code can see of
+    /// them: how many there are and how long each lives, with the same random draws, but not where they go.
+    /// </summary>
+    public bool Drawn { get; set; }
+
     public List<ParticleSystem> Systems { get; } = [];
 
     public void Advance(float dt)
@@ -22,7 +28,7 @@ internal sealed class ParticleRegistry
             ParticleSystem ps = Systems[i];
             if (!ps.IsDestroyed && ps.GameObject.ActiveInHierarchy)
             {
-                ps.Advance(dt, Random);
+                ps.Advance(dt, Random, Drawn);
             }
         }
     }
