@@ -234,11 +234,21 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    /// <summary>Sets world position and rotation together.</summary>
+    /// <summary>Sets world position and rotation together: one move, so the subtree is marked for a fresh placement once.</summary>
     public void SetPositionAndRotation(Vector3 position, float rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = rotation;
+        }
+        else
+        {
+            _localPosition = Parent.InverseTransformPoint(position);
+            _localRotation = rotation - Parent.Rotation;
+        }
+
+        MarkDirty();
     }
 
     internal List<Transform> ChildrenList => _children;
