@@ -45,6 +45,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the walks made every frame (no interface calls per item).</summary>
+    internal List<Component> ComponentList => _components;
+
     internal long CreationIndex { get; }
 
     internal ScreenScope Scope { get; set; }

@@ -316,7 +316,7 @@ public sealed class UiSystem
 
         bool childClipped = clipped;
         Rect childClip = clip;
-        IReadOnlyList<Component> components = go.Components;
+        List<Component> components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Widget w)
@@ -334,9 +334,10 @@ public sealed class UiSystem
             }
         }
 
-        for (int i = 0; i < t.ChildCount; i++)
+        List<Transform> children = t.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
         {
-            Collect(t.GetChild(i), childClipped, childClip);
+            Collect(children[i], childClipped, childClip);
         }
     }
 
