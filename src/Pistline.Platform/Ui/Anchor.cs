@@ -20,20 +20,50 @@ public sealed class Anchor : Component
     private Vector2 _designSize;
     private Vector2 _setSize;
 
+    // The view it was last placed for; a layout that finds the same view, the same settings and its object where
+    // it put it has nothing to do (an anchor that covers the window with its image is always placed again).
+    private Vector2 _placedView;
+    private bool _settingsChanged;
+    private Vector2 _edge;
+    private Vector2 _fitBox;
+    private float _wideFrom;
+    private Vector2 _wideOffset;
+    private bool _cover;
+
     /// <summary>The point of the window it keeps to: (−1, −1) the lower left corner, (1, 1) the upper right, (0, 0) the middle.</summary>
-    public Vector2 Edge { get; set; }
+    public Vector2 Edge
+    {
+        get => _edge;
+        set => Change(ref _edge, value);
+    }
 
     /// <summary>The box of design units it needs whole; zero on an axis for no fitting along it.</summary>
-    public Vector2 FitBox { get; set; }
+    public Vector2 FitBox
+    {
+        get => _fitBox;
+        set => Change(ref _fitBox, value);
+    }
 
     /// <summary>The view width (canvas units) from which it stands moved by <see cref="WideOffset"/>; zero for never.</summary>
-    public float WideFrom { get; set; }
+    public float WideFrom
+    {
+        get => _wideFrom;
+        set => Change(ref _wideFrom, value);
+    }
 
     /// <summary>Where it moves in a window at least <see cref="WideFrom"/> units wide (a landscape arrangement side by side).</summary>
-    public Vector2 WideOffset { get; set; }
+    public Vector2 WideOffset
+    {
+        get => _wideOffset;
+        set => Change(ref _wideOffset, value);
+    }
 
     /// <summary>Whether its image grows (keeping its shape) to cover the window.</summary>
-    public bool Cover { get; set; }
+    public bool Cover
+    {
+        get => _cover;
+        set => Change(ref _cover, value);
+    }
 
     /// <summary>The share of its design size it was last scaled to for <see cref="FitBox"/> (1 when it fits whole).</summary>
     public float FitShare { get; private set; } = 1f;
@@ -43,6 +73,13 @@ public sealed class Anchor : Component
     internal void Apply(Vector2 view)
     {
         Transform t = Transform;
+        if (_placed && !_cover && !_settingsChanged && view == _placedView && t.LocalPosition == _setPosition && t.LocalScale == _setScale)
+        {
+            return;
+        }
+
+        _placedView = view;
+        _settingsChanged = false;
         Image? image = Cover ? GameObject.GetComponent<Image>() : null;
         if (!_placed || t.LocalPosition != _setPosition)
         {
@@ -97,6 +134,12 @@ public sealed class Anchor : Component
             _setSize = _designSize * grow;
             image.Size = _setSize;
         }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        _settingsChanged = true;
     }
 
     // Anchors are placed in the order they were made, parents before their children.

@@ -28,6 +28,46 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void An_anchored_widget_follows_the_window_its_settings_and_the_game_s_own_moves()
+    {
+        using var rt = new Runtime();
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var corner = new GameObject("corner", canvas.Transform);
+        corner.Transform.LocalPosition = new Vector3(100, 50, 0);
+        corner.AddComponent<Image>();
+        Anchor anchor = corner.AddComponent<Anchor>();
+        anchor.Edge = new Vector2(1, 1);
+        Vector2 Spare() => (rt.Ui.Fit.ViewSize - Canvas.ReferenceSize) / 2f;
+        Vector2 At() => new(corner.Transform.LocalPosition.X, corner.Transform.LocalPosition.Y);
+
+        rt.Ui.WindowSize = new Vector2(1600, 1280);
+        rt.Ui.Layout();
+        Assert.True(Spare().X > 0f, "the window shows more than the design");
+        Assert.Equal(new Vector2(100, 50) + Spare(), At());
+
+        rt.Ui.Layout(); // again: it stays where it is
+        Assert.Equal(new Vector2(100, 50) + Spare(), At());
+
+        anchor.Edge = new Vector2(-1, 0);
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(100 - Spare().X, 50), At());
+
+        corner.Transform.LocalPosition = new Vector3(-20, 10, 0); // the game's own move is the new design place
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(-20 - Spare().X, 10), At());
+
+        rt.Ui.WindowSize = new Vector2(2400, 1280);
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(-20 - Spare().X, 10), At());
+
+        anchor.FitBox = new Vector2(0, 2560);
+        rt.Ui.Layout();
+        Assert.Equal(rt.Ui.Fit.ViewSize.Y / 2560f, anchor.FitShare, 1e-5f);
+        Assert.Equal(anchor.FitShare, corner.Transform.LocalScale.X, 1e-5f);
+    }
+
+    [Fact]
     public void A_click_reaches_the_topmost_interactable_button_only()
     {
         using var rt = new Runtime();
