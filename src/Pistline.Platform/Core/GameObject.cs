@@ -24,6 +24,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = parent?.GameObject.ActiveInHierarchy ?? true;
+        UiSystem.StructureChanged();
         runtime.Register(this);
     }
 
@@ -69,6 +70,7 @@ public sealed class GameObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.Bind(this);
         _components.Add(component);
+        UiSystem.StructureChanged();
         component.Attach();
         Runtime.Require().ComponentAdded(component);
         return component;
@@ -172,6 +174,7 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             ActiveInHierarchy = false;
+            UiSystem.StructureChanged();
             NotifyActive(false);
         }
 
@@ -207,6 +210,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        UiSystem.StructureChanged();
         NotifyActive(now);
         for (int i = 0; i < Transform.ChildCount; i++)
         {

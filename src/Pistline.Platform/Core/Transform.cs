@@ -212,6 +212,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        UiSystem.StructureChanged();
 
         if (worldPositionStays)
         {

@@ -10,7 +10,12 @@ namespace Pistline.Platform;
 /// </summary>
 public sealed class UiSystem
 {
+    // Changes to what draw lists are made of, in any runtime; a draw list stands while the count is the one it was made at.
+    private static long s_structure;
+
     private readonly Runtime _runtime;
+    private long _collectedAt = -1;
+    private bool _collectedScrollView;
     private readonly List<Widget> _drawList = [];
     private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
@@ -85,12 +90,28 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
+    /// <summary>
+    /// A change to what the draw list is made of: an object made, switched on or off, destroyed or moved under
+    /// another parent, a component added, a canvas added or its order changed.
+    /// </summary>
+    internal static void StructureChanged() => s_structure++;
+
+    /// <summary>
+    /// Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free. The list is made of which objects are
+    /// active under which canvases, in child order, so it stands as long as none of that changed, unless a scroll
+    /// view clips part of it (its frame moves with its transform): then it is made again every time.
+    /// </summary>
     public void Layout()
     {
         PlaceAnchors();
+        if (_collectedAt == s_structure && !_collectedScrollView)
+        {
+            return;
+        }
+
         _drawList.Clear();
         SortCanvases();
+        _collectedScrollView = false;
         for (int i = 0; i < Canvases.Count; i++)
         {
             Canvas c = Canvases[i];
@@ -99,6 +120,8 @@ public sealed class UiSystem
                 Collect(c.Transform, clipped: false, default);
             }
         }
+
+        _collectedAt = s_structure;
     }
 
     /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
@@ -235,7 +258,11 @@ public sealed class UiSystem
 
     internal void Compact()
     {
-        Canvases.RemoveAll(static c => c.IsDestroyed);
+        if (Canvases.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            StructureChanged();
+        }
+
         Anchors.RemoveAll(static a => a.IsDestroyed);
         if (_top is { IsDestroyed: true })
         {
@@ -326,6 +353,7 @@ public sealed class UiSystem
                 _drawList.Add(w);
                 if (w is ScrollView view)
                 {
+                    _collectedScrollView = true;
                     // What lies under a view shows only inside its frame (and inside any view it lies in).
                     view.Apply();
                     childClip = childClipped ? Rect.Overlap(childClip, view.Rect) : view.Rect;

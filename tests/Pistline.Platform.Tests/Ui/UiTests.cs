@@ -28,6 +28,51 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void The_draw_list_follows_every_change_to_what_it_is_made_of()
+    {
+        using var rt = new Runtime();
+        var back = new GameObject("back");
+        back.AddComponent<Canvas>();
+        var front = new GameObject("front");
+        front.AddComponent<Canvas>().SortOrder = 1;
+        GameObject Widget(string name, Transform parent)
+        {
+            var go = new GameObject(name, parent);
+            go.AddComponent<Image>();
+            return go;
+        }
+
+        GameObject a = Widget("a", back.Transform);
+        GameObject b = Widget("b", back.Transform);
+        GameObject c = Widget("c", front.Transform);
+        var plain = new GameObject("plain", front.Transform);
+        string Drawn()
+        {
+            rt.Ui.Layout();
+            return string.Join(" ", rt.Ui.DrawList.Select(w => w.GameObject.Name));
+        }
+
+        Assert.Equal("a b c", Drawn());
+        Assert.Equal("a b c", Drawn());
+        b.SetActive(false);
+        Assert.Equal("a c", Drawn());
+        Widget("d", back.Transform);
+        Assert.Equal("a d c", Drawn());
+        plain.AddComponent<Image>();
+        Assert.Equal("a d c plain", Drawn());
+        a.Transform.SetParent(front.Transform);
+        Assert.Equal("d c plain a", Drawn());
+        back.GetComponent<Canvas>()!.SortOrder = 2;
+        Assert.Equal("c plain a d", Drawn());
+        b.SetActive(true);
+        Assert.Equal("c plain a b d", Drawn());
+        rt.Destroy(c);
+        Assert.Equal("plain a b d", Drawn());
+        front.SetActive(false);
+        Assert.Equal("b d", Drawn());
+    }
+
+    [Fact]
     public void An_anchored_widget_follows_the_window_its_settings_and_the_game_s_own_moves()
     {
         using var rt = new Runtime();
