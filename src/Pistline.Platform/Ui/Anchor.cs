@@ -20,10 +20,17 @@ public sealed class Anchor : Component
     private Vector2 _designSize;
     private Vector2 _setSize;
 
+    // Any anchor's settings changed: a covering image's share depends on the anchors above it.
+    private static long s_settingsChanges;
+
     // The view it was last placed for; a layout that finds the same view, the same settings and its object where
-    // it put it has nothing to do (an anchor that covers the window with its image is always placed again).
+    // it put it has nothing to do. One that covers the window with its image also needs its image at the size it
+    // gave it, and the anchors above it as they were (no change to the draw list's make-up, no anchor's settings).
     private Vector2 _placedView;
     private bool _settingsChanged;
+    private long _placedStructure;
+    private long _placedSettingsChanges;
+    private Image? _image;
     private Vector2 _edge;
     private Vector2 _fitBox;
     private float _wideFrom;
@@ -73,14 +80,19 @@ public sealed class Anchor : Component
     internal void Apply(Vector2 view)
     {
         Transform t = Transform;
-        if (_placed && !_cover && !_settingsChanged && view == _placedView && t.LocalPosition == _setPosition && t.LocalScale == _setScale)
+        if (_placed && !_settingsChanged && view == _placedView && t.LocalPosition == _setPosition && t.LocalScale == _setScale
+            && (!_cover || (UiSystem.Structure == _placedStructure && s_settingsChanges == _placedSettingsChanges
+                && (_image is null || _image.Size == _setSize))))
         {
             return;
         }
 
         _placedView = view;
         _settingsChanged = false;
+        _placedStructure = UiSystem.Structure;
+        _placedSettingsChanges = s_settingsChanges;
         Image? image = Cover ? GameObject.GetComponent<Image>() : null;
+        _image = image;
         if (!_placed || t.LocalPosition != _setPosition)
         {
             _designPosition = t.LocalPosition;
@@ -140,6 +152,7 @@ public sealed class Anchor : Component
     {
         field = value;
         _settingsChanged = true;
+        s_settingsChanges++;
     }
 
     // Anchors are placed in the order they were made, parents before their children.

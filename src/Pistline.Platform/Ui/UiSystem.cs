@@ -96,6 +96,9 @@ public sealed class UiSystem
     /// </summary>
     internal static void StructureChanged() => s_structure++;
 
+    /// <summary>How many such changes there have been, in any runtime.</summary>
+    internal static long Structure => s_structure;
+
     /// <summary>
     /// Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free. The list is made of which objects are
     /// active under which canvases, in child order, so it stands as long as none of that changed, unless a scroll

@@ -113,6 +113,41 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void A_covering_image_covers_the_window_under_a_group_scaled_to_fit_and_takes_the_game_s_own_size()
+    {
+        using var rt = new Runtime();
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var group = new GameObject("group", canvas.Transform);
+        Anchor fit = group.AddComponent<Anchor>();
+        var backdrop = new GameObject("backdrop", group.Transform);
+        Image image = backdrop.AddComponent<Image>();
+        image.Size = new Vector2(720, 1280);
+        backdrop.AddComponent<Anchor>().Cover = true;
+        Vector2 View() => rt.Ui.Fit.ViewSize;
+        float Grow(Vector2 design) => MathF.Max(1f, MathF.Max(View().X / design.X, View().Y / design.Y));
+
+        rt.Ui.WindowSize = new Vector2(2000, 1280);
+        rt.Ui.Layout();
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(720, 1280) * Grow(new Vector2(720, 1280)), image.Size);
+
+        fit.FitBox = new Vector2(4000, 0); // the group above shrinks: the image grows by as much again
+        rt.Ui.Layout();
+        Assert.True(fit.FitShare < 1f);
+        Assert.Equal(new Vector2(720, 1280) * Grow(new Vector2(720, 1280)) / fit.FitShare, image.Size);
+
+        image.Size = new Vector2(100, 100); // the game's own size is the new design size
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(100, 100) * Grow(new Vector2(100, 100)) / fit.FitShare, image.Size);
+
+        group.Transform.SetParent(canvas.Transform); // moved to the end of its parent: nothing changes
+        backdrop.Transform.SetParent(canvas.Transform, worldPositionStays: false); // out from under the group
+        rt.Ui.Layout();
+        Assert.Equal(new Vector2(100, 100) * Grow(new Vector2(100, 100)), image.Size);
+    }
+
+    [Fact]
     public void A_click_reaches_the_topmost_interactable_button_only()
     {
         using var rt = new Runtime();
