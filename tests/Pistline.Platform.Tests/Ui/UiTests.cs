@@ -19,6 +19,13 @@ public sealed class UiTests
         return (b, log);
     }
 
+    private static Transform NewCanvas()
+    {
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        return canvas.Transform;
+    }
+
     private static void Tap(Runtime rt, Vector2 at)
     {
         rt.Input.SetPointer(at, true);
@@ -76,9 +83,7 @@ public sealed class UiTests
     public void An_anchored_widget_follows_the_window_its_settings_and_the_game_s_own_moves()
     {
         using var rt = new Runtime();
-        var canvas = new GameObject("canvas");
-        canvas.AddComponent<Canvas>();
-        var corner = new GameObject("corner", canvas.Transform);
+        var corner = new GameObject("corner", NewCanvas());
         corner.Transform.LocalPosition = new Vector3(100, 50, 0);
         corner.AddComponent<Image>();
         Anchor anchor = corner.AddComponent<Anchor>();
@@ -116,9 +121,8 @@ public sealed class UiTests
     public void A_covering_image_covers_the_window_under_a_group_scaled_to_fit_and_takes_the_game_s_own_size()
     {
         using var rt = new Runtime();
-        var canvas = new GameObject("canvas");
-        canvas.AddComponent<Canvas>();
-        var group = new GameObject("group", canvas.Transform);
+        Transform canvas = NewCanvas();
+        var group = new GameObject("group", canvas);
         Anchor fit = group.AddComponent<Anchor>();
         var backdrop = new GameObject("backdrop", group.Transform);
         Image image = backdrop.AddComponent<Image>();
@@ -141,8 +145,8 @@ public sealed class UiTests
         rt.Ui.Layout();
         Assert.Equal(new Vector2(100, 100) * Grow(new Vector2(100, 100)) / fit.FitShare, image.Size);
 
-        group.Transform.SetParent(canvas.Transform); // moved to the end of its parent: nothing changes
-        backdrop.Transform.SetParent(canvas.Transform, worldPositionStays: false); // out from under the group
+        group.Transform.SetParent(canvas); // moved to the end of its parent: nothing changes
+        backdrop.Transform.SetParent(canvas, worldPositionStays: false); // out from under the group
         rt.Ui.Layout();
         Assert.Equal(new Vector2(100, 100) * Grow(new Vector2(100, 100)), image.Size);
     }
