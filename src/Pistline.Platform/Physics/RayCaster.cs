@@ -232,8 +232,8 @@ internal sealed class RayCaster
 
     private bool Found(int proxyId)
     {
-        Fixture fixture = _broadPhase!.GetProxy(proxyId).Fixture;
-        if (Skips(fixture))
+        FixtureProxy proxy = _broadPhase!.GetProxy(proxyId);
+        if (Skips(proxy.Fixture))
         {
             return true;
         }
@@ -244,7 +244,7 @@ internal sealed class RayCaster
             Array.Resize(ref _nearProxies, _near.Length);
         }
 
-        _nearProxies[_nearCount] = _broadPhase.GetProxy(proxyId);
+        _nearProxies[_nearCount] = proxy;
         _broadPhase.GetFatAABB(proxyId, out _near[_nearCount++]);
         return true;
     }

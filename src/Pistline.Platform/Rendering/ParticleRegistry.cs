@@ -25,8 +25,9 @@ internal sealed class ParticleRegistry
     {
         for (int i = 0; i < Systems.Count; i++)
         {
+            // One with nothing alive and nothing to emit has nothing to do, whether its object is on or not.
             ParticleSystem ps = Systems[i];
-            if (!ps.IsDestroyed && ps.GameObject.ActiveInHierarchy)
+            if ((ps.Count > 0 || (ps.Emitting && ps.EmissionRate > 0f)) && !ps.IsDestroyed && ps.GameObject.ActiveInHierarchy)
             {
                 ps.Advance(dt, Random, Drawn);
             }
