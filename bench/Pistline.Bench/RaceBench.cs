@@ -245,10 +245,12 @@ public static class RaceBench
     {
         const int races = 8;
         const int firstSteady = 3;
+        BareWorld? bare = null;
         foreach (bool fast in new[] { false, true })
         {
             string car = fast ? "9 full" : "0";
             var steady = new List<(double Ratio, double StepMicros)>();
+            var bareSteps = new List<double>();
             for (int run = 1; run <= races; run++)
             {
                 string when = run >= firstSteady ? $"race {run}, steady" : run == 2 ? "the second race" : s_racedBefore ? "race 1" : "cold, the process's first race";
@@ -256,13 +258,32 @@ public static class RaceBench
                 using var folder = new Scratch();
                 using HeadlessGame game = Race(folder.Path, LastLevel, fast, seed);
                 var clock = Stopwatch.StartNew();
-                RaceWatch watch = RaceWatch.Run(game, MaxRaceSeconds);
+                RaceWatch watch;
+                if (!fast && bare is null)
+                {
+                    (watch, bare) = RecordBare(game);
+                }
+                else
+                {
+                    watch = RaceWatch.Run(game, MaxRaceSeconds);
+                }
+
                 double wall = clock.Elapsed.TotalSeconds;
                 double gameSeconds = watch.RaceSeconds + 2.0;
                 double ratio = gameSeconds / wall, stepMicros = wall / (gameSeconds / PhysicsStepSeconds) * 1e6;
                 if (run >= firstSteady)
                 {
                     steady.Add((ratio, stepMicros));
+                }
+
+                // The bare world runs right after each of the game's races, so both meet the same load.
+                if (!fast && bare is not null && run >= firstSteady - 1)
+                {
+                    double bareMicros = bare.Run().TotalSeconds / bare.Steps * 1e6;
+                    if (run >= firstSteady)
+                    {
+                        bareSteps.Add(bareMicros);
+                    }
                 }
 
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -273,7 +294,32 @@ public static class RaceBench
             double[] steps = [.. steady.Select(r => r.StepMicros).Order()];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {LastLevel}, car {car}, steady (races {firstSteady}-{races}): median {ratios[ratios.Length / 2]:0}x real time ({ratios[0]:0}-{ratios[^1]:0}x), {steps[steps.Length / 2]:0.00} us per {PhysicsStepSeconds:0.00} s step"));
+            if (bareSteps.Count > 0 && bare is not null)
+            {
+                double[] bareSorted = [.. bareSteps.Order()];
+                double bareMedian = bareSorted[bareSorted.Length / 2];
+                double stepMedian = steps[steps.Length / 2];
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level {LastLevel}, car {car}, bare engine world with the race's bodies ({bare.Describe()}), {bare.Steps} steps after each steady race: median {bareMedian:0.00} us per step ({bareSorted[0]:0.00}-{bareSorted[^1]:0.00}), {PhysicsStepSeconds / (bareMedian * 1e-6):0}x real time"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"level {LastLevel}, car {car}: steady {stepMedian:0.00} us, bare {bareMedian:0.00} us per step, ratio {stepMedian / bareMedian:0.00}"));
+            }
         }
+    }
+
+    /// <summary>The race as <see cref="RaceWatch.Run"/> runs it, its bodies and their moves noted for a bare world after every frame.</summary>
+    private static (RaceWatch Watch, BareWorld Bare) RecordBare(HeadlessGame game)
+    {
+        RaceWatch watch = RaceWatch.Begin(game);
+        BareWorld bare = BareWorld.Record(game.Runtime);
+        int frames = (int)Math.Ceiling(MaxRaceSeconds / HeadlessGame.FrameSeconds);
+        for (int frame = 0; frame < frames && !watch.AllFinished; frame++)
+        {
+            watch.Watch(HeadlessGame.FrameSeconds);
+            bare.AfterFrame(game.Runtime);
+        }
+
+        return (watch, bare);
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = parent?.GameObject.ActiveInHierarchy ?? true;
+        UiSystem.StructureChanged();
         runtime.Register(this);
     }
 
@@ -44,6 +45,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, for the walks made every frame (no interface calls per item).</summary>
+    internal List<Component> ComponentList => _components;
 
     internal long CreationIndex { get; }
 
@@ -66,6 +70,7 @@ public sealed class GameObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.Bind(this);
         _components.Add(component);
+        UiSystem.StructureChanged();
         component.Attach();
         Runtime.Require().ComponentAdded(component);
         return component;
@@ -169,6 +174,7 @@ public sealed class GameObject
         if (ActiveInHierarchy)
         {
             ActiveInHierarchy = false;
+            UiSystem.StructureChanged();
             NotifyActive(false);
         }
 
@@ -204,6 +210,7 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        UiSystem.StructureChanged();
         NotifyActive(now);
         for (int i = 0; i < Transform.ChildCount; i++)
         {

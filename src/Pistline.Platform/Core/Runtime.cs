@@ -93,9 +93,21 @@ public sealed class Runtime : IDisposable
     public int RoutineCount => Routines.Count;
 
     /// <summary>Draws each frame in the window host; null headless. Tools that run frames nobody sees take it away.</summary>
-    public IFrameRenderer? Renderer { get; set; }
+    public IFrameRenderer? Renderer
+    {
+        get => _renderer;
+        set
+        {
+            _renderer = value;
+
+            // Once a game has been drawn its particles keep moving, also in the frames a tool runs unseen.
+            Particles.Drawn |= value is not null;
+        }
+    }
 
     internal TimeState TimeState { get; }
+
+    private IFrameRenderer? _renderer;
 
     internal RoutineScheduler Routines { get; }
 

@@ -212,6 +212,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        UiSystem.StructureChanged();
 
         if (worldPositionStays)
         {
@@ -234,11 +235,21 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
-    /// <summary>Sets world position and rotation together.</summary>
+    /// <summary>Sets world position and rotation together: one move, so the subtree is marked for a fresh placement once.</summary>
     public void SetPositionAndRotation(Vector3 position, float rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (Parent is null)
+        {
+            _localPosition = position;
+            _localRotation = rotation;
+        }
+        else
+        {
+            _localPosition = Parent.InverseTransformPoint(position);
+            _localRotation = rotation - Parent.Rotation;
+        }
+
+        MarkDirty();
     }
 
     internal List<Transform> ChildrenList => _children;

@@ -47,6 +47,12 @@ internal sealed class PhysicsWorld : IDisposable
         _owners = new BodyOwnership(_world, _triggers, _sync);
     }
 
+    /// <summary>The engine's world itself, for the bench that copies its bodies into a bare world of their own.</summary>
+    internal World Engine => _world;
+
+    /// <summary>Engine steps taken since the world was made.</summary>
+    internal long StepsTaken { get; private set; }
+
     /// <summary>Bodies in the engine, fixed collider bodies included.</summary>
     internal int EngineBodyCount => _world.BodyList.Count;
 
@@ -237,6 +243,7 @@ internal sealed class PhysicsWorld : IDisposable
         try
         {
             _world.Step(dt);
+            StepsTaken++;
         }
         finally
         {

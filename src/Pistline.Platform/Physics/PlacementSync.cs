@@ -162,8 +162,7 @@ internal sealed class PlacementSync
             }
 
             Transform t = record.Follow;
-            t.Position = new Vector3(position.X, position.Y, t.Position.Z);
-            t.Rotation = angle * Mathf.Rad2Deg;
+            t.SetPositionAndRotation(new Vector3(position.X, position.Y, t.Position.Z), angle * Mathf.Rad2Deg);
             record.Synced(t.Version);
             List<PhysicsShape> shapes = record.Shapes;
             for (int s = 0; s < shapes.Count; s++)

@@ -22,8 +22,9 @@ internal sealed class RayCaster
     private readonly BroadPhaseQueryCallback _found;
     private IBroadPhase? _broadPhase;
 
-    // The engine boxes of the solid colliders that the last area query found, while they still stand.
+    // The engine boxes of the solid colliders that the last area query found, while they still stand, and whose they are.
     private AABB[] _near = new AABB[16];
+    private FixtureProxy[] _nearProxies = new FixtureProxy[16];
     private int _nearCount;
     private AABB _area;
     private AetherBody? _areaIgnore;
@@ -77,30 +78,6 @@ internal sealed class RayCaster
     /// <summary>The world changed (a step, or bodies and colliders came, went or moved): the last area's boxes are stale.</summary>
     public void Forget() => _areaValid = false;
 
-    /// <summary>
-    /// False when the ray, lying wholly inside the area of the last <see cref="AnyNear"/> with the same ignored body,
-    /// passes clear of every engine box found there: then the engine's cast could only miss. True otherwise.
-    /// </summary>
-    public bool MayHit(Vector2 origin, Vector2 end, AetherBody? ignore)
-    {
-        if (!_areaValid || ignore != _areaIgnore
-            || MathF.Min(origin.X, end.X) < _area.LowerBound.X || MathF.Max(origin.X, end.X) > _area.UpperBound.X
-            || MathF.Min(origin.Y, end.Y) < _area.LowerBound.Y || MathF.Max(origin.Y, end.Y) > _area.UpperBound.Y)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < _nearCount; i++)
-        {
-            if (Crosses(origin, end, ref _near[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Whether the segment meets the box grown by <see cref="BoxMargin"/> (slabs: the part of the segment within each axis' band).</summary>
     private static bool Crosses(Vector2 from, Vector2 to, ref AABB box)
     {
@@ -124,16 +101,86 @@ internal sealed class RayCaster
         return enter <= leave;
     }
 
-    /// <summary>As <see cref="Cast"/>, but no cast at all when <see cref="MayHit"/> says the ray could only miss.</summary>
+    /// <summary>
+    /// As <see cref="Cast"/>; a ray inside the last area is cast against the colliders found there only (none at
+    /// all when it passes clear of their boxes), instead of a walk down the engine's tree.
+    /// </summary>
     public RaycastHit2D CastNear(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
     {
         float length = direction.Length();
-        if (length > 1e-6f && distance > 0f && float.IsFinite(distance) && !MayHit(origin, origin + (direction / length * distance), ignore))
+        if (length > 1e-6f && distance > 0f && float.IsFinite(distance) && float.IsFinite(origin.X) && float.IsFinite(origin.Y))
+        {
+            Vector2 end = origin + (direction / length * distance);
+            if (InArea(origin, end, ignore))
+            {
+                return CastAmongNear(world, origin, end, direction, distance, ignore);
+            }
+        }
+
+        return Cast(world, origin, direction, distance, ignore);
+    }
+
+    /// <summary>Whether the ray lies wholly inside the area of the last <see cref="AnyNear"/>, with the same ignored body.</summary>
+    private bool InArea(Vector2 origin, Vector2 end, AetherBody? ignore) =>
+        _areaValid && ignore == _areaIgnore
+        && MathF.Min(origin.X, end.X) >= _area.LowerBound.X && MathF.Max(origin.X, end.X) <= _area.UpperBound.X
+        && MathF.Min(origin.Y, end.Y) >= _area.LowerBound.Y && MathF.Max(origin.Y, end.Y) <= _area.UpperBound.Y;
+
+    /// <summary>
+    /// The engine's cast, done over the solid colliders the area query found: a ray inside the area can meet no
+    /// other (any collider it meets has its engine box in the area). Each collider the ray's band crosses gets the
+    /// engine's own shape test, in the order the engine's tree gives them (the query's), and the nearest hit wins as
+    /// in the engine. When two colliders are hit at the very same fraction, the engine, which shortens its ray at
+    /// every hit, may refuse the second by a rounding of its own shape test: then the engine casts.
+    /// </summary>
+    private RaycastHit2D CastAmongNear(World world, Vector2 origin, Vector2 end, Vector2 direction, float distance, AetherBody? ignore)
+    {
+        var input = new RayCastInput { Point1 = origin.ToAether(), Point2 = end.ToAether(), MaxFraction = 1f };
+        Fixture? best = null;
+        int bestAt = -1;
+        float bestFraction = 1f;
+        AVector2 bestNormal = default;
+        bool tie = false;
+        for (int i = 0; i < _nearCount; i++)
+        {
+            if (!Crosses(origin, end, ref _near[i]))
+            {
+                continue;
+            }
+
+            FixtureProxy proxy = _nearProxies[i];
+            if (!proxy.Fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex))
+            {
+                continue;
+            }
+
+            if (best is null || output.Fraction < bestFraction)
+            {
+                best = proxy.Fixture;
+                bestAt = i;
+                bestFraction = output.Fraction;
+                bestNormal = output.Normal;
+                tie = false;
+            }
+            else if (output.Fraction == bestFraction)
+            {
+                tie = true;
+            }
+        }
+
+        if (tie)
+        {
+            return Cast(world, origin, direction, distance, ignore);
+        }
+
+        if (best?.Tag is not PhysicsShape shape || bestAt < 0)
         {
             return default;
         }
 
-        return Cast(world, origin, direction, distance, ignore);
+        // The hit point as the engine reports it.
+        AVector2 point = ((1f - bestFraction) * input.Point1) + (bestFraction * input.Point2);
+        return Hit(shape, point, bestNormal, bestFraction, direction, distance);
     }
 
     public RaycastHit2D Cast(World world, Vector2 origin, Vector2 direction, float distance, AetherBody? ignore)
@@ -164,14 +211,19 @@ internal sealed class RayCaster
             return default;
         }
 
+        return Hit(shape, _point, _normal, _fraction, direction, distance);
+    }
+
+    private static RaycastHit2D Hit(PhysicsShape shape, AVector2 point, AVector2 engineNormal, float fraction, Vector2 direction, float distance)
+    {
         // Edges are two-sided but the engine gives their normal one fixed way: turn it to face the ray.
-        Vector2 normal = _normal.ToNumerics();
+        Vector2 normal = engineNormal.ToNumerics();
         if (Vector2.Dot(normal, direction) > 0f)
         {
             normal = -normal;
         }
 
-        return new RaycastHit2D(shape.Collider, _point.ToNumerics(), normal, _fraction * distance);
+        return new RaycastHit2D(shape.Collider, point.ToNumerics(), normal, fraction * distance);
     }
 
     /// <summary>What neither a cast nor an area query sees: triggers, the ignored body's colliders, fixtures not ours.</summary>
@@ -180,8 +232,8 @@ internal sealed class RayCaster
 
     private bool Found(int proxyId)
     {
-        Fixture fixture = _broadPhase!.GetProxy(proxyId).Fixture;
-        if (Skips(fixture))
+        FixtureProxy proxy = _broadPhase!.GetProxy(proxyId);
+        if (Skips(proxy.Fixture))
         {
             return true;
         }
@@ -189,8 +241,10 @@ internal sealed class RayCaster
         if (_nearCount == _near.Length)
         {
             Array.Resize(ref _near, _near.Length * 2);
+            Array.Resize(ref _nearProxies, _near.Length);
         }
 
+        _nearProxies[_nearCount] = proxy;
         _broadPhase.GetFatAABB(proxyId, out _near[_nearCount++]);
         return true;
     }

@@ -13,16 +13,23 @@ internal sealed class ParticleRegistry
 
     public RandomSource Random { get; }
 
+    /// <summary>
+    /// Whether the particles are ever drawn. A game that never is (headless) keeps only what its code can see of
+    /// them: how many there are and how long each lives, with the same random draws, but not where they go.
+    /// </summary>
+    public bool Drawn { get; set; }
+
     public List<ParticleSystem> Systems { get; } = [];
 
     public void Advance(float dt)
     {
         for (int i = 0; i < Systems.Count; i++)
         {
+            // One with nothing alive and nothing to emit has nothing to do, whether its object is on or not.
             ParticleSystem ps = Systems[i];
-            if (!ps.IsDestroyed && ps.GameObject.ActiveInHierarchy)
+            if ((ps.Count > 0 || (ps.Emitting && ps.EmissionRate > 0f)) && !ps.IsDestroyed && ps.GameObject.ActiveInHierarchy)
             {
-                ps.Advance(dt, Random);
+                ps.Advance(dt, Random, Drawn);
             }
         }
     }

@@ -83,10 +83,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Sends out this many particles at once.</summary>
     public void Emit(int count)
     {
-        RandomSource random = Runtime.Require().Particles.Random;
+        ParticleRegistry registry = Runtime.Require().Particles;
         for (int i = 0; i < count; i++)
         {
-            Spawn(random);
+            Spawn(registry.Random, registry.Drawn);
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    internal void Advance(float dt, RandomSource random)
+    internal void Advance(float dt, RandomSource random, bool drawn)
     {
         if (dt <= 0f)
         {
@@ -138,9 +138,12 @@ public sealed class ParticleSystem : Component
                 continue;
             }
 
-            p.Velocity = (p.Velocity * keep) + (Gravity * dt);
-            p.Position += p.Velocity * dt;
-            p.Rotation += p.Spin * dt;
+            if (drawn)
+            {
+                p.Velocity = (p.Velocity * keep) + (Gravity * dt);
+                p.Position += p.Velocity * dt;
+                p.Rotation += p.Spin * dt;
+            }
         }
 
         if (Emitting && EmissionRate > 0f)
@@ -149,15 +152,35 @@ public sealed class ParticleSystem : Component
             while (_emitDebt >= 1f)
             {
                 _emitDebt -= 1f;
-                Spawn(random);
+                Spawn(random, drawn);
             }
         }
     }
 
-    private void Spawn(RandomSource random)
+    private void Spawn(RandomSource random, bool drawn)
     {
         if (Count >= _particles.Length)
         {
+            return;
+        }
+
+        // The draws come in the same order drawn or not, so a particle lives as long either way.
+        float spread = random.Range(-SpreadAngle / 2f, SpreadAngle / 2f);
+        float speed = random.Range(MinSpeed, MaxSpeed);
+        float ringAngle = 0f;
+        float ringShare = 0f;
+        if (StartRadius > 0f)
+        {
+            ringAngle = random.Range(0f, MathF.PI * 2f);
+            ringShare = random.Value;
+        }
+
+        float lifetime = random.Range(MinLifetime, MaxLifetime);
+        float rotation = random.Range(0f, 360f);
+        float spin = random.Range(-MaxSpin, MaxSpin);
+        if (!drawn)
+        {
+            _particles[Count++] = new Particle { Lifetime = lifetime, Rotation = rotation, Spin = spin, Size = 1f };
             return;
         }
 
@@ -170,25 +193,23 @@ public sealed class ParticleSystem : Component
             Transform.GetDrawnPose(out at, out turn);
         }
 
-        float angle = turn + DirectionAngle + random.Range(-SpreadAngle / 2f, SpreadAngle / 2f);
+        float angle = turn + DirectionAngle + spread;
         float rad = angle * Mathf.Deg2Rad;
         var dir = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
-        float speed = random.Range(MinSpeed, MaxSpeed);
         Vector2 origin = at;
         if (StartRadius > 0f)
         {
-            float a = random.Range(0f, MathF.PI * 2f);
-            float r = StartRadius * MathF.Sqrt(random.Value);
-            origin += new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+            float r = StartRadius * MathF.Sqrt(ringShare);
+            origin += new Vector2(MathF.Cos(ringAngle) * r, MathF.Sin(ringAngle) * r);
         }
 
         _particles[Count++] = new Particle
         {
             Position = origin,
             Velocity = dir * speed,
-            Lifetime = random.Range(MinLifetime, MaxLifetime),
-            Rotation = random.Range(0f, 360f),
-            Spin = random.Range(-MaxSpin, MaxSpin),
+            Lifetime = lifetime,
+            Rotation = rotation,
+            Spin = spin,
             Size = 1f,
         };
     }

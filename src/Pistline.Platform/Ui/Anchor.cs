@@ -20,20 +20,57 @@ public sealed class Anchor : Component
     private Vector2 _designSize;
     private Vector2 _setSize;
 
+    // Any anchor's settings changed: a covering image's share depends on the anchors above it.
+    private static long s_settingsChanges;
+
+    // The view it was last placed for; a layout that finds the same view, the same settings and its object where
+    // it put it has nothing to do. One that covers the window with its image also needs its image at the size it
+    // gave it, and the anchors above it as they were (no change to the draw list's make-up, no anchor's settings).
+    private Vector2 _placedView;
+    private bool _settingsChanged;
+    private long _placedStructure;
+    private long _placedSettingsChanges;
+    private Image? _image;
+    private Vector2 _edge;
+    private Vector2 _fitBox;
+    private float _wideFrom;
+    private Vector2 _wideOffset;
+    private bool _cover;
+
     /// <summary>The point of the window it keeps to: (−1, −1) the lower left corner, (1, 1) the upper right, (0, 0) the middle.</summary>
-    public Vector2 Edge { get; set; }
+    public Vector2 Edge
+    {
+        get => _edge;
+        set => Change(ref _edge, value);
+    }
 
     /// <summary>The box of design units it needs whole; zero on an axis for no fitting along it.</summary>
-    public Vector2 FitBox { get; set; }
+    public Vector2 FitBox
+    {
+        get => _fitBox;
+        set => Change(ref _fitBox, value);
+    }
 
     /// <summary>The view width (canvas units) from which it stands moved by <see cref="WideOffset"/>; zero for never.</summary>
-    public float WideFrom { get; set; }
+    public float WideFrom
+    {
+        get => _wideFrom;
+        set => Change(ref _wideFrom, value);
+    }
 
     /// <summary>Where it moves in a window at least <see cref="WideFrom"/> units wide (a landscape arrangement side by side).</summary>
-    public Vector2 WideOffset { get; set; }
+    public Vector2 WideOffset
+    {
+        get => _wideOffset;
+        set => Change(ref _wideOffset, value);
+    }
 
     /// <summary>Whether its image grows (keeping its shape) to cover the window.</summary>
-    public bool Cover { get; set; }
+    public bool Cover
+    {
+        get => _cover;
+        set => Change(ref _cover, value);
+    }
 
     /// <summary>The share of its design size it was last scaled to for <see cref="FitBox"/> (1 when it fits whole).</summary>
     public float FitShare { get; private set; } = 1f;
@@ -43,7 +80,19 @@ public sealed class Anchor : Component
     internal void Apply(Vector2 view)
     {
         Transform t = Transform;
+        if (_placed && !_settingsChanged && view == _placedView && t.LocalPosition == _setPosition && t.LocalScale == _setScale
+            && (!_cover || (UiSystem.Structure == _placedStructure && s_settingsChanges == _placedSettingsChanges
+                && (_image is null || _image.Size == _setSize))))
+        {
+            return;
+        }
+
+        _placedView = view;
+        _settingsChanged = false;
+        _placedStructure = UiSystem.Structure;
+        _placedSettingsChanges = s_settingsChanges;
         Image? image = Cover ? GameObject.GetComponent<Image>() : null;
+        _image = image;
         if (!_placed || t.LocalPosition != _setPosition)
         {
             _designPosition = t.LocalPosition;
@@ -63,7 +112,13 @@ public sealed class Anchor : Component
         Vector2 spare = (view - Canvas.ReferenceSize) / 2f;
         bool wide = WideFrom > 0f && view.X >= WideFrom;
         _setPosition = _designPosition + new Vector3((Edge * spare) + (wide ? WideOffset : Vector2.Zero), 0f);
-        t.LocalPosition = _setPosition;
+
+        // A layout runs several times a frame and mostly finds everything in place: a transform set to the value it
+        // holds would still mark its whole subtree for a fresh world placement.
+        if (t.LocalPosition != _setPosition)
+        {
+            t.LocalPosition = _setPosition;
+        }
 
         float fit = 1f;
         if (FitBox.X > 0f)
@@ -78,7 +133,10 @@ public sealed class Anchor : Component
 
         FitShare = fit;
         _setScale = _designScale * fit;
-        t.LocalScale = _setScale;
+        if (t.LocalScale != _setScale)
+        {
+            t.LocalScale = _setScale;
+        }
 
         if (image is not null && _designSize.X > 0f && _designSize.Y > 0f)
         {
@@ -88,6 +146,13 @@ public sealed class Anchor : Component
             _setSize = _designSize * grow;
             image.Size = _setSize;
         }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        _settingsChanged = true;
+        s_settingsChanges++;
     }
 
     // Anchors are placed in the order they were made, parents before their children.

@@ -10,7 +10,12 @@ namespace Pistline.Platform;
 /// </summary>
 public sealed class UiSystem
 {
+    // Changes to what draw lists are made of, in any runtime; a draw list stands while the count is the one it was made at.
+    private static long s_structure;
+
     private readonly Runtime _runtime;
+    private long _collectedAt = -1;
+    private bool _collectedScrollView;
     private readonly List<Widget> _drawList = [];
     private readonly ScrollInput _scroll = new();
     private readonly FocusNavigator _focus = new();
@@ -91,12 +96,31 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free.</summary>
+    /// <summary>
+    /// A change to what the draw list is made of: an object made, switched on or off, destroyed or moved under
+    /// another parent, a component added, a canvas added or its order changed.
+    /// </summary>
+    internal static void StructureChanged() => s_structure++;
+
+    /// <summary>How many such changes there have been, in any runtime.</summary>
+    internal static long Structure => s_structure;
+
+    /// <summary>
+    /// Rebuilds <see cref="DrawList"/> from the live canvases; allocation-free. The list is made of which objects are
+    /// active under which canvases, in child order, so it stands as long as none of that changed, unless a scroll
+    /// view clips part of it (its frame moves with its transform): then it is made again every time.
+    /// </summary>
     public void Layout()
     {
         PlaceAnchors();
+        if (_collectedAt == s_structure && !_collectedScrollView)
+        {
+            return;
+        }
+
         _drawList.Clear();
         SortCanvases();
+        _collectedScrollView = false;
         for (int i = 0; i < Canvases.Count; i++)
         {
             Canvas c = Canvases[i];
@@ -105,6 +129,8 @@ public sealed class UiSystem
                 Collect(c.Transform, clipped: false, default);
             }
         }
+
+        _collectedAt = s_structure;
     }
 
     /// <summary>The button the pointer would reach at a canvas point, or null.</summary>
@@ -142,6 +168,9 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         ModalPanel? top = TopModal;
+
+        // The layout just made stands until game code runs (a button's press or release handlers).
+        bool laidOut = true;
         double now = _runtime.TimeState.RealTime;
         if (top != _top)
         {
@@ -151,6 +180,7 @@ public sealed class UiSystem
             {
                 _pressed.Release();
                 _pressed = null;
+                laidOut = false;
             }
         }
 
@@ -160,20 +190,22 @@ public sealed class UiSystem
             return;
         }
 
-        ProcessPointer();
+        ProcessPointer(laidOut);
         ProcessKeys();
     }
 
-    internal void ProcessPointer()
+    /// <summary>The pointer's hover, press, release and scroll; <paramref name="laidOut"/>: the draw list is the layout of this moment.</summary>
+    private void ProcessPointer(bool laidOut)
     {
         InputState input = _runtime.Input;
         if (_pressed is not null && !_pressed.CanTakeInput)
         {
             _pressed.Release();
             _pressed = null;
+            laidOut = false;
         }
 
-        Hover(HitTest(input.PointerPosition));
+        Hover(laidOut ? TopOfDrawList(input.PointerPosition, Seek.Button)?.Button : HitTest(input.PointerPosition));
         if (input.PointerPressed)
         {
             _pressed = HitTest(input.PointerPosition);
@@ -235,7 +267,11 @@ public sealed class UiSystem
 
     internal void Compact()
     {
-        Canvases.RemoveAll(static c => c.IsDestroyed);
+        if (Canvases.RemoveAll(static c => c.IsDestroyed) > 0)
+        {
+            StructureChanged();
+        }
+
         Anchors.RemoveAll(static a => a.IsDestroyed);
         if (_top is { IsDestroyed: true })
         {
@@ -267,6 +303,12 @@ public sealed class UiSystem
     private Widget? TopAt(Vector2 point, Seek seek)
     {
         Layout();
+        return TopOfDrawList(point, seek);
+    }
+
+    /// <summary>As <see cref="TopAt"/>, over the draw list as last laid out.</summary>
+    private Widget? TopOfDrawList(Vector2 point, Seek seek)
+    {
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             Widget w = _drawList[i];
@@ -310,7 +352,7 @@ public sealed class UiSystem
 
         bool childClipped = clipped;
         Rect childClip = clip;
-        IReadOnlyList<Component> components = go.Components;
+        List<Component> components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Widget w)
@@ -320,6 +362,7 @@ public sealed class UiSystem
                 _drawList.Add(w);
                 if (w is ScrollView view)
                 {
+                    _collectedScrollView = true;
                     // What lies under a view shows only inside its frame (and inside any view it lies in).
                     view.Apply();
                     childClip = childClipped ? Rect.Overlap(childClip, view.Rect) : view.Rect;
@@ -328,9 +371,10 @@ public sealed class UiSystem
             }
         }
 
-        for (int i = 0; i < t.ChildCount; i++)
+        List<Transform> children = t.ChildrenList;
+        for (int i = 0; i < children.Count; i++)
         {
-            Collect(t.GetChild(i), childClipped, childClip);
+            Collect(children[i], childClipped, childClip);
         }
     }
 

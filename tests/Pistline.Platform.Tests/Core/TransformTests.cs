@@ -28,6 +28,32 @@ public sealed class TransformTests
         AssertNear(new Vector3(-2, 0, 0), child.Transform.Position);
     }
 
+    [Fact]
+    public void Position_and_rotation_set_together_land_where_set_one_after_the_other_and_carry_the_children()
+    {
+        using var rt = new Runtime();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new Vector3(3, -2, 0);
+        parent.Transform.Rotation = 30f;
+        parent.Transform.LocalScale = new Vector3(2, 0.5f, 1);
+        var together = new GameObject("together", parent.Transform);
+        var apart = new GameObject("apart", parent.Transform);
+        var rider = new GameObject("rider", together.Transform);
+        rider.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Vector3 riderBefore = rider.Transform.Position;
+
+        together.Transform.SetPositionAndRotation(new Vector3(7, 4, 0.5f), 125f);
+        apart.Transform.Position = new Vector3(7, 4, 0.5f);
+        apart.Transform.Rotation = 125f;
+
+        Assert.Equal(apart.Transform.LocalPosition, together.Transform.LocalPosition);
+        Assert.Equal(apart.Transform.LocalRotation, together.Transform.LocalRotation);
+        AssertNear(new Vector3(7, 4, 0.5f), together.Transform.Position);
+        Assert.Equal(125f, together.Transform.Rotation, 1e-4f);
+        Assert.NotEqual(riderBefore, rider.Transform.Position);
+        Assert.Equal(apart.Transform.TransformPoint(new Vector3(0, 1, 0)), rider.Transform.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -67,6 +67,7 @@ public sealed class RaycastTests
     [InlineData("leaving a small area", 0f, 0f, 1f, 0f, 10f, false, "body", 3f)]
     [InlineData("without the area's ignored body", 0f, 0f, 1f, 0f, 4.9f, false, "body", 5f, true)]
     [InlineData("a collider added after the query", 0f, 0.5f, 1f, 0f, 2.9f, false, "added", 3f)]
+    [InlineData("inside, two colliders met at the very same point", 0f, 0.3f, 1f, 0f, 3f, false, "twin")]
     public void A_ray_after_an_area_query_gives_the_casts_own_answer(
         string what, float x, float y, float dx, float dy, float distance, bool ignoreBody, string? expected,
         float areaTo = 9f, bool areaIgnoresBody = false)
@@ -78,6 +79,14 @@ public sealed class RaycastTests
         {
             Scene.Box("added", new Vector2(1.5f, 0.5f), Vector2.One);
         }
+        else if (expected == "twin")
+        {
+            // Two boxes face to face in one place, in the world before the query: the engine's own order picks one.
+            Scene.Box("twin", new Vector2(2f, 0.3f), Vector2.One);
+            Scene.Box("twin", new Vector2(2f, 0.3f), Vector2.One);
+            rt.Steps(1);
+            Physics2D.AnyColliderNear(new Vector2(0f, -3f), new Vector2(areaTo, 3f), null);
+        }
 
         var origin = new Vector2(x, y);
         var direction = new Vector2(dx, dy);
@@ -88,6 +97,7 @@ public sealed class RaycastTests
         Assert.True(expected == cast.Collider?.GameObject.Name, $"{what}: the scene is not as meant");
         Assert.Equal(cast.Collider, near.Collider);
         Assert.Equal(cast.Point, near.Point);
+        Assert.Equal(cast.Normal, near.Normal);
         Assert.Equal(cast.Distance, near.Distance);
     }
 
