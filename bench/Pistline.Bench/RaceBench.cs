@@ -276,9 +276,11 @@ public static class RaceBench
                     steady.Add((ratio, stepMicros));
                 }
 
-                // The bare world runs right after each of the game's races, so both meet the same load.
+                // The bare world runs right after each of the game's races, so both meet the same load; but not beside
+                // the game's own writer still packing the race's ghost.
                 if (!fast && bare is not null && run >= firstSteady - 1)
                 {
+                    Pistline.Replay.GhostStore.WaitForWrites();
                     double bareMicros = bare.Run().TotalSeconds / bare.Steps * 1e6;
                     if (run >= firstSteady)
                     {

@@ -174,7 +174,7 @@ public sealed class OtherCarMovementScript : Behaviour
 
         if (avoidingMultipler == 0f)
         {
-            RaycastHit2D hit = Physics2D.RaycastNear(centerSensor.Position2D, up, sensorLenght, myRigid);
+            RaycastHit2D hit = Physics2D.RaycastNear(SensorAt(centerSensor), up, sensorLenght, myRigid);
             if (hit.Hit)
             {
                 avoiding = true;
@@ -191,9 +191,9 @@ public sealed class OtherCarMovementScript : Behaviour
     /// </summary>
     private bool InReach(Vector2 up, Vector2 rightOut, Vector2 leftOut)
     {
-        Vector2 right = rightSensor.Position2D;
-        Vector2 left = leftSensor.Position2D;
-        Vector2 centre = centerSensor.Position2D;
+        Vector2 right = SensorAt(rightSensor);
+        Vector2 left = SensorAt(leftSensor);
+        Vector2 centre = SensorAt(centerSensor);
         Vector2 ahead = up * sensorLenght;
         Vector2 min = Vector2.Min(Vector2.Min(right, left), centre);
         Vector2 max = Vector2.Max(Vector2.Max(right, left), centre);
@@ -414,7 +414,22 @@ public sealed class OtherCarMovementScript : Behaviour
         CrashSound.Play(effectSource, myRigid, speedForce, effect1, effect2, effect3, effect4, effect5, effect6, effect7);
 
     private bool Cast(Transform sensor, Vector2 direction) =>
-        Physics2D.RaycastNear(sensor.Position2D, direction, sensorLenght, myRigid).Hit;
+        Physics2D.RaycastNear(SensorAt(sensor), direction, sensorLenght, myRigid).Hit;
+
+    /// <summary>
+    /// Where a sensor is: for one right on the car, the car's own placement of it (the very sum the sensor's transform
+    /// would make, without working out its turn, which the rays do not need).
+    /// </summary>
+    private Vector2 SensorAt(Transform sensor)
+    {
+        if (sensor.Parent != Transform)
+        {
+            return sensor.Position2D;
+        }
+
+        Vector3 p = Transform.TransformPoint(sensor.LocalPosition);
+        return new Vector2(p.X, p.Y);
+    }
 
     private static Vector2 Turn(Vector2 v, float degrees) => Rotation2D.Rotate(v, degrees);
 }

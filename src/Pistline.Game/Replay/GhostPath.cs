@@ -111,6 +111,9 @@ internal sealed class GhostPath
 
     public void Clear() => Count = 0;
 
+    /// <summary>A copy of the samples so far, which later adds and clears leave as it is.</summary>
+    public GhostPath Snapshot() => new(Level, TrackHash, _samples.AsSpan(0, Math.Max(1, Count) * Floats).ToArray(), Count);
+
     public byte[] ToBytes()
     {
         var raw = new byte[Count * Floats * 4];

@@ -69,7 +69,7 @@ internal static class GhostStore
         return null;
     }
 
-    /// <summary>Writes the ghost in the background; a failing disk gives one warning and the race goes on.</summary>
+    /// <summary>Packs and writes the ghost in the background; a failing disk gives one warning and the race goes on.</summary>
     public static void Save(GhostPath ghost, TextWriter? warnings = null, bool trial = false)
     {
         string? path = PathFor(ghost.Level, trial);
@@ -78,7 +78,9 @@ internal static class GhostStore
             return;
         }
 
-        byte[] bytes = ghost.ToBytes();
+        // Packing the path takes a few milliseconds: it is done on the writer's thread, from a copy the race may
+        // go on adding to or clearing.
+        GhostPath copy = ghost.Snapshot();
         TextWriter output = warnings ?? Warnings.Writer;
         lock (Gate)
         {
@@ -89,7 +91,7 @@ internal static class GhostStore
                 try
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    DurableFile.Write(path, bytes);
+                    DurableFile.Write(path, copy.ToBytes());
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {

@@ -25,6 +25,9 @@ public sealed class InputState : IGamepadView
     private readonly bool[] _previousButtons = new bool[ButtonCount];
     private readonly bool[] _keyPressNoted = new bool[KeyCount];
     private readonly bool[] _keyPressDeferred = new bool[KeyCount];
+
+    // Whether any key has a press noted or deferred: without one, a frame's keys are simply the ones held next.
+    private bool _keyPressesPending;
     private readonly float[] _nextAxes = new float[AxisCount];
     private readonly float[] _axes = new float[AxisCount];
     private bool _nextPointerDown;
@@ -70,7 +73,11 @@ public sealed class InputState : IGamepadView
     public void SetKey(Key key, bool down) => _nextKeys[(int)key] = down;
 
     /// <summary>A press of the key began since the last frame, whether or not it is still held.</summary>
-    public void NoteKeyPress(Key key) => _keyPressNoted[(int)key] = true;
+    public void NoteKeyPress(Key key)
+    {
+        _keyPressNoted[(int)key] = true;
+        _keyPressesPending = true;
+    }
 
     /// <summary>A press of the pointer began since the last frame, whether or not it is still down.</summary>
     public void NotePointerPress() => _pointerPressNoted = true;
@@ -104,6 +111,7 @@ public sealed class InputState : IGamepadView
         Array.Clear(_nextAxes);
         Array.Clear(_keyPressNoted);
         Array.Clear(_keyPressDeferred);
+        _keyPressesPending = false;
         _nextPointerDown = false;
         _pointerPressNoted = false;
         _pointerPressDeferred = false;
@@ -120,6 +128,7 @@ public sealed class InputState : IGamepadView
         ArgumentNullException.ThrowIfNull(target);
         Array.Copy(_nextKeys, target._nextKeys, KeyCount);
         Array.Copy(_keyPressNoted, target._keyPressNoted, KeyCount);
+        target._keyPressesPending |= _keyPressesPending;
         Array.Copy(_nextButtons, target._nextButtons, ButtonCount);
         Array.Copy(_nextAxes, target._nextAxes, AxisCount);
         target._nextPointer = _nextPointer;
@@ -145,9 +154,20 @@ public sealed class InputState : IGamepadView
     public void BeginFrame()
     {
         Array.Copy(_keys, _previousKeys, KeyCount);
-        for (int i = 0; i < KeyCount; i++)
+        if (_keyPressesPending)
         {
-            _keys[i] = Advance(_previousKeys[i], _nextKeys[i], ref _keyPressNoted[i], ref _keyPressDeferred[i]);
+            bool deferred = false;
+            for (int i = 0; i < KeyCount; i++)
+            {
+                _keys[i] = Advance(_previousKeys[i], _nextKeys[i], ref _keyPressNoted[i], ref _keyPressDeferred[i]);
+                deferred |= _keyPressDeferred[i];
+            }
+
+            _keyPressesPending = deferred;
+        }
+        else
+        {
+            Array.Copy(_nextKeys, _keys, KeyCount);
         }
 
         Array.Copy(_buttons, _previousButtons, ButtonCount);

@@ -92,7 +92,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
 
         SetEnabled(record, active);
-        _sync.WorldChanged();
+        _sync.WorldChanged(HasFixedSolid(record));
     }
 
     public void BodySettingsChanged(Rigidbody2D body)
@@ -197,9 +197,11 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        bool fixtures = true;
         if (owner.Component is null)
         {
             SetEnabled(owner, active);
+            fixtures = HasFixedSolid(owner);
         }
         else if (collider.Transform != owner.Follow)
         {
@@ -207,7 +209,7 @@ internal sealed class PhysicsWorld : IDisposable
             _owners.RefreshFixture(collider.Handle);
         }
 
-        _sync.WorldChanged();
+        _sync.WorldChanged(fixtures);
     }
 
     public void ColliderChanged(Collider2D collider)
@@ -237,7 +239,11 @@ internal sealed class PhysicsWorld : IDisposable
 
         _rays.Forget();
         List<PhysicsBody> records = _sync.BodiesToStep(_owners.Bodies);
-        PlacementSync.SyncFromTransforms(records, _owners);
+        if (PlacementSync.SyncFromTransforms(records, _owners))
+        {
+            _rays.ForgetAll();
+        }
+
         ApplyForces(records);
         _triggers?.Update(_world);
         try
@@ -332,6 +338,28 @@ internal sealed class PhysicsWorld : IDisposable
 
             record.Force = Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// Whether switching the body touches what the rays' index holds of fixed colliders: a static body's solid
+    /// fixtures. A moving body keeps its fixtures when switched, and triggers are not held at all.
+    /// </summary>
+    private static bool HasFixedSolid(PhysicsBody record)
+    {
+        if (record.Body.BodyType != AetherBodyType.Static)
+        {
+            return false;
+        }
+
+        foreach (PhysicsShape shape in record.Shapes)
+        {
+            if (shape.Fixture is not { IsSensor: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A body going out of the world ends its trigger pairs; one coming back is put where its transform is.</summary>

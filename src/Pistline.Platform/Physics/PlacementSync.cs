@@ -73,11 +73,22 @@ internal sealed class PlacementSync
         WorldChanged();
     }
 
-    /// <summary>Bodies or colliders were switched, rebuilt or teleported: a full pass at the next step, and the last area query is stale.</summary>
-    public void WorldChanged()
+    /// <summary>
+    /// Bodies or colliders were switched, rebuilt or teleported: a full pass at the next step, and the last area
+    /// query is stale; the rays' index of fixed colliders too unless <paramref name="fixtures"/> is false (only a
+    /// moving body or triggers were switched).
+    /// </summary>
+    public void WorldChanged(bool fixtures = true)
     {
         _fullPass = true;
-        _rays.Forget();
+        if (fixtures)
+        {
+            _rays.ForgetAll();
+        }
+        else
+        {
+            _rays.Forget();
+        }
     }
 
     /// <summary>A transform that a fixed or static body (or one of its colliders) follows has moved.</summary>
@@ -102,9 +113,11 @@ internal sealed class PlacementSync
     /// <summary>
     /// Puts bodies moved by code where their transforms are. Fixed and static bodies are looked at only when one of
     /// their transforms moved or the bodies changed since the last step; otherwise nothing of theirs could differ.
+    /// Returns whether a fixed body was put elsewhere or any collider rebuilt (what the rays' index holds may differ).
     /// </summary>
-    public static void SyncFromTransforms(List<PhysicsBody> records, BodyOwnership ownership)
+    public static bool SyncFromTransforms(List<PhysicsBody> records, BodyOwnership ownership)
     {
+        bool fixtures = false;
         for (int i = 0; i < records.Count; i++)
         {
             PhysicsBody record = records[i];
@@ -116,6 +129,7 @@ internal sealed class PlacementSync
             if (record.Follow.Version != record.SyncedVersion)
             {
                 Teleport(record);
+                fixtures |= !Moves(record);
             }
 
             List<PhysicsShape> shapes = record.Shapes;
@@ -132,9 +146,12 @@ internal sealed class PlacementSync
                 if (!PlacementMatches(shape, record))
                 {
                     ownership.RefreshFixture(shape);
+                    fixtures = true;
                 }
             }
         }
+
+        return fixtures;
     }
 
     /// <summary>Writes the engine's placement of every moving body that moved into its transform.</summary>

@@ -19,8 +19,7 @@ internal sealed class RayCaster
     private const float BoxMargin = 0.01f;
 
     private readonly RayCastReportFixtureDelegate _report;
-    private readonly BroadPhaseQueryCallback _found;
-    private IBroadPhase? _broadPhase;
+    private readonly ColliderIndex _index = new();
 
     // The engine boxes of the solid colliders that the last area query found, while they still stand, and whose they are.
     private AABB[] _near = new AABB[16];
@@ -38,7 +37,6 @@ internal sealed class RayCaster
     public RayCaster()
     {
         _report = Report;
-        _found = Found;
     }
 
     /// <summary>
@@ -56,18 +54,9 @@ internal sealed class RayCaster
         }
 
         var box = new AABB(min.ToAether(), max.ToAether());
-        _broadPhase = world.ContactManager.BroadPhase;
-        _ignore = ignore;
         _nearCount = 0;
-        try
-        {
-            _broadPhase.Query(_found, ref box);
-        }
-        finally
-        {
-            _ignore = null;
-            _broadPhase = null;
-        }
+        var found = new NearFound(this, ignore);
+        _index.Query(world, ref box, ref found);
 
         _area = box;
         _areaIgnore = ignore;
@@ -75,8 +64,19 @@ internal sealed class RayCaster
         return _nearCount > 0;
     }
 
-    /// <summary>The world changed (a step, or bodies and colliders came, went or moved): the last area's boxes are stale.</summary>
-    public void Forget() => _areaValid = false;
+    /// <summary>The world stepped, or a moving body or a trigger was switched: the last area's boxes are stale.</summary>
+    public void Forget()
+    {
+        _areaValid = false;
+        _index.MovingChanged();
+    }
+
+    /// <summary>Colliders came, went or changed, or a fixed solid one was switched or placed: the index is made again.</summary>
+    public void ForgetAll()
+    {
+        Forget();
+        _index.Invalidate();
+    }
 
     /// <summary>Whether the segment meets the box grown by <see cref="BoxMargin"/> (slabs: the part of the segment within each axis' band).</summary>
     private static bool Crosses(Vector2 from, Vector2 to, ref AABB box)
@@ -129,9 +129,9 @@ internal sealed class RayCaster
     /// <summary>
     /// The engine's cast, done over the solid colliders the area query found: a ray inside the area can meet no
     /// other (any collider it meets has its engine box in the area). Each collider the ray's band crosses gets the
-    /// engine's own shape test, in the order the engine's tree gives them (the query's), and the nearest hit wins as
-    /// in the engine. When two colliders are hit at the very same fraction, the engine, which shortens its ray at
-    /// every hit, may refuse the second by a rounding of its own shape test: then the engine casts.
+    /// engine's own shape test and the nearest hit wins as in the engine; the order they are tried in cannot change
+    /// which. When two colliders are hit at the very same fraction, the engine, which shortens its ray at every hit,
+    /// may refuse the second by a rounding of its own shape test: then the engine casts.
     /// </summary>
     private RaycastHit2D CastAmongNear(World world, Vector2 origin, Vector2 end, Vector2 direction, float distance, AetherBody? ignore)
     {
@@ -227,15 +227,14 @@ internal sealed class RayCaster
     }
 
     /// <summary>What neither a cast nor an area query sees: triggers, the ignored body's colliders, fixtures not ours.</summary>
-    private bool Skips(Fixture fixture) =>
-        fixture.IsSensor || (_ignore is not null && fixture.Body == _ignore) || fixture.Tag is not PhysicsShape;
+    private static bool Skips(Fixture fixture, AetherBody? ignore) =>
+        fixture.IsSensor || (ignore is not null && fixture.Body == ignore) || fixture.Tag is not PhysicsShape;
 
-    private bool Found(int proxyId)
+    private void Near(FixtureProxy proxy, ref AABB fat, AetherBody? ignore)
     {
-        FixtureProxy proxy = _broadPhase!.GetProxy(proxyId);
-        if (Skips(proxy.Fixture))
+        if (Skips(proxy.Fixture, ignore))
         {
-            return true;
+            return;
         }
 
         if (_nearCount == _near.Length)
@@ -245,13 +244,17 @@ internal sealed class RayCaster
         }
 
         _nearProxies[_nearCount] = proxy;
-        _broadPhase.GetFatAABB(proxyId, out _near[_nearCount++]);
-        return true;
+        _near[_nearCount++] = fat;
+    }
+
+    private readonly struct NearFound(RayCaster caster, AetherBody? ignore) : ColliderIndex.IFound
+    {
+        public void Found(FixtureProxy proxy, ref AABB fat) => caster.Near(proxy, ref fat, ignore);
     }
 
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (Skips(fixture))
+        if (Skips(fixture, _ignore))
         {
             return -1f;
         }

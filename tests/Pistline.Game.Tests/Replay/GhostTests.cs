@@ -68,6 +68,24 @@ public sealed class GhostTests
         }
     }
 
+    [Fact]
+    public void A_ghost_is_saved_as_it_was_when_asked_whatever_its_path_takes_in_after()
+    {
+        using var dir = new TempDataDirectory();
+        using var game = HeadlessGame.Start(dir.Path);
+        var run = new GhostPath(level: 0, capacity: 4);
+        run.Add(0f, 1f, 2f, 3f, 0f);
+        run.Add(1f, 4f, 5f, 6f, 7f);
+        GhostStore.Save(run);
+        run.Clear();
+        run.Add(9f, 9f, 9f, 9f, 9f);
+        GhostStore.WaitForWrites();
+
+        GhostPath saved = GhostStore.Load(0)!;
+        Assert.Equal(2, saved.Count);
+        Assert.Equal((1f, 4f, 5f, 6f, 7f), (saved.Time(1), saved.X(1), saved.Y(1), saved.Rotation(1), saved.Progress(1)));
+    }
+
     public static TheoryData<string> BadGhosts => new() { "not a ghost", "another track", "truncated" };
 
     [Theory]

@@ -101,6 +101,70 @@ public sealed class RaycastTests
         Assert.Equal(cast.Distance, near.Distance);
     }
 
+    // Same scene. The area query keeps what it knows of the colliders between queries: after each change it must see
+    // the colliders where the engine has them now, and a ray cast after it must answer as the plain cast does.
+    [Theory]
+    [InlineData("wall moved by code, then a step", 20f, false, true)]
+    [InlineData("wall switched off", 0f, false, false)]
+    [InlineData("wall switched off, moved and switched on", 20f, false, true)]
+    [InlineData("wall added", 10f, true, true)]
+    [InlineData("trigger made solid", 2f, true, true)]
+    [InlineData("body switched off", 0f, true, false)]
+    [InlineData("body moved by code, then a step", 10f, true, true)]
+    public void An_area_query_sees_each_change_to_the_colliders(string what, float newX, bool wallStays, bool newThere)
+    {
+        using var rt = new Runtime();
+        Rigidbody2D body = TriggerBodyWall(rt);
+        GameObject wall = rt.Objects.First(o => o.Name == "wall");
+        Assert.True(Near(6f));
+        switch (what)
+        {
+            case "wall moved by code, then a step":
+                wall.Transform.Position = new Vector3(newX, 0f, 0f);
+                rt.Steps(1);
+                break;
+            case "wall switched off":
+                wall.SetActive(false);
+                break;
+            case "wall switched off, moved and switched on":
+                wall.SetActive(false);
+                Assert.False(Near(6f));
+                wall.Transform.Position = new Vector3(newX, 0f, 0f);
+                wall.SetActive(true);
+                break;
+            case "wall added":
+                Scene.Box("added", new Vector2(newX, 0f), Vector2.One);
+                break;
+            case "trigger made solid":
+                rt.Objects.First(o => o.Name == "trigger").GetComponent<BoxCollider2D>()!.IsTrigger = false;
+                break;
+            case "body switched off":
+                body.GameObject.SetActive(false);
+                Assert.False(Near(4f));
+                break;
+            case "body moved by code, then a step":
+                body.Transform.Position = new Vector3(newX, 0f, 0f);
+                rt.Steps(1);
+                Assert.False(Near(4f));
+                break;
+        }
+
+        Assert.True(wallStays == Near(6f), $"{what}: the wall's old place");
+        if (newX != 0f)
+        {
+            Assert.True(newThere == Near(newX), $"{what}: the new place");
+        }
+
+        // A ray along the row, inside the last area and right through it.
+        Physics2D.AnyColliderNear(new Vector2(0f, -1f), new Vector2(25f, 1f), null);
+        RaycastHit2D near = Physics2D.RaycastNear(new Vector2(0.5f, 0f), Vector2.UnitX, 24f, null);
+        RaycastHit2D cast = Physics2D.Raycast(new Vector2(0.5f, 0f), Vector2.UnitX, 24f, null);
+        Assert.Equal(cast.Collider, near.Collider);
+        Assert.Equal(cast.Distance, near.Distance);
+
+        static bool Near(float x) => Physics2D.AnyColliderNear(new Vector2(x - 0.3f, -0.2f), new Vector2(x + 0.3f, 0.2f), null);
+    }
+
     // Each shape is placed with offset, scale and turn; the ray must meet its surface where the placement puts it.
     [Theory]
     [InlineData("box", 0f, -10f, 0f, 1f, 0f, 10f)]

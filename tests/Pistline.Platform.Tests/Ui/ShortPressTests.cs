@@ -79,6 +79,15 @@ public sealed class ShortPressTests
         // Held long, pressed once: no extra press.
         Run(5);
         Assert.Equal([1, 4, 7], downs);
+
+        // Let go and pressed again while held, then let go for good before the second press has shown: it still
+        // shows, for one frame.
+        rt.Input.NoteKeyPress(Key.F5);
+        Run(1);
+        rt.Input.SetKey(Key.F5, false);
+        Run(2);
+        Assert.Equal([1, 4, 7, 14], downs);
+        Assert.Equal([2, 6, 13, 15], ups);
     }
 
     [Fact]
