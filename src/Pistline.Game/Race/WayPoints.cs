@@ -14,6 +14,11 @@ public sealed class WayPoints : Behaviour
     public List<Transform> wpTransforms = [];
     public List<Transform> fullRoute = [];
 
+    private RouteLine? _line;
+
+    /// <summary>The route's line through <see cref="fullRoute"/>, laid once for everyone who measures along it.</summary>
+    internal RouteLine Line => _line ??= new RouteLine(fullRoute);
+
     public override void Start() => WPSet();
 
     public void WPSet()
@@ -33,6 +38,7 @@ public sealed class WayPoints : Behaviour
         }
 
         fullRoute.Clear();
+        _line = null;
         fullRoute.AddRange(wpTransforms);
         odulYoneticisi = FindObjectOfType<OdulYoneticisi>();
         odulYoneticisi?.TransformsSet();

@@ -3,7 +3,6 @@ using Pistline.Data;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Screens;
-using Pistline.Tooling;
 
 namespace Pistline.Replay;
 
@@ -145,7 +144,7 @@ public sealed class GhostDriver : Behaviour
         }
 
         _player = player.GetComponent<CarMoveScript>();
-        _route = new RouteLine(route.fullRoute);
+        _route = route.Line;
         if (_ghost is not null && player.GetComponent<SpriteRenderer>()?.Sprite is { } sprite)
         {
             var ghost = new GameObject("GhostCar");

@@ -3,7 +3,6 @@ using Pistline.Content;
 using Pistline.Platform;
 using Pistline.Race;
 using Pistline.Screens;
-using Pistline.Tooling;
 
 namespace Pistline.Replay;
 
@@ -233,7 +232,7 @@ internal sealed class ReplayControls : Behaviour
                 return null;
             }
 
-            _route = new RouteLine(route.fullRoute);
+            _route = route.Line;
             _segments = new int[cars.Count];
         }
 

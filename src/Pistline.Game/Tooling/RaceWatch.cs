@@ -103,7 +103,7 @@ public sealed class RaceWatch
         game.RunUntil(() => lights.yarisBaslasin, 10);
 
         WayPoints route = game.Find<WayPoints>() ?? throw new InvalidOperationException("no waypoints on the active screen");
-        return new RaceWatch(game, race, new RouteLine(route.fullRoute));
+        return new RaceWatch(game, race, route.Line);
     }
 
     /// <summary>Runs the race on for at most <paramref name="maxSeconds"/>, or until every car has finished, watching every car.</summary>

@@ -205,7 +205,7 @@ public sealed class EndPanelReplayTests
 
     private static Transform Leader(ReplayPlayer replay)
     {
-        var route = new Tooling.RouteLine(Runtime.Require().FindObjectOfType<WayPoints>()!.fullRoute);
+        var route = Runtime.Require().FindObjectOfType<WayPoints>()!.Line;
         Transform best = replay.Cars.Transform(0);
         float furthest = float.MinValue;
         for (int i = 0; i < replay.Cars.Count; i++)

@@ -1,5 +1,4 @@
 using Pistline.Platform;
-using Pistline.Tooling;
 
 namespace Pistline.Race;
 
@@ -17,12 +16,12 @@ internal sealed class LivePlaces
     private readonly int[] _segments;
     private readonly float[] _progress;
 
-    /// <param name="route">The waypoint line from the grid to the finish.</param>
+    /// <param name="route">The race's line from the grid to the finish.</param>
     /// <param name="cars">Every car of the race, the players' among them.</param>
     /// <param name="home">Whether car i (as listed) has finished.</param>
-    public LivePlaces(IReadOnlyList<Transform> route, Transform[] cars, Func<int, bool> home)
+    public LivePlaces(RouteLine route, Transform[] cars, Func<int, bool> home)
     {
-        _route = new RouteLine(route);
+        _route = route;
         _cars = cars;
         _home = home;
         _segments = new int[cars.Length];

@@ -87,7 +87,7 @@ public sealed class TwoPlayerRaceControl : Behaviour
         OtherCarMovementScript?[] rivals = [.. race.carList.Select(car => car.GameObject.GetComponent<OtherCarMovementScript>())];
         Transform[] cars = [.. race.carList, .. Seats.Select(seat => seat.Car!.Transform)];
         int first = _rivals = rivals.Length;
-        return new LivePlaces(wayPoints.fullRoute, cars, i => i < first ? rivals[i] is { siralamaYazdirBool: false } : Seats[i - first].HasFinished);
+        return new LivePlaces(wayPoints.Line, cars, i => i < first ? rivals[i] is { siralamaYazdirBool: false } : Seats[i - first].HasFinished);
     }
 
     public override void Update()

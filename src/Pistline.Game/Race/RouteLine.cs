@@ -1,11 +1,11 @@
 using System.Numerics;
-using Pistline.Race;
 
-namespace Pistline.Tooling;
+namespace Pistline.Race;
 
 /// <summary>
 /// The route as the line through its waypoints, for measuring how far along it a car is. A car is matched to
 /// the segments near the one it was on last, so a stretch of road running past another is never mistaken for it.
+/// One per race, laid from the waypoints once (<see cref="WayPoints.Line"/>); each car keeps its own segment.
 /// </summary>
 internal sealed class RouteLine
 {
