@@ -53,18 +53,26 @@ internal static class Launcher
     {
         LaunchTimeline.Mark("main");
 
-        // The pictures and sounds are made while the window opens; the road pieces follow in the background after
+        // The pictures and sounds are made while the window opens, the main menu's first (the window waits for those
+        // only, and the rest are painted on while the menu boots); the road pieces follow in the background after
         // the first menu frame, so the first race's load frame does not paint them. The saved data (its folder's
         // lock, the stores) is opened beside the window too, which needs only the remembered size from it, and that
         // once the window exists. The compiling warm-up starts once the pictures are made: beside them it slowed
         // their making (on every core) more than it spared the boot and the first frame, which compile their own
         // code in any case.
         string? recordTo = options.RecordFile is null ? null : OutputPaths.WritableFile(options.RecordFile, "replay");
-        Task content = Task.Run(() =>
-        {
-            StartupContent.Make();
-            JitWarmup.Start(typeof(Launcher).Assembly);
-        });
+        var firstSwap = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task menuContent = Task.Run(StartupContent.MakeForMenu);
+        Task content = menuContent.ContinueWith(
+            made =>
+            {
+                made.GetAwaiter().GetResult();
+                StartupContent.Finish(firstSwap.Task);
+                JitWarmup.Start(typeof(Launcher).Assembly);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
         Task<GameSession> opening = Task.Run(() => GameSession.Open(options.DataDir));
         RaylibHost opened;
         try
@@ -72,7 +80,7 @@ internal static class Launcher
             opened = WindowStart.Open(
                 options.Fullscreen,
                 options.Window,
-                contentReady: content,
+                contentReady: menuContent,
                 sizeOnceOpen: () => WindowMemory.SavedSize(SavedDisplay(opening.GetAwaiter().GetResult())));
         }
         catch
@@ -111,9 +119,11 @@ internal static class Launcher
         int code = ExitCodes.Ok;
         try
         {
+            host.BeforeSwap = () => firstSwap.TrySetResult();
             host.Frame(runtime);
+            host.BeforeSwap = null;
             LaunchTimeline.Mark("first menu frame");
-            Task raceReady = StartupContent.PrepareRaceInBackground(compactFirst: options.RaceLevel is not null);
+            Task raceReady = StartupContent.PrepareRaceInBackground(content, compactFirst: options.RaceLevel is not null);
             var handover = new PictureHandover(runtime, host.Renderer, raceReady);
             if (options.RaceLevel is int level)
             {

@@ -8,18 +8,30 @@ namespace Pistline.App;
 internal static class StartupContent
 {
     /// <summary>
-    /// Makes the pictures and sounds, and beside them the race clock's strings, then gives back the garbage of
-    /// making them (most of what start-up allocates) before the first menu frame, while the frame thread still waits
-    /// for the window (the pictures' own pixels follow once the menu has uploaded them: <see cref="PictureHandover"/>).
-    /// The clock's strings live as long as the process: made here, that collection moves them once and for all,
-    /// instead of the first young collection of the menu or the race.
+    /// Makes the sounds and the main menu's pictures (the rest are painted on meanwhile), and beside them the race
+    /// clock's strings: what the menu's boot and first frame need.
     /// </summary>
-    public static void Make()
+    public static void MakeForMenu()
     {
         Task clock = Task.Run(ReadoutText.Warm);
         _ = GameContent.Shared;
         clock.Wait();
         LaunchTimeline.Mark("content");
+    }
+
+    /// <summary>
+    /// Once every picture is made, gives back the garbage of making them (most of what start-up allocates) with one
+    /// compacting collection, as the first menu frame waits for the display (<paramref name="firstSwap"/>): the frame
+    /// thread is in the driver then, which a collection does not stop, and that wait is longer than the collection
+    /// under a software renderer. (The pictures' own pixels follow once the menu has uploaded them:
+    /// <see cref="PictureHandover"/>.) The clock's strings live as long as the process: made before it, that
+    /// collection moves them once and for all, instead of the first young collection of the menu or the race.
+    /// </summary>
+    public static void Finish(Task firstSwap)
+    {
+        GameContent.Shared.Sprites.Complete.GetAwaiter().GetResult();
+        LaunchTimeline.Mark("pictures");
+        firstSwap.GetAwaiter().GetResult();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         LaunchTimeline.Mark("heap trimmed");
     }
@@ -35,10 +47,11 @@ internal static class StartupContent
     /// holds no more than it must instead of growing the collector's heap past it (4 to 10 MB of the peak); on a
     /// menu that compaction would take 30 to 50 ms out of a frame.
     /// </summary>
-    public static Task PrepareRaceInBackground(bool compactFirst) => Task.Run(() => PrepareRace(compactFirst));
+    public static Task PrepareRaceInBackground(Task content, bool compactFirst) => Task.Run(() => PrepareRace(content, compactFirst));
 
-    private static void PrepareRace(bool compactFirst)
+    private static void PrepareRace(Task content, bool compactFirst)
     {
+        content.GetAwaiter().GetResult();
         JitWarmup.Wait();
         if (compactFirst)
         {

@@ -52,6 +52,8 @@ internal static class WindowStart
         if (contentReady is not null)
         {
             LaunchTimeline.Mark("window");
+            host.PrepareFirstFrame();
+            LaunchTimeline.Mark("first frame prepared");
             contentReady.GetAwaiter().GetResult();
             if (GameContent.Shared.Sprites.TryGet(SpriteNames.WindowIcon, out Sprite late))
             {

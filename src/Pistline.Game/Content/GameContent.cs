@@ -22,9 +22,10 @@ public sealed class GameContent
 
     public static GameContent Generate()
     {
-        // Pictures and sounds do not depend on each other: make them side by side.
+        // Pictures and sounds do not depend on each other: make them side by side. The menu's pictures come first;
+        // the others are painted on while the menu opens (a picture asked for before it is made waits for it).
         Task<SoundLibrary> sounds = Task.Run(SoundLibrary.Build);
-        SpriteLibrary sprites = SpriteLibrary.Build();
+        SpriteLibrary sprites = SpriteLibrary.BuildMenuFirst();
         return new GameContent(sprites, sounds.GetAwaiter().GetResult());
     }
 }

@@ -67,7 +67,7 @@ public static class AdsLayout
         HouseInterstitialView view = panel.AddComponent<HouseInterstitialView>();
 
         view.Burst = UiKit.AddImage(p, "InterstitialBurst", SpriteNames.AdBurst, new Vector2(0f, 110f), new Vector2(680f, 680f)).Transform;
-        Sprite car = GameContent.Shared.Sprites.PlayerCarPictures[^1];
+        Sprite car = GameContent.Shared.Sprites.Picture(CarCatalog.Player[^1].Name);
         Image carImage = UiKit.AddImage(p, "InterstitialCar", SpriteNames.White, new Vector2(0f, 110f), new Vector2(car.Texture.Width, car.Texture.Height) * 0.72f);
         carImage.Sprite = car;
         view.Car = carImage.Transform;
@@ -111,7 +111,7 @@ public static class AdsLayout
 
         view.Coins = coins;
         Image car = UiKit.AddImage(road.Transform, "RewardedCar", SpriteNames.White, new Vector2(-300f, 0f), new Vector2(56f, 112f));
-        car.Sprite = GameContent.Shared.Sprites.PlayerCars[0];
+        car.Sprite = GameContent.Shared.Sprites.Get(CarCatalog.Player[0].Name);
         car.Transform.LocalRotation = -90f;
         view.Car = car.Transform;
 

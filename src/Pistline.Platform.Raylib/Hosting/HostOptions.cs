@@ -13,7 +13,8 @@ public sealed class HostOptions
     /// <summary>
     /// Asked once the window exists, before it is sized and shown, when <see cref="WindowSize"/> is not given: the
     /// size remembered from the last run, read while the window opens. Null fits the monitor; an exception closes
-    /// the window again and comes out of <see cref="RaylibHost.TryOpen"/>.
+    /// the window again and comes out of <see cref="RaylibHost.TryOpen"/>. Also asked beside the window's opening,
+    /// from another thread, for the size the text is baked at ahead (an exception there only means no guess).
     /// </summary>
     public Func<(int Width, int Height)?>? WindowSizeOnceOpen { get; init; }
 

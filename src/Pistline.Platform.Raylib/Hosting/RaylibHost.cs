@@ -22,9 +22,9 @@ public sealed class RaylibHost : IDisposable
     private bool _disposed;
     private bool _hadFocus = true;
 
-    private RaylibHost(Task? soundDevice)
+    private RaylibHost(Task? soundDevice, FontSet fonts)
     {
-        Renderer = new FrameRenderer();
+        Renderer = new FrameRenderer(fonts);
         Renderer.Fonts.Prefetch(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
         _soundDevice = soundDevice;
     }
@@ -110,6 +110,12 @@ public sealed class RaylibHost : IDisposable
         /// <summary>A measuring tool's hand on the input, after the window's own each frame (the walk presses buttons so).</summary>
     public Action<Runtime>? AfterInput { get; set; }
 
+    /// <summary>
+    /// Called with the frame drawn, as the frame thread goes to wait for the display to take it (under a software
+    /// renderer the longest wait of the first frame): start-up hands work to its other threads there.
+    /// </summary>
+    public Action? BeforeSwap { get; set; }
+
     /// <summary>The launcher's own work at the start of each frame, counted in the frame's time (start-up's last steps).</summary>
     public Action? FrameStart { get; set; }
 
@@ -125,6 +131,9 @@ public sealed class RaylibHost : IDisposable
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Task? soundDevice = options.Silent ? null : OpenSoundDevice();
+
+        // The faces are found, read and baked beside the window's opening, for the size it is expected to get.
+        Task<FontSet> fonts = Task.Run(() => FacesFor(options));
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         // Opened small and hidden: the size asked for is held to the monitor's work area once the monitor is known
         // (a remembered size larger than the screen would be refused by the display, on every start).
@@ -151,6 +160,7 @@ public sealed class RaylibHost : IDisposable
 
         PlaceWindow(size);
         options.Milestone?.Invoke("window placed");
+        var host = new RaylibHost(soundDevice, fonts.GetAwaiter().GetResult()) { Opened = options.Milestone };
         RL.SetExitKey(KeyboardKey.Null);
         if (!MouseButtonLatch.TryInstall())
         {
@@ -165,8 +175,6 @@ public sealed class RaylibHost : IDisposable
 
         // The first picture on screen is already at the window's full size: a plain splash until the game draws.
         DrawSplash(options.SplashColor);
-
-        var host = new RaylibHost(soundDevice) { Opened = options.Milestone };
         if (options.Fullscreen)
         {
             host.ToggleFullscreen();
@@ -174,6 +182,34 @@ public sealed class RaylibHost : IDisposable
 
         error = null;
         return host;
+    }
+
+    /// <summary>
+    /// The game's faces, their bake started for the size asked for or remembered (a guess: the window's own size,
+    /// once known, starts another bake where it differs). Nothing is guessed where the remembered size cannot be read;
+    /// the window's opening tells of that itself.
+    /// </summary>
+    private static FontSet FacesFor(HostOptions options)
+    {
+        var fonts = new FontSet();
+        (int Width, int Height)? expected;
+        try
+        {
+            expected = options.WindowSize ?? options.WindowSizeOnceOpen?.Invoke();
+        }
+#pragma warning disable CA1031 // Only a guess: the same question asked once the window exists says what went wrong.
+        catch (Exception)
+        {
+            expected = null;
+        }
+#pragma warning restore CA1031
+
+        if (expected is (int w, int h) && w > 0 && h > 0)
+        {
+            fonts.Prefetch(CanvasFit.For(w, h).Scale);
+        }
+
+        return fonts;
     }
 
     /// <summary>
@@ -230,9 +266,21 @@ public sealed class RaylibHost : IDisposable
 
         bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         long beforeSwap = Stopwatch.GetTimestamp();
+        BeforeSwap?.Invoke();
         Renderer.End();
         Stats.Add(start, beforeSwap, Stopwatch.GetTimestamp());
         return saved;
+    }
+
+    /// <summary>
+    /// The first frame's own work that needs no game, done ahead while the launcher waits for the pictures: the faces
+    /// baked for the window's size are uploaded, and the driver builds what it draws with (<see cref="PipelineWarmup"/>).
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        PipelineWarmup.Shapes();
+        Renderer.Fonts.EnsureFor(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
+        PipelineWarmup.Text(Renderer.Fonts);
     }
 
     public bool ShouldClose(Runtime runtime) => RL.WindowShouldClose() || runtime.QuitRequested;

@@ -19,10 +19,10 @@ public sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
-    internal FrameRenderer()
+    internal FrameRenderer(FontSet fonts)
     {
         _textures = new TextureCache();
-        _fonts = new FontSet();
+        _fonts = fonts;
         _world = new WorldRenderer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
     }

@@ -40,17 +40,18 @@ internal sealed class FontSet : IDisposable
     };
 
     /// <summary>
-    /// Starts baking the faces for a canvas scale in the background, as soon as the window's size is known, so the
-    /// first frame only uploads them.
+    /// Starts baking the faces for a canvas scale in the background, as soon as the window's size is known (or
+    /// expected), so the first frame only uploads them. A bake for another size already under way is let go.
     /// </summary>
     public void Prefetch(float canvasScale)
     {
-        if (_regularPath is null || _regularPrefetch is not null)
+        int size = SizeForScale(canvasScale);
+        if (_regularPath is null || (_regularPrefetch is not null && _prefetchSize == size))
         {
             return;
         }
 
-        int size = SizeForScale(canvasScale);
+        LetGoOfPrefetch();
         string regular = _regularPath;
         string? bold = _boldPath == _regularPath ? null : _boldPath;
         _prefetchSize = size;
@@ -116,6 +117,19 @@ internal sealed class FontSet : IDisposable
         _bold?.Dispose();
         _regular = null;
         _bold = null;
+    }
+
+    /// <summary>Frees a bake under way once it ends, without waiting for it.</summary>
+    private void LetGoOfPrefetch()
+    {
+        foreach (Task<GameFont.Prepared?>? bake in (Task<GameFont.Prepared?>?[])[_regularPrefetch, _boldPrefetch])
+        {
+            _ = bake?.ContinueWith(static done => done.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
+
+        _regularPrefetch = null;
+        _boldPrefetch = null;
+        _prefetchSize = 0;
     }
 
     private (GameFont.Prepared? Regular, GameFont.Prepared? Bold) TakePrefetch()

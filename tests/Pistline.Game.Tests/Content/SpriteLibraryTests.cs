@@ -62,6 +62,40 @@ public sealed class SpriteLibraryTests
         Assert.Equal(cars.Count, cars.Select(c => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(c.Texture.Rgba))).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData("a race picture")]
+    [InlineData("the player cars")]
+    [InlineData("the garage pictures")]
+    [InlineData("the rivals")]
+    public void A_library_that_paints_the_menu_first_waits_for_what_is_asked_before_it_is_painted(string first)
+    {
+        // Asked at once, while the race's pictures are still being painted: each waits for them instead of missing.
+        SpriteLibrary early = SpriteLibrary.BuildMenuFirst();
+        switch (first)
+        {
+            case "a race picture":
+                Assert.True(early.TryGet(SpriteNames.Grass, out Sprite grass), "a race picture asked for early is missing");
+                Assert.Equal(Sprites.Get(SpriteNames.Grass).Texture.Rgba, grass.Texture.Rgba);
+                break;
+            case "the player cars":
+                Assert.Equal(10, early.PlayerCars.Count);
+                break;
+            case "the garage pictures":
+                Assert.Equal(10, early.PlayerCarPictures.Count);
+                break;
+            default:
+                Assert.Equal(Sprites.OpponentCars.Count, early.OpponentCars.Count);
+                break;
+        }
+
+        Assert.Same(early.PlayerCarPictures[^1], early.Picture(CarCatalog.Player[^1].Name));
+        Assert.Same(early.PlayerCars[0], early.Get(CarCatalog.Player[0].Name));
+        Assert.Throws<KeyNotFoundException>(() => early.Picture("no such car"));
+
+        // The same pictures as the library the game shares (which may hold the road pieces after them), in order.
+        Assert.Equal(Sprites.All.Select(s => s.Name).Take(early.All.Count), early.All.Select(s => s.Name));
+    }
+
     [Fact]
     public void A_picture_painted_in_bands_matches_the_same_picture_painted_whole()
     {

@@ -10,8 +10,14 @@ namespace Pistline.Content;
 public sealed class SpriteLibrary
 {
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _pictures = new(StringComparer.Ordinal);
     private readonly List<Sprite> _all = [];
     private readonly Lock _gate = new();
+    private readonly TaskCompletionSource _complete = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private IReadOnlyList<Sprite> _playerCars = [];
+    private IReadOnlyList<Sprite> _playerCarPictures = [];
+    private IReadOnlyList<Sprite> _opponentCars = [];
+    private long _textureBytes;
 
     // Each worker holds a canvas and its layers at a time (4 bytes a pixel), while the sounds are made beside the bake
     // on the other cores: eight took the cold bake from about 300 ms to 225 ms for a few megabytes more at its peak
@@ -22,11 +28,15 @@ public sealed class SpriteLibrary
     {
     }
 
-    /// <summary>A copy of every sprite with a name, in the order they were added.</summary>
+    /// <summary>
+    /// A copy of every sprite with a name, in the order of their recipes and then as added (waits for the pictures a
+    /// menu-first library is still painting).
+    /// </summary>
     public IReadOnlyList<Sprite> All
     {
         get
         {
+            WaitComplete();
             lock (_gate)
             {
                 return [.. _all];
@@ -35,24 +45,51 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>Race sprites of the ten player cars, car 0 first.</summary>
-    public IReadOnlyList<Sprite> PlayerCars { get; private set; } = [];
+    public IReadOnlyList<Sprite> PlayerCars => Completed(() => _playerCars);
 
     /// <summary>Large garage pictures of the ten player cars, named like their race sprites.</summary>
-    public IReadOnlyList<Sprite> PlayerCarPictures { get; private set; } = [];
+    public IReadOnlyList<Sprite> PlayerCarPictures => Completed(() => _playerCarPictures);
 
     /// <summary>Race sprites of the computer cars.</summary>
-    public IReadOnlyList<Sprite> OpponentCars { get; private set; } = [];
+    public IReadOnlyList<Sprite> OpponentCars => Completed(() => _opponentCars);
 
-    public long TextureBytes { get; private set; }
+    public long TextureBytes
+    {
+        get
+        {
+            WaitComplete();
+            lock (_gate)
+            {
+                return _textureBytes;
+            }
+        }
+    }
 
+    /// <summary>Done once every recipe is painted and in the library.</summary>
+    public Task Complete => _complete.Task;
+
+    /// <summary>Paints every picture and returns once all are in.</summary>
     public static SpriteLibrary Build()
     {
-        SpriteRecipe[] recipes = [.. Recipes()];
+        SpriteLibrary lib = BuildMenuFirst();
+        lib.WaitComplete();
+        return lib;
+    }
+
+    /// <summary>
+    /// Paints every picture, the main menu's first, and returns once those are in; the rest are painted on meanwhile
+    /// (<see cref="Complete"/>). A name not in the library yet waits for them, and so do the lists.
+    /// </summary>
+    public static SpriteLibrary BuildMenuFirst()
+    {
+        (SpriteRecipe Recipe, bool Menu)[] tagged = [.. Recipes()];
+        SpriteRecipe[] recipes = [.. tagged.Select(t => t.Recipe)];
         var baked = new Sprite[recipes.Length];
 
         // Each picture (or each band of a big one) paints its own canvas, so they bake side by side. Handed out one at
-        // a time, costliest first, so no core is left holding a run of big ones at the end. (Plain arrays and a shared
-        // counter: the generic partitioners over tuples cost more to compile at start than the whole hand-out.)
+        // a time, the menu's first and within each part costliest first, so no core is left holding a run of big ones
+        // at the end. (Plain arrays and a shared counter: the generic partitioners over tuples cost more to compile at
+        // start than the whole hand-out.)
         var bandPixels = new byte[recipes.Length][];
         var pieceRecipe = new List<int>();
         var pieceBand = new List<int>();
@@ -74,15 +111,21 @@ public sealed class SpriteLibrary
         int count = pieceRecipe.Count;
         var order = new int[count];
         var costs = new long[count];
+        int menuPieces = 0;
         for (int k = 0; k < count; k++)
         {
             order[k] = k;
-            costs[k] = -recipes[pieceRecipe[k]].PieceCost;
+            bool menu = tagged[pieceRecipe[k]].Menu;
+            menuPieces += menu ? 1 : 0;
+            costs[k] = (menu ? long.MinValue / 2 : 0) - recipes[pieceRecipe[k]].PieceCost;
         }
 
         Array.Sort(costs, order);
         int next = -1;
-        Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
+        int menuLeft = menuPieces;
+        using var menuDone = new ManualResetEventSlim(menuPieces == 0);
+        var lib = new SpriteLibrary();
+        Task bake = Task.Run(() => Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
         {
             for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
             {
@@ -96,64 +139,183 @@ public sealed class SpriteLibrary
                 {
                     recipe.PaintBand(pieceBand[piece], bandPixels[pieceRecipe[piece]]);
                 }
-            }
-        });
 
-        for (int i = 0; i < recipes.Length; i++)
+                if (tagged[pieceRecipe[piece]].Menu && Interlocked.Decrement(ref menuLeft) == 0)
+                {
+                    menuDone.Set();
+                }
+            }
+        }));
+
+        // The menu's pieces are the first handed out: once they are painted (or the bake failed), the menu's pictures
+        // go in, and the rest once the whole bake is over.
+        WaitHandle.WaitAny([menuDone.WaitHandle, ((IAsyncResult)bake).AsyncWaitHandle]);
+        if (bake.IsFaulted)
         {
-            baked[i] ??= recipes[i].FromPixels(bandPixels[i]);
+            bake.GetAwaiter().GetResult();
         }
 
-        var lib = new SpriteLibrary();
-        var player = new List<Sprite>();
-        var pictures = new List<Sprite>();
-        var opponents = new List<Sprite>();
-        for (int i = 0; i < recipes.Length; i++)
-        {
-            Sprite sprite = baked[i];
-            switch (recipes[i].Group)
+        lib.AddBaked(recipes, baked, bandPixels, menu: i => tagged[i].Menu);
+        _ = bake.ContinueWith(
+            done =>
             {
-                case SpriteGroup.PlayerCarPicture:
-                    // Named like the race sprite, so it stays out of the lookup by name.
-                    pictures.Add(sprite);
-                    lib.TextureBytes += sprite.Texture.ByteSize;
-                    break;
-                case SpriteGroup.PlayerCar:
-                    player.Add(lib.Add(sprite));
-                    break;
-                case SpriteGroup.OpponentCar:
-                    opponents.Add(lib.Add(sprite));
-                    break;
-                default:
-                    lib.Add(sprite);
-                    break;
-            }
-        }
+                if (done.Exception is { } failed)
+                {
+                    lib._complete.TrySetException(failed.InnerExceptions);
+                    return;
+                }
 
-        lib.PlayerCars = player;
-        lib.PlayerCarPictures = pictures;
-        lib.OpponentCars = opponents;
+                lib.AddBaked(recipes, baked, bandPixels, menu: i => !tagged[i].Menu);
+                lib.Finish(recipes, baked);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
         return lib;
     }
 
-    private static IEnumerable<SpriteRecipe> Recipes() =>
-        UiArt.Recipes()
-            .Concat(MenuArt.Recipes())
-            .Concat(AdArt.Recipes())
-            .Concat(HudArt.Recipes())
-            .Concat(FlagArt.Recipes())
-            .Concat(CarArt.Recipes())
-            .Concat(MarkerArt.Recipes())
-            .Concat(TrackArt.Recipes())
-            .Concat(PickupArt.Recipes())
-            .Concat(ObstacleArt.Recipes())
-            .Concat(DecorationArt.Recipes())
-            .Concat(EffectArt.Recipes());
+    /// <summary>Puts the baked sprites of one part into the lookup by name (the garage pictures stay out of it).</summary>
+    private void AddBaked(SpriteRecipe[] recipes, Sprite[] baked, byte[][] bandPixels, Func<int, bool> menu)
+    {
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            if (!menu(i))
+            {
+                continue;
+            }
+
+            Sprite sprite = baked[i] ??= recipes[i].FromPixels(bandPixels[i]);
+            if (recipes[i].Group != SpriteGroup.PlayerCarPicture)
+            {
+                Add(sprite);
+                continue;
+            }
+
+            lock (_gate)
+            {
+                _pictures.TryAdd(sprite.Name, sprite);
+            }
+        }
+    }
+
+    /// <summary>Every recipe is in: the lists are made, and every sprite stands in its recipe's order.</summary>
+    private void Finish(SpriteRecipe[] recipes, Sprite[] baked)
+    {
+        var player = new List<Sprite>();
+        var pictures = new List<Sprite>();
+        var opponents = new List<Sprite>();
+        var inOrder = new List<Sprite>(_all.Count);
+        var fromRecipes = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        lock (_gate)
+        {
+            for (int i = 0; i < recipes.Length; i++)
+            {
+                Sprite sprite = baked[i];
+                switch (recipes[i].Group)
+                {
+                    case SpriteGroup.PlayerCarPicture:
+                        // Named like the race sprite, so it stays out of the lookup by name.
+                        pictures.Add(sprite);
+                        _textureBytes += sprite.Texture.ByteSize;
+                        continue;
+                    case SpriteGroup.PlayerCar:
+                        player.Add(sprite);
+                        break;
+                    case SpriteGroup.OpponentCar:
+                        opponents.Add(sprite);
+                        break;
+                    default:
+                        break;
+                }
+
+                if (_byName.TryGetValue(sprite.Name, out Sprite? named) && ReferenceEquals(named, sprite))
+                {
+                    inOrder.Add(sprite);
+                    fromRecipes.Add(sprite);
+                }
+            }
+
+            // Anything added meanwhile (the road pieces) follows the recipes' pictures, as it came.
+            inOrder.AddRange(_all.Where(s => !fromRecipes.Contains(s)));
+            _all.Clear();
+            _all.AddRange(inOrder);
+            _playerCars = player;
+            _playerCarPictures = pictures;
+            _opponentCars = opponents;
+        }
+
+        _complete.TrySetResult();
+    }
+
+    private void WaitComplete() => _complete.Task.GetAwaiter().GetResult();
+
+    private IReadOnlyList<Sprite> Completed(Func<IReadOnlyList<Sprite>> list)
+    {
+        WaitComplete();
+        lock (_gate)
+        {
+            return list();
+        }
+    }
+
+    /// <summary>The large garage picture of a player car, by the car's name (waits for it if it is still being painted).</summary>
+    public Sprite Picture(string carName)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            lock (_gate)
+            {
+                if (_pictures.TryGetValue(carName, out Sprite? picture))
+                {
+                    return picture;
+                }
+            }
+
+            if (attempt > 0 || _complete.Task.IsCompleted)
+            {
+                throw new KeyNotFoundException($"no car picture is called '{carName}'");
+            }
+
+            WaitComplete();
+        }
+    }
+
+    private static IEnumerable<(SpriteRecipe Recipe, bool Menu)> Recipes() =>
+        Part(UiArt.Recipes(), menu: true)
+            .Concat(Part(MenuArt.Recipes(), menu: true))
+            .Concat(Part(AdArt.Recipes(), menu: true))
+            .Concat(Part(HudArt.Recipes(), menu: false))
+            .Concat(Part(FlagArt.Recipes(), menu: true))
+            .Concat(CarArt.Recipes().Select(r => (r, ShownOnTheMenu(r))))
+            .Concat(Part(MarkerArt.Recipes(), menu: false))
+            .Concat(Part(TrackArt.Recipes(), menu: false))
+            .Concat(Part(PickupArt.Recipes(), menu: true))
+            .Concat(Part(ObstacleArt.Recipes(), menu: false))
+            .Concat(Part(DecorationArt.Recipes(), menu: false))
+            .Concat(Part(EffectArt.Recipes(), menu: false));
+
+    /// <summary>The cars the house adverts (built with the main menu) show: the first car, and the last one's picture.</summary>
+    private static bool ShownOnTheMenu(SpriteRecipe recipe) =>
+        (recipe.Group == SpriteGroup.PlayerCar && recipe.Name == CarCatalog.Player[0].Name)
+        || (recipe.Group == SpriteGroup.PlayerCarPicture && recipe.Name == CarCatalog.Player[^1].Name);
+
+    private static IEnumerable<(SpriteRecipe, bool)> Part(IEnumerable<SpriteRecipe> recipes, bool menu) => recipes.Select(r => (r, menu));
 
     public Sprite Get(string name) =>
         TryGet(name, out Sprite sprite) ? sprite : throw new KeyNotFoundException($"no sprite is called '{name}'");
 
     public bool TryGet(string name, out Sprite sprite)
+    {
+        if (Find(name, out sprite) || _complete.Task.IsCompleted)
+        {
+            return sprite is not null;
+        }
+
+        WaitComplete();
+        return Find(name, out sprite);
+    }
+
+    private bool Find(string name, out Sprite sprite)
     {
         lock (_gate)
         {
@@ -171,7 +333,7 @@ public sealed class SpriteLibrary
             if (_byName.TryAdd(sprite.Name, sprite))
             {
                 _all.Add(sprite);
-                TextureBytes += sprite.Texture.ByteSize;
+                _textureBytes += sprite.Texture.ByteSize;
             }
         }
 
