@@ -204,7 +204,7 @@ public sealed class SpriteLibrary
         var player = new List<Sprite>();
         var pictures = new List<Sprite>();
         var opponents = new List<Sprite>();
-        var inOrder = new List<Sprite>(_all.Count);
+        var inOrder = new List<Sprite>(recipes.Length);
         var fromRecipes = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
         lock (_gate)
         {
@@ -261,23 +261,13 @@ public sealed class SpriteLibrary
     /// <summary>The large garage picture of a player car, by the car's name (waits for it if it is still being painted).</summary>
     public Sprite Picture(string carName)
     {
-        for (int attempt = 0; ; attempt++)
+        if (FindPicture(carName) is { } early)
         {
-            lock (_gate)
-            {
-                if (_pictures.TryGetValue(carName, out Sprite? picture))
-                {
-                    return picture;
-                }
-            }
-
-            if (attempt > 0 || _complete.Task.IsCompleted)
-            {
-                throw new KeyNotFoundException($"no car picture is called '{carName}'");
-            }
-
-            WaitComplete();
+            return early;
         }
+
+        WaitComplete();
+        return FindPicture(carName) ?? throw new KeyNotFoundException($"no car picture is called '{carName}'");
     }
 
     private static IEnumerable<(SpriteRecipe Recipe, bool Menu)> Recipes() =>
@@ -313,6 +303,14 @@ public sealed class SpriteLibrary
 
         WaitComplete();
         return Find(name, out sprite);
+    }
+
+    private Sprite? FindPicture(string carName)
+    {
+        lock (_gate)
+        {
+            return _pictures.GetValueOrDefault(carName);
+        }
     }
 
     private bool Find(string name, out Sprite sprite)
