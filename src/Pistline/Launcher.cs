@@ -81,7 +81,8 @@ internal static class Launcher
                 options.Fullscreen,
                 options.Window,
                 contentReady: menuContent,
-                sizeOnceOpen: () => WindowMemory.SavedSize(SavedDisplay(opening.GetAwaiter().GetResult())));
+                sizeOnceOpen: () => WindowMemory.SavedSize(SavedDisplay(opening.GetAwaiter().GetResult())),
+                uiScaleOnceOpen: () => SavedDisplay(opening.GetAwaiter().GetResult()).UiScaleFactor);
         }
         catch
         {

@@ -11,14 +11,15 @@ internal static class WindowStart
     /// Opens the window. With <paramref name="contentReady"/> (the game's own start) the window opens while the
     /// pictures are still being made and gets its icon once they are; otherwise the pictures are made first. Without
     /// <paramref name="size"/>, <paramref name="sizeOnceOpen"/> is asked for it once the window exists (the saved
-    /// size, read meanwhile).
+    /// size, read meanwhile), and <paramref name="uiScaleOnceOpen"/> for the saved UI scale the text is baked for.
     /// </summary>
     public static RaylibHost Open(
         bool fullscreen = false,
         (int Width, int Height)? size = null,
         bool silent = false,
         Task? contentReady = null,
-        Func<(int Width, int Height)?>? sizeOnceOpen = null)
+        Func<(int Width, int Height)?>? sizeOnceOpen = null,
+        Func<float>? uiScaleOnceOpen = null)
     {
         // Say so before the pictures are made (that takes a moment and would be wasted) and before any native
         // call: raylib goes on past a display that does not answer and the process dies of a segmentation fault.
@@ -39,6 +40,7 @@ internal static class WindowStart
                 Fullscreen = fullscreen,
                 WindowSize = size,
                 WindowSizeOnceOpen = sizeOnceOpen,
+                UiScaleOnceOpen = uiScaleOnceOpen,
                 Milestone = LaunchTimeline.Mark,
                 Icon = icon,
                 Silent = silent,

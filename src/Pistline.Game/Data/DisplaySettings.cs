@@ -36,6 +36,9 @@ public sealed record DisplaySettings
 
     public int UiScale { get; init; }
 
+    /// <summary><see cref="UiScale"/> as the display takes it (1 is the design's size).</summary>
+    public float UiScaleFactor => UiScale / 100f;
+
     public int? WindowX { get; init; }
 
     public int? WindowY { get; init; }
@@ -88,7 +91,7 @@ public sealed record DisplaySettings
         display.Fullscreen = Fullscreen;
         display.VSync = VSync;
         display.FrameCap = FrameCap;
-        display.UiScale = UiScale / 100f;
+        display.UiScale = UiScaleFactor;
     }
 
     /// <summary>Makes it current and writes the panel's values to the settings file.</summary>

@@ -18,6 +18,13 @@ public sealed class HostOptions
     /// </summary>
     public Func<(int Width, int Height)?>? WindowSizeOnceOpen { get; init; }
 
+    /// <summary>
+    /// The UI scale remembered from the last run (1 is the design's size), asked beside the window's opening and once
+    /// it exists, like <see cref="WindowSizeOnceOpen"/>: the text is baked ahead for the size it will be drawn at.
+    /// Null is 1.
+    /// </summary>
+    public Func<float>? UiScaleOnceOpen { get; init; }
+
     /// <summary>Told of each step of the opening as it ends ("window opened", "window placed", "sound device"), for the launch's timeline.</summary>
     public Action<string>? Milestone { get; init; }
 

@@ -22,12 +22,16 @@ public sealed class RaylibHost : IDisposable
     private bool _disposed;
     private bool _hadFocus = true;
 
-    private RaylibHost(Task? soundDevice, FontSet fonts)
+    private RaylibHost(Task? soundDevice, FontSet fonts, float uiScale)
     {
+        Display.UiScale = uiScale;
         Renderer = new FrameRenderer(fonts);
-        Renderer.Fonts.Prefetch(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
+        Renderer.Fonts.Prefetch(TextScale());
         _soundDevice = soundDevice;
     }
+
+    /// <summary>Window pixels per canvas unit, as the UI is drawn at: what the faces are baked for.</summary>
+    private float TextScale() => CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight(), Display.UiScale).Scale;
 
     /// <summary>
     /// Takes the sound device on once its search is over (a frame or a few after the window opened): from then on
@@ -147,9 +151,11 @@ public sealed class RaylibHost : IDisposable
 
         options.Milestone?.Invoke("window opened");
         (int Width, int Height)? size;
+        float uiScale;
         try
         {
             size = options.WindowSize ?? options.WindowSizeOnceOpen?.Invoke();
+            uiScale = options.UiScaleOnceOpen?.Invoke() ?? 1f;
         }
         catch
         {
@@ -160,7 +166,7 @@ public sealed class RaylibHost : IDisposable
 
         PlaceWindow(size);
         options.Milestone?.Invoke("window placed");
-        var host = new RaylibHost(soundDevice, fonts.GetAwaiter().GetResult()) { Opened = options.Milestone };
+        var host = new RaylibHost(soundDevice, fonts.GetAwaiter().GetResult(), uiScale) { Opened = options.Milestone };
         RL.SetExitKey(KeyboardKey.Null);
         if (!MouseButtonLatch.TryInstall())
         {
@@ -185,7 +191,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// The game's faces, their bake started for the size asked for or remembered (a guess: the window's own size,
+    /// The game's faces, their bake started for the size asked for or remembered and the remembered UI scale (a guess: the window's own size,
     /// once known, starts another bake where it differs). Nothing is guessed where the remembered size cannot be read;
     /// the window's opening tells of that itself.
     /// </summary>
@@ -193,20 +199,23 @@ public sealed class RaylibHost : IDisposable
     {
         var fonts = new FontSet();
         (int Width, int Height)? expected;
+        float uiScale;
         try
         {
             expected = options.WindowSize ?? options.WindowSizeOnceOpen?.Invoke();
+            uiScale = options.UiScaleOnceOpen?.Invoke() ?? 1f;
         }
 #pragma warning disable CA1031 // Only a guess: the same question asked once the window exists says what went wrong.
         catch (Exception)
         {
             expected = null;
+            uiScale = 1f;
         }
 #pragma warning restore CA1031
 
         if (expected is (int w, int h) && w > 0 && h > 0)
         {
-            fonts.Prefetch(CanvasFit.For(w, h).Scale);
+            fonts.Prefetch(CanvasFit.For(w, h, uiScale).Scale);
         }
 
         return fonts;
@@ -279,7 +288,7 @@ public sealed class RaylibHost : IDisposable
     public void PrepareFirstFrame()
     {
         PipelineWarmup.Shapes();
-        Renderer.Fonts.EnsureFor(CanvasFit.For(RL.GetRenderWidth(), RL.GetRenderHeight()).Scale);
+        Renderer.Fonts.EnsureFor(TextScale());
         PipelineWarmup.Text(Renderer.Fonts);
     }
 
