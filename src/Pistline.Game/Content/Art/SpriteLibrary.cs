@@ -123,7 +123,12 @@ public sealed class SpriteLibrary
         Array.Sort(costs, order);
         int next = -1;
         int menuLeft = menuPieces;
-        using var menuDone = new ManualResetEventSlim(menuPieces == 0);
+        var menuDone = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (menuPieces == 0)
+        {
+            menuDone.SetResult();
+        }
+
         var lib = new SpriteLibrary();
         Task bake = Task.Run(() => Parallel.For(0, Math.Min(BakeWorkers, count), _ =>
         {
@@ -142,14 +147,14 @@ public sealed class SpriteLibrary
 
                 if (tagged[pieceRecipe[piece]].Menu && Interlocked.Decrement(ref menuLeft) == 0)
                 {
-                    menuDone.Set();
+                    menuDone.SetResult();
                 }
             }
         }));
 
         // The menu's pieces are the first handed out: once they are painted (or the bake failed), the menu's pictures
         // go in, and the rest once the whole bake is over.
-        WaitHandle.WaitAny([menuDone.WaitHandle, ((IAsyncResult)bake).AsyncWaitHandle]);
+        Task.WaitAny(menuDone.Task, bake);
         if (bake.IsFaulted)
         {
             bake.GetAwaiter().GetResult();
