@@ -82,8 +82,7 @@ public sealed class SpriteLibrary
     /// </summary>
     public static SpriteLibrary BuildMenuFirst()
     {
-        (SpriteRecipe Recipe, bool Menu)[] tagged = [.. Recipes()];
-        SpriteRecipe[] recipes = [.. tagged.Select(t => t.Recipe)];
+        SpriteRecipe[] recipes = Recipes(out bool[] forMenu);
         var baked = new Sprite[recipes.Length];
 
         // Each picture (or each band of a big one) paints its own canvas, so they bake side by side. Handed out one at
@@ -115,7 +114,7 @@ public sealed class SpriteLibrary
         for (int k = 0; k < count; k++)
         {
             order[k] = k;
-            bool menu = tagged[pieceRecipe[k]].Menu;
+            bool menu = forMenu[pieceRecipe[k]];
             menuPieces += menu ? 1 : 0;
             costs[k] = (menu ? long.MinValue / 2 : 0) - recipes[pieceRecipe[k]].PieceCost;
         }
@@ -145,7 +144,7 @@ public sealed class SpriteLibrary
                     recipe.PaintBand(pieceBand[piece], bandPixels[pieceRecipe[piece]]);
                 }
 
-                if (tagged[pieceRecipe[piece]].Menu && Interlocked.Decrement(ref menuLeft) == 0)
+                if (forMenu[pieceRecipe[piece]] && Interlocked.Decrement(ref menuLeft) == 0)
                 {
                     menuDone.SetResult();
                 }
@@ -160,7 +159,7 @@ public sealed class SpriteLibrary
             bake.GetAwaiter().GetResult();
         }
 
-        lib.AddBaked(recipes, baked, bandPixels, menu: i => tagged[i].Menu);
+        lib.AddBaked(recipes, baked, bandPixels, forMenu, menuPart: true);
         _ = bake.ContinueWith(
             done =>
             {
@@ -170,7 +169,7 @@ public sealed class SpriteLibrary
                     return;
                 }
 
-                lib.AddBaked(recipes, baked, bandPixels, menu: i => !tagged[i].Menu);
+                lib.AddBaked(recipes, baked, bandPixels, forMenu, menuPart: false);
                 lib.Finish(recipes, baked);
             },
             CancellationToken.None,
@@ -180,11 +179,11 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>Puts the baked sprites of one part into the lookup by name (the garage pictures stay out of it).</summary>
-    private void AddBaked(SpriteRecipe[] recipes, Sprite[] baked, byte[][] bandPixels, Func<int, bool> menu)
+    private void AddBaked(SpriteRecipe[] recipes, Sprite[] baked, byte[][] bandPixels, bool[] forMenu, bool menuPart)
     {
         for (int i = 0; i < recipes.Length; i++)
         {
-            if (!menu(i))
+            if (forMenu[i] != menuPart)
             {
                 continue;
             }
@@ -275,26 +274,52 @@ public sealed class SpriteLibrary
         return FindPicture(carName) ?? throw new KeyNotFoundException($"no car picture is called '{carName}'");
     }
 
-    private static IEnumerable<(SpriteRecipe Recipe, bool Menu)> Recipes() =>
-        Part(UiArt.Recipes(), menu: true)
-            .Concat(Part(MenuArt.Recipes(), menu: true))
-            .Concat(Part(AdArt.Recipes(), menu: true))
-            .Concat(Part(HudArt.Recipes(), menu: false))
-            .Concat(Part(FlagArt.Recipes(), menu: true))
-            .Concat(CarArt.Recipes().Select(r => (r, ShownOnTheMenu(r))))
-            .Concat(Part(MarkerArt.Recipes(), menu: false))
-            .Concat(Part(TrackArt.Recipes(), menu: false))
-            .Concat(Part(PickupArt.Recipes(), menu: true))
-            .Concat(Part(ObstacleArt.Recipes(), menu: false))
-            .Concat(Part(DecorationArt.Recipes(), menu: false))
-            .Concat(Part(EffectArt.Recipes(), menu: false));
+    /// <summary>
+    /// Every recipe, and which the main menu shows. (Plain lists: the generic sequences over pairs of a recipe and a flag
+    /// are compiled at start, on the way to the menu's first picture.)
+    /// </summary>
+    private static SpriteRecipe[] Recipes(out bool[] forMenu)
+    {
+        var recipes = new List<SpriteRecipe>(192);
+        var menuAt = new List<int>(96);
+        Part(UiArt.Recipes(), menu: true);
+        Part(MenuArt.Recipes(), menu: true);
+        Part(AdArt.Recipes(), menu: true);
+        Part(HudArt.Recipes(), menu: false);
+        Part(FlagArt.Recipes(), menu: true);
+        Part(CarArt.Recipes(), menu: false);
+        Part(MarkerArt.Recipes(), menu: false);
+        Part(TrackArt.Recipes(), menu: false);
+        Part(PickupArt.Recipes(), menu: true);
+        Part(ObstacleArt.Recipes(), menu: false);
+        Part(DecorationArt.Recipes(), menu: false);
+        Part(EffectArt.Recipes(), menu: false);
+        forMenu = new bool[recipes.Count];
+        foreach (int i in menuAt)
+        {
+            forMenu[i] = true;
+        }
+
+        return [.. recipes];
+
+        void Part(IEnumerable<SpriteRecipe> part, bool menu)
+        {
+            foreach (SpriteRecipe recipe in part)
+            {
+                if (menu || ShownOnTheMenu(recipe))
+                {
+                    menuAt.Add(recipes.Count);
+                }
+
+                recipes.Add(recipe);
+            }
+        }
+    }
 
     /// <summary>The cars the house adverts (built with the main menu) show: the first car, and the last one's picture.</summary>
     private static bool ShownOnTheMenu(SpriteRecipe recipe) =>
         (recipe.Group == SpriteGroup.PlayerCar && recipe.Name == CarCatalog.Player[0].Name)
         || (recipe.Group == SpriteGroup.PlayerCarPicture && recipe.Name == CarCatalog.Player[^1].Name);
-
-    private static IEnumerable<(SpriteRecipe, bool)> Part(IEnumerable<SpriteRecipe> recipes, bool menu) => recipes.Select(r => (r, menu));
 
     public Sprite Get(string name) =>
         TryGet(name, out Sprite sprite) ? sprite : throw new KeyNotFoundException($"no sprite is called '{name}'");
